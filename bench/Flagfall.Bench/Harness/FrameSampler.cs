@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Flagfall.Bench.Harness;
+
+/// <summary>
+/// Times a frame function: warm-up frames first (JIT, pools filling), then measured frames, each timed alone;
+/// allocation is the thread's allocated bytes over all measured frames divided by their number.
+/// </summary>
+public static class FrameSampler
+{
+    public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000)
+    {
+        for (var i = 0; i < warmupFrames; i++) frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var samples = new long[measuredFrames];
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < measuredFrames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            frame();
+            samples[i] = Stopwatch.GetTimestamp() - t0;
+        }
+        var allocAfter = GC.GetAllocatedBytesForCurrentThread();
+
+        Array.Sort(samples);
+        var toNs = 1e9 / Stopwatch.Frequency;
+        return new FrameStats(
+            samples[measuredFrames / 2] * toNs,
+            samples[(int)(measuredFrames * 0.95)] * toNs,
+            samples[^1] * toNs,
+            (double)(allocAfter - allocBefore) / measuredFrames,
+            measuredFrames);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Flagfall.Runtime.Audio;
+
+/// <summary>What actually makes sound: the window's audio device, or nothing.</summary>
+public interface IAudioBackend
+{
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using Flagfall.Runtime.Physics;
+using Flagfall.Runtime.Routines;
+
+namespace Flagfall.Runtime;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when created (inside AddComponent / Instantiate; for a scene being loaded,
+/// after every object of the scene exists), whether or not the object is active;</item>
+/// <item><see cref="OnEnable"/> each time it becomes active and enabled;</item>
+/// <item><see cref="Start"/> once, at the start of the first frame in which it is active and enabled,
+/// before its first <see cref="Update"/>;</item>
+/// <item><see cref="Update"/> and <see cref="LateUpdate"/> every frame while active and enabled;</item>
+/// <item><see cref="OnDisable"/> each time it stops being active and enabled (also just before destruction);</item>
+/// <item><see cref="OnDestroy"/> once, at the end of the frame in which it was destroyed.</item>
+/// </list>
+/// Trigger contacts arrive through <see cref="OnTriggerEnter"/> and <see cref="OnTriggerExit"/> on every component
+/// of the object that owns the collider. Deactivating the object stops the routines its components run.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool PendingStart;
+    internal int RoutineCount;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World;
+
+    /// <summary>True once the component or its object was destroyed (at the end of the frame of the request).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True while the component is neither destroyed nor waiting to be destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            _gameObject?.RefreshComponentActivation(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true, IsTemplate: false };
+
+    public string Name => GameObject.Name;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>
+    /// Called on a copy made by Instantiate after its fields were copied from <paramref name="original"/> and
+    /// references into the copied hierarchy were remapped, before Awake. Override to deep-copy private state.
+    /// </summary>
+    protected virtual void OnCloned(Component original) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Runs a resumable routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is not null) World.Routines.Stop(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (_gameObject is not null) World.Routines.StopAll(this);
+    }
+
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void InvokeOnCloned(Component original) => OnCloned(original);
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+
+    internal void ResetLifecycleForCopy(GameObject owner)
+    {
+        _gameObject = owner;
+        Awoken = Started = EnabledCalled = PendingStart = false;
+        IsDestroyed = false;
+        RoutineCount = 0;
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Flagfall.Runtime;
+
+/// <summary>
+/// Fixes up the fields of a component copied by Instantiate: references to objects, transforms and components
+/// of the copied hierarchy point at their copies; lists, arrays, dictionaries and sets get a copy of their own
+/// (so two copies never share runtime state); event and delegate fields start empty. Other references (designer
+/// records, materials, sprites) stay shared. Field plans are computed once per type.
+/// </summary>
+internal static class ComponentCloner
+{
+    private enum FieldKind { Reference, List, Array, Collection, Delegate }
+
+    private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind);
+
+    private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+
+    public static void Remap(Component copy, IReadOnlyDictionary<object, object> map)
+    {
+        foreach (var plan in Plans.GetOrAdd(copy.GetType(), BuildPlan))
+        {
+            var value = plan.Field.GetValue(copy);
+            if (value is null) continue;
+            switch (plan.Kind)
+            {
+                case FieldKind.Delegate:
+                    plan.Field.SetValue(copy, null);
+                    break;
+                case FieldKind.Reference:
+                    if (map.TryGetValue(value, out var mapped)) plan.Field.SetValue(copy, mapped);
+                    break;
+                case FieldKind.List:
+                    plan.Field.SetValue(copy, CopyList((IList)value, map));
+                    break;
+                case FieldKind.Array:
+                    plan.Field.SetValue(copy, CopyArray((Array)value, map));
+                    break;
+                case FieldKind.Collection:
+                    plan.Field.SetValue(copy, CopyCollection(value));
+                    break;
+            }
+        }
+    }
+
+    private static IList CopyList(IList source, IReadOnlyDictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
+        foreach (var item in source) copy.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
+        return copy;
+    }
+
+    private static Array CopyArray(Array source, IReadOnlyDictionary<object, object> map)
+    {
+        var copy = (Array)source.Clone();
+        if (source.Rank != 1 || source.GetType().GetElementType()!.IsValueType) return copy;
+        for (var i = 0; i < copy.Length; i++)
+        {
+            var item = copy.GetValue(i);
+            if (item is not null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
+        }
+        return copy;
+    }
+
+    private static object CopyCollection(object source)
+    {
+        // Dictionaries and sets: a fresh collection with the same entries (the copy constructor).
+        var type = source.GetType();
+        return Activator.CreateInstance(type, source) ?? source;
+    }
+
+    private static FieldPlan[] BuildPlan(Type type)
+    {
+        var plans = new List<FieldPlan>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (ft.IsValueType || ft == typeof(string)) continue;
+                if (typeof(Delegate).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Delegate));
+                else if (ft.IsArray) plans.Add(new FieldPlan(f, FieldKind.Array));
+                else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) plans.Add(new FieldPlan(f, FieldKind.List));
+                else if (IsCollection(ft)) plans.Add(new FieldPlan(f, FieldKind.Collection));
+                else if (IsReference(ft) || ft == typeof(object)) plans.Add(new FieldPlan(f, FieldKind.Reference));
+            }
+        }
+        return plans.ToArray();
+    }
+
+    private static bool IsReference(Type t) =>
+        t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsInterface;
+
+    private static bool IsCollection(Type t) =>
+        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>));
+}

@@ -1,0 +1,3 @@
+namespace Flagfall.Runtime.Platform;
+
+public enum LogLevel { Debug, Info, Warning, Error }

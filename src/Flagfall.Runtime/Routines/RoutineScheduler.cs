@@ -1,0 +1,201 @@
+using System.Collections;
+
+namespace Flagfall.Runtime.Routines;
+
+/// <summary>
+/// Runs resumable routines. A routine runs at once up to its first wait when started; afterwards it resumes
+/// after Update (game, real, frame and condition waits) or at the end of the frame. Yielding another
+/// enumerator runs it nested, at once; yielding a <see cref="Routine"/> waits until it ends.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _active = [];
+    private readonly List<Routine> _endOfFrame = [];
+    private bool _needsCompaction;
+    private bool _inEndOfFrame;
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _active) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the world).</summary>
+    public Routine Start(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner);
+        if (owner is not null && (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed))
+        {
+            _world.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        if (owner is not null) owner.RoutineCount++;
+        routine.Frames.Push(body);
+        _active.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsRunning) return;
+        Finish(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.RoutineCount == 0) return;
+        foreach (var r in _active)
+            if (r.IsRunning && r.Owner == owner) Finish(r);
+    }
+
+    internal void ResumeFrame()
+    {
+        var n = _active.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _active[i];
+            if (r.IsRunning && IsDue(r)) Step(r);
+        }
+        if (_needsCompaction)
+        {
+            _active.RemoveAll(static r => !r.IsRunning);
+            _needsCompaction = false;
+        }
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0) return;
+        var frame = _world.Time.FrameCount;
+        // Routines that wait for the end of the frame again from here resume at the next frame's end.
+        var batch = _endOfFrame.ToArray();
+        _endOfFrame.Clear();
+        _inEndOfFrame = true;
+        try
+        {
+            foreach (var r in batch)
+            {
+                if (!r.IsRunning) continue;
+                if (r.WaitFrame > frame) { _endOfFrame.Add(r); continue; }
+                Step(r);
+            }
+        }
+        finally
+        {
+            _inEndOfFrame = false;
+        }
+    }
+
+    private bool IsDue(Routine r)
+    {
+        var time = _world.Time;
+        switch (r.Wait)
+        {
+            case Routine.WaitKind.NextFrame:
+                return time.FrameCount > r.WaitFrame;
+            case Routine.WaitKind.GameSeconds:
+                return time.Time >= r.ResumeAt;
+            case Routine.WaitKind.RealSeconds:
+                return time.UnscaledTime >= r.ResumeAt;
+            case Routine.WaitKind.Frames:
+                return time.FrameCount >= r.WaitFrame + r.FramesLeft;
+            case Routine.WaitKind.Condition:
+                if (time.FrameCount <= r.WaitFrame) return false;
+                try { return r.Condition!() == r.ConditionValue; }
+                catch (Exception e) { Fail(r, e); return false; }
+            case Routine.WaitKind.Routine:
+                return !r.Awaited!.IsRunning;
+            default:
+                return false; // end-of-frame waits resume elsewhere
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        var time = _world.Time;
+        while (r.IsRunning)
+        {
+            var top = r.Frames.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e) { Fail(r, e); return; }
+            if (!more)
+            {
+                r.Frames.Pop();
+                if (r.Frames.Count == 0) { Finish(r); return; }
+                continue;
+            }
+            r.WaitFrame = time.FrameCount;
+            switch (top.Current)
+            {
+                case null:
+                    r.Wait = Routine.WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    r.Wait = Routine.WaitKind.GameSeconds;
+                    r.ResumeAt = time.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.Wait = Routine.WaitKind.RealSeconds;
+                    r.ResumeAt = time.UnscaledTime + w.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.Wait = Routine.WaitKind.EndOfFrame;
+                    // From inside the end of the frame itself, the next end of frame is meant.
+                    if (_inEndOfFrame) r.WaitFrame = time.FrameCount + 1;
+                    _endOfFrame.Add(r);
+                    return;
+                case WaitForFrames w:
+                    r.Wait = Routine.WaitKind.Frames;
+                    r.FramesLeft = Math.Max(1, w.Frames);
+                    return;
+                case WaitUntil w:
+                    r.Wait = Routine.WaitKind.Condition;
+                    r.Condition = w.Condition;
+                    r.ConditionValue = true;
+                    return;
+                case WaitWhile w:
+                    r.Wait = Routine.WaitKind.Condition;
+                    r.Condition = w.Condition;
+                    r.ConditionValue = false;
+                    return;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    r.Wait = Routine.WaitKind.Routine;
+                    r.Awaited = other;
+                    return;
+                case IEnumerator nested:
+                    r.Frames.Push(nested);
+                    continue;
+                default:
+                    r.Wait = Routine.WaitKind.NextFrame; // unknown yields behave like null
+                    return;
+            }
+        }
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        _world.Log.Error($"Routine of {r.Owner?.ToString() ?? "the world"} failed: {e}");
+        Finish(r);
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsRunning = false;
+        r.Frames.Clear();
+        r.Condition = null;
+        r.Awaited = null;
+        if (r.Owner is not null) r.Owner.RoutineCount--;
+        _needsCompaction = true;
+    }
+}
