@@ -76,6 +76,7 @@ public sealed class World
     public IUrlOpener UrlOpener { get; set; }
     public MainThreadQueue MainThread { get; } = new();
     public ServiceRegistry Services { get; } = new();
+    public Screen Screen { get; } = new();
 
     /// <summary>Live (not template, not destroyed) objects in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
