@@ -1,16 +1,19 @@
-using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime.Tests.Core;
 
 public sealed class LifecycleTests
 {
-    private sealed class Recorder : Component
+    private const float Frame = 1 / 60f;
+
+    internal sealed class Recorder : Component
     {
         public readonly List<string> Calls = [];
+        public Action<Recorder>? OnUpdate;
         protected override void Awake() => Calls.Add("Awake");
         protected override void OnEnable() => Calls.Add("OnEnable");
         protected override void Start() => Calls.Add("Start");
-        protected override void Update() => Calls.Add("Update");
+        protected override void Update() { Calls.Add("Update"); OnUpdate?.Invoke(this); }
         protected override void LateUpdate() => Calls.Add("LateUpdate");
         protected override void OnDisable() => Calls.Add("OnDisable");
         protected override void OnDestroy() => Calls.Add("OnDestroy");
@@ -21,8 +24,88 @@ public sealed class LifecycleTests
     {
         var world = new World();
         var r = world.CreateGameObject("a").AddComponent<Recorder>();
-        world.Tick(1 / 60f);
+        world.Tick(Frame);
         r.GameObject.Destroy();
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy"], r.Calls);
+    }
+
+    [Fact]
+    public void Deactivation_stops_updates_and_reactivation_does_not_start_again()
+    {
+        var world = new World();
+        var parent = world.CreateGameObject("parent");
+        var r = world.CreateGameObject("child", parent.Transform).AddComponent<Recorder>();
+        world.Tick(Frame);
+        parent.SetActive(false);
+        Assert.False(r.GameObject.ActiveInHierarchy);
+        world.Tick(Frame);
+        parent.SetActive(true);
+        world.Tick(Frame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"], r.Calls);
+    }
+
+    [Fact]
+    public void Component_added_during_update_starts_on_the_next_frame()
+    {
+        var world = new World();
+        Recorder? added = null;
+        var host = world.CreateGameObject("host").AddComponent<Recorder>();
+        host.OnUpdate = h => { added ??= h.GameObject.AddComponent<Recorder>(); };
+        world.Tick(Frame);
+        Assert.Equal(["Awake", "OnEnable"], added!.Calls);
+        world.Tick(Frame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], added.Calls);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame()
+    {
+        var world = new World();
+        var victim = world.CreateGameObject("victim").AddComponent<Recorder>();
+        var killer = world.CreateGameObject("killer").AddComponent<Recorder>();
+        killer.OnUpdate = _ => victim.GameObject.Destroy();
+        world.Tick(Frame);
+        Assert.True(victim.IsDestroyed, "destroyed at the end of the frame");
+        Assert.Equal("LateUpdate", victim.Calls[^3]);
+        Assert.Equal(["OnDisable", "OnDestroy"], victim.Calls[^2..]);
+        Assert.DoesNotContain(victim.GameObject, world.Objects);
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_and_the_frame_goes_on()
+    {
+        var sink = new MemoryLogSink();
+        var world = new World(new WorldOptions { Log = new Log(sink) });
+        var bad = world.CreateGameObject("bad").AddComponent<Recorder>();
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var good = world.CreateGameObject("good").AddComponent<Recorder>();
+        world.Tick(Frame);
+        Assert.Contains("Update", good.Calls);
+        Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void Disabled_component_keeps_no_update_but_its_object_stays_active()
+    {
+        var world = new World();
+        var r = world.CreateGameObject("a").AddComponent<Recorder>();
+        world.Tick(Frame);
+        r.Enabled = false;
+        world.Tick(Frame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable"], r.Calls);
+        Assert.True(r.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Shutdown_destroys_everything_and_runs_hooks_once()
+    {
+        var world = new World();
+        var r = world.CreateGameObject("a").AddComponent<Recorder>();
+        var flushes = 0;
+        world.AddShutdownHook(() => flushes++);
+        world.Shutdown();
+        world.Shutdown();
+        Assert.Equal("OnDestroy", r.Calls[^1]);
+        Assert.Equal(1, flushes);
     }
 }
