@@ -3,14 +3,16 @@ using System.Diagnostics;
 namespace Flagfall.Bench.Harness;
 
 /// <summary>
-/// Times a frame function: warm-up frames first (JIT, pools filling), then measured frames, each timed alone;
+/// Times a frame function: warm-up frames first (at least a second of them, so the JIT has promoted the hot
+/// code to its optimised tier, and pools have filled), then measured frames, each timed alone;
 /// allocation is the thread's allocated bytes over all measured frames divided by their number.
 /// </summary>
 public static class FrameSampler
 {
     public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000)
     {
-        for (var i = 0; i < warmupFrames; i++) frame();
+        var warmStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
