@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Flagfall.Desktop;
+
+/// <summary>The command line of the game, parsed and checked.</summary>
+internal sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool SizeGiven { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+    public bool Offline { get; init; }
+    public string? RemoteConfig { get; init; }
+    public bool ResetProgress { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        usage: Flagfall [options]
+
+          --size WxH              window size in pixels (default 540x960)
+          --fullscreen            start in fullscreen (F11 toggles)
+          --data-dir DIR          folder for progress, settings and logs
+                                  (default: $XDG_DATA_HOME/flagfall or ~/.local/share/flagfall)
+          --offline               behave as if there were no network
+          --remote-config ADDR    tuning values from an http(s):// address or a file path
+                                  (also FLAGFALL_REMOTE_CONFIG)
+          --reset-progress        delete the stored progress of the data folder, then start
+          --seed N                seed of the game's random numbers
+          --screenshot PATH       save a PNG of the window just before it exits
+          --exit-after SECONDS    close the window after this many seconds
+          -h, --help              show this help
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and a one-line error.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "-h" or "--help": o = o with { ShowHelp = true }; break;
+                    case "--fullscreen": o = o with { Fullscreen = true }; break;
+                    case "--offline": o = o with { Offline = true }; break;
+                    case "--reset-progress": o = o with { ResetProgress = true }; break;
+                    case "--size":
+                        var (w, h) = ParseSize(Value());
+                        o = o with { Width = w, Height = h, SizeGiven = true };
+                        break;
+                    case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
+                    case "--remote-config": o = o with { RemoteConfig = NonEmpty(arg, Value()) }; break;
+                    case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
+                    case "--seed":
+                        var seedText = Value();
+                        if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                            throw new OptionException($"--seed needs a whole number, not '{seedText}'");
+                        o = o with { Seed = seed };
+                        break;
+                    case "--exit-after":
+                        var secondsText = Value();
+                        if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
+                            throw new OptionException($"--exit-after needs a positive number of seconds, not '{secondsText}'");
+                        o = o with { ExitAfterSeconds = s };
+                        break;
+                    default:
+                        throw new OptionException($"unknown option '{arg}'");
+                }
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{option} needs a non-empty value") : value;
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 200 and <= 8192 && h is >= 200 and <= 8192)
+            return (w, h);
+        throw new OptionException($"--size needs WIDTHxHEIGHT between 200 and 8192, not '{text}'");
+    }
+
+    private sealed class OptionException(string message) : Exception(message);
+}

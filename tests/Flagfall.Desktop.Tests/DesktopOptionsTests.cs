@@ -1,0 +1,36 @@
+namespace Flagfall.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline",
+            "--remote-config", "http://127.0.0.1:9/rc.json", "--reset-progress", "--seed", "7",
+            "--screenshot", "a.png", "--exit-after", "2.5"], out var error);
+        Assert.Null(error);
+        Assert.Equal((720, 1280), (o!.Width, o.Height));
+        Assert.True(o.Fullscreen && o.Offline && o.ResetProgress);
+        Assert.Equal("/tmp/ff", o.DataDir);
+        Assert.Equal("http://127.0.0.1:9/rc.json", o.RemoteConfig);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(2.5, o.ExitAfterSeconds);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--size 100x100", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 12by3", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--seed x", "--seed needs a whole number")]
+    [InlineData("--exit-after -1", "--exit-after needs a positive number")]
+    [InlineData("--exit-after NaN", "--exit-after needs a positive number")]
+    [InlineData("--data-dir --offline", "--data-dir needs a value")]
+    public void Bad_options_give_one_clear_error(string line, string expected)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(o);
+        Assert.StartsWith(expected, error);
+    }
+}
