@@ -1,0 +1,110 @@
+using Raylib_cs;
+
+namespace Flagfall.Desktop;
+
+/// <summary>
+/// The game's fonts: a system font found at start (regular and bold), or raylib's own when none is found.
+/// Glyphs are baked for an explicit codepoint list — every character outside it would draw as glyph 0 — so the
+/// list covers the Latin scripts and the symbols the game's texts use, and grows when new text needs it.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const int BakeSize = 64;
+
+    private static readonly string[] RegularCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "C:/Windows/Fonts/segoeui.ttf",
+        "C:/Windows/Fonts/arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    ];
+
+    private static readonly string[] BoldCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "C:/Windows/Fonts/segoeuib.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+    ];
+
+    private readonly SortedSet<int> _codepoints = new(BaseCodepoints());
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private bool _ownsFonts;
+
+    public FontLibrary()
+    {
+        _regularPath = FirstExisting(RegularCandidates);
+        _boldPath = FirstExisting(BoldCandidates) ?? _regularPath;
+        Load();
+    }
+
+    public Font Regular { get; private set; }
+    public Font Bold { get; private set; }
+    public bool IsSystemFont => _regularPath is not null;
+    public string Description => _regularPath ?? "raylib's built-in font";
+
+    /// <summary>Makes sure every character of <paramref name="text"/> has a glyph, re-baking when one is new.</summary>
+    public void Cover(string text)
+    {
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= 32) added |= _codepoints.Add(rune.Value);
+        if (added && _regularPath is not null) Load();
+    }
+
+    /// <summary>The characters baked at start: printable ASCII, Latin-1, Latin Extended-A and the symbols in use.</summary>
+    public static IEnumerable<int> BaseCodepoints()
+    {
+        for (var c = 32; c < 127; c++) yield return c;
+        for (var c = 160; c < 384; c++) yield return c;
+        foreach (var c in "–—‘’“”…•→←↑↓×÷★☆✓✔€£¥₺") yield return c;
+    }
+
+    private void Load()
+    {
+        Unload();
+        if (_regularPath is null)
+        {
+            Regular = Bold = Raylib.GetFontDefault();
+            _ownsFonts = false;
+            return;
+        }
+        var cps = _codepoints.ToArray();
+        Regular = Bake(_regularPath, cps);
+        Bold = _boldPath == _regularPath ? Regular : Bake(_boldPath!, cps);
+        _ownsFonts = true;
+    }
+
+    private static Font Bake(string path, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private void Unload()
+    {
+        if (!_ownsFonts) return;
+        if (Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);
+        Raylib.UnloadFont(Regular);
+        _ownsFonts = false;
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var p in paths)
+            if (File.Exists(p)) return p;
+        return null;
+    }
+
+    public void Dispose() => Unload();
+}
