@@ -150,5 +150,9 @@ public sealed class AudioSource : Component
         if (_voice.IsActive) _voice.Sync(Audio.Backend, Audio.FinalVolume(_volume, _mute), _pitch, _loop);
     }
 
-    private void StopMain() => _voice.End(Audio.Backend);
+    private void StopMain()
+    {
+        // A source set up before it is attached has no voice and no world to ask.
+        if (_voice.IsActive) _voice.End(Audio.Backend);
+    }
 }
