@@ -7,12 +7,16 @@ namespace Flagfall.Runtime.Rendering;
 /// A real camera: the view the Desktop draws. It looks along its transform's forward (+Z), with its right (+X)
 /// on the right of the screen and its up (+Y) at the top: a left-handed view, like the world's axes.
 /// <para>
-/// Handing the matrices to a renderer: both are row-vector matrices (<c>clip = world * View * Projection</c>),
-/// clip depth runs 0 (near) to 1 (far), and clip x and y point right and up. An OpenGL-style renderer (Raylib's
-/// rlgl) wants column vectors and depth -1..1: pass <c>View * Projection * <see cref="ZeroToOneDepthToMinusOneToOne"/></c>
-/// as its projection with an identity model-view; the memory of a System.Numerics matrix read column-major
-/// is already the transpose it expects. Because the world is left-handed, triangles wound counter-clockwise
-/// in the world show clockwise on screen: set the front face to clockwise, or draw without back-face culling.
+/// Handing the matrices to a renderer: both are System.Numerics row-vector matrices
+/// (<c>clip = world * View * Projection</c>, translation in M41..M43), clip x and y point right and up, and clip
+/// depth runs 0 (near) to 1 (far). For an OpenGL-style renderer (Raylib's rlgl) multiply by
+/// <see cref="ZeroToOneDepthToMinusOneToOne"/> for its -1..1 depth. A column-vector API (translation in the
+/// last column, as raylib's Matrix) wants <c>Matrix4x4.Transpose</c> of the product; a raw float[16] upload to
+/// OpenGL takes the product's memory as it is (row-major memory of the row-vector matrix is column-major memory
+/// of its column-vector transpose). Set the result as the projection with an identity model-view and draw in
+/// world coordinates. Because the view is left-handed, triangles wound counter-clockwise in the world show
+/// clockwise on screen: set the front face to clockwise, or draw without back-face culling. Check a port
+/// with one marker: a point on the camera's right must draw right of centre.
 /// </para>
 /// </summary>
 public sealed class Camera : Component

@@ -7,7 +7,8 @@ namespace Flagfall.Runtime.Rendering;
 /// <see cref="Priority"/> wins. Its pose is its own transform, or, with <see cref="Follow"/>, the followed
 /// transform's position plus <see cref="FollowOffset"/> (world axes); with <see cref="LookAt"/> it turns to face
 /// that target plus <see cref="LookAtOffset"/>. A followed pose is written back to its own transform, so code
-/// reading the placement sees where it is. Noise adds a repeatable shake to what the brain receives only.
+/// reading the placement sees where it is. Noise adds a shake to what the brain receives only; it depends on the
+/// brain's clock and the object alone, so a replay shakes the same.
 /// </summary>
 public sealed class VirtualCamera : Component
 {
@@ -93,7 +94,9 @@ public sealed class VirtualCamera : Component
             CameraNoise.Sample(_noiseSeed, 2, t));
     }
 
-    protected override void Awake() => _noiseSeed = (uint)World.Random.Range(0, int.MaxValue);
+    // Seeded by the object's creation order rather than the world's random numbers, so adding a camera does
+    // not change the draws the game logic sees, and two cameras never shake in step.
+    protected override void Awake() => _noiseSeed = (uint)GameObject.Id * 0x9E3779B9u;
 
     protected override void OnEnable()
     {
