@@ -195,7 +195,7 @@ public sealed class Animator : Component
                 if (next is null) { playback.Time = state.Length; break; }
                 var leftover = playback.Time - state.Length;
                 Enter(layer, next, leftover);
-                state = next;
+                state = playback.Current!; // a StateEntered listener may have played another state
             }
         }
     }
