@@ -1,0 +1,134 @@
+using System.Numerics;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Rendering;
+
+namespace Flagfall.Runtime.Tests.Rendering;
+
+public sealed class ParticleEffectTests
+{
+    private const float Step = 0.1f;
+
+    private static (World World, ParticleEffect Effect) Make(int seed = 1, Action<ParticleEffect>? setup = null)
+    {
+        var world = new World(new WorldOptions { Random = new SeededRandom(seed) });
+        var effect = world.CreateGameObject("fx").AddComponent<ParticleEffect>();
+        effect.EmissionRate = 0f;
+        setup?.Invoke(effect);
+        return (world, effect);
+    }
+
+    private static void Run(World world, int steps)
+    {
+        for (var i = 0; i < steps; i++) world.Tick(Step);
+    }
+
+    [Fact]
+    public void Burst_appears_on_play_and_dies_after_its_lifetime()
+    {
+        var (world, fx) = Make(setup: e => { e.BurstCount = 5; e.Lifetime = 0.55f; e.Duration = 0.2f; });
+        fx.Play();
+        Assert.Equal(5, fx.ParticleCount);
+        Run(world, 5);
+        Assert.Equal(5, fx.ParticleCount);
+        Assert.True(fx.IsPlaying, "a finished cycle with live particles still plays");
+        Assert.False(fx.IsEmitting);
+        Run(world, 1);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.IsPlaying);
+        Assert.False(fx.IsEffectAlive);
+    }
+
+    [Fact]
+    public void Emission_rate_emits_over_the_duration_then_stops()
+    {
+        var (world, fx) = Make(setup: e => { e.EmissionRate = 30f; e.Duration = 1f; e.Lifetime = 5f; });
+        fx.Play();
+        Run(world, 5);
+        Assert.InRange(fx.ParticleCount, 14, 15);
+        Run(world, 10);
+        Assert.InRange(fx.ParticleCount, 29, 30);
+        Assert.False(fx.IsEmitting);
+    }
+
+    [Fact]
+    public void A_looping_effect_bursts_at_every_cycle()
+    {
+        var (world, fx) = Make(setup: e => { e.BurstCount = 3; e.Duration = 0.5f; e.Looping = true; e.Lifetime = 10f; });
+        fx.Play();
+        Run(world, 7); // cycles began at 0 and 0.5
+        Assert.Equal(6, fx.ParticleCount);
+        Run(world, 5); // and at 1.0
+        Assert.Equal(9, fx.ParticleCount);
+        Assert.True(fx.IsEmitting);
+    }
+
+    [Fact]
+    public void Stop_lets_live_particles_die_and_Clear_removes_them_at_once()
+    {
+        var (world, fx) = Make(setup: e => { e.EmissionRate = 20f; e.Looping = true; e.Lifetime = 0.5f; });
+        fx.Play();
+        Run(world, 3);
+        var live = fx.ParticleCount;
+        Assert.True(live > 0);
+        fx.Stop();
+        Assert.False(fx.IsPlaying);
+        Assert.True(fx.IsEffectAlive);
+        Run(world, 1);
+        Assert.InRange(fx.ParticleCount, 1, live);
+        Run(world, 5);
+        Assert.False(fx.IsEffectAlive);
+
+        fx.Play();
+        Run(world, 3);
+        fx.Clear();
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.True(fx.IsPlaying, "clearing must not stop emission");
+        Run(world, 1);
+        Assert.True(fx.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void The_pool_caps_particles_and_deactivation_clears_them()
+    {
+        var (_, fx) = Make(setup: e => { e.MaxParticles = 4; e.BurstCount = 10; e.Lifetime = 10f; });
+        fx.Play();
+        Assert.Equal(4, fx.ParticleCount);
+        fx.GameObject.SetActive(false);
+        Assert.Equal((0, false), (fx.ParticleCount, fx.IsPlaying));
+    }
+
+    [Theory]
+    [InlineData(ParticleShape.Sphere)]
+    [InlineData(ParticleShape.Cone)]
+    public void Particles_start_in_their_shape_fly_at_start_speed_and_replay_for_a_seed(ParticleShape shape)
+    {
+        void Setup(ParticleEffect e)
+        {
+            e.Shape = shape;
+            e.ShapeRadius = 2f;
+            e.ConeAngle = 20f;
+            e.StartSpeed = 3f;
+            e.BurstCount = 200;
+            e.Lifetime = 10f;
+            e.Transform.Position = new Vector3(10, 0, 0);
+            e.Transform.EulerAngles = new Vector3(0, 90, 0); // forward is +X
+        }
+        var (_, fx) = Make(seed: 7, setup: Setup);
+        fx.Play();
+        var forward = fx.Transform.Forward;
+        foreach (var p in fx.Particles)
+        {
+            Assert.Equal(3f, p.Velocity.Length(), 3);
+            var fromCentre = p.Position - new Vector3(10, 0, 0);
+            Assert.True(fromCentre.Length() <= 2f + 1e-4f, $"{shape} particle born {fromCentre.Length()} from the centre");
+            if (shape == ParticleShape.Cone)
+            {
+                Assert.True(MathF.Abs(Vector3.Dot(fromCentre, forward)) < 1e-4f, "a cone particle was born off its disc");
+                Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), forward) >= MathF.Cos(20f * MathUtil.Deg2Rad) - 1e-4f, "a cone particle flies outside the cone");
+            }
+        }
+        var (_, again) = Make(seed: 7, setup: Setup);
+        again.Play();
+        Assert.True(fx.Particles.SequenceEqual(again.Particles), "the same seed gave a different effect");
+    }
+}

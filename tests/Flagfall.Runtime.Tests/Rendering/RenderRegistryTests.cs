@@ -1,0 +1,54 @@
+using System.Numerics;
+using Flagfall.Runtime.Rendering;
+
+namespace Flagfall.Runtime.Tests.Rendering;
+
+public sealed class RenderRegistryTests
+{
+    [Fact]
+    public void Lists_hold_what_is_active_and_enabled_and_cameras_sort_by_depth()
+    {
+        var world = new World();
+        var registry = RenderRegistry.Of(world);
+        var front = world.CreateGameObject("map").AddComponent<Camera>();
+        front.Depth = 1f;
+        var back = world.CreateGameObject("battle").AddComponent<Camera>();
+        back.Depth = -1f;
+        var mesh = world.CreateGameObject("unit").AddComponent<MeshRenderer>();
+
+        var ordered = new List<Camera>();
+        registry.GetCamerasInDrawOrder(ordered);
+        Assert.Equal([back, front], ordered);
+
+        mesh.GameObject.SetActive(false);
+        back.Enabled = false;
+        Assert.Empty(registry.MeshRenderers);
+        Assert.Equal([front], registry.Cameras);
+        mesh.GameObject.SetActive(true);
+        Assert.Equal([mesh], registry.MeshRenderers);
+        Assert.Empty(RenderRegistry.Of(new World()).MeshRenderers);
+    }
+
+    [Fact]
+    public void Local_points_and_parts_are_placed_by_the_transform()
+    {
+        var world = new World();
+        var go = world.CreateGameObject("turret");
+        go.Transform.Position = new Vector3(10, 0, 0);
+        go.Transform.EulerAngles = new Vector3(0, 90, 0); // local +Z is world +X, local +X is world -Z
+
+        var line = go.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(0, 0, 2), new Vector3(float.NaN, 0, 0), new Vector3(1, 0, 0)]);
+        Assert.Equal(2, line.PositionCount);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 2), line.GetWorldPosition(0)) < 1e-5f, "world-space points must stay as given");
+        line.UseWorldSpace = false;
+        Assert.True(Vector3.Distance(new Vector3(12, 0, 0), line.GetWorldPosition(0)) < 1e-4f, $"local point 0 drew at {line.GetWorldPosition(0)}");
+        Assert.True(Vector3.Distance(new Vector3(10, 0, -1), line.GetWorldPosition(1)) < 1e-4f, $"local point 1 drew at {line.GetWorldPosition(1)}");
+
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.Model = new Model("gun", new ModelPart(PrimitiveKind.Cylinder) { LocalPosition = new Vector3(0, 1, 3), LocalScale = new Vector3(2, 2, 2) });
+        var m = mesh.GetPartWorldMatrix(0);
+        Assert.True(Vector3.Distance(new Vector3(13, 1, 0), Vector3.Transform(Vector3.Zero, m)) < 1e-4f, "the part's origin is misplaced");
+        Assert.True(Vector3.Distance(new Vector3(13, 2, 0), Vector3.Transform(new Vector3(0, 0.5f, 0), m)) < 1e-4f, "the part's scale is lost");
+    }
+}
