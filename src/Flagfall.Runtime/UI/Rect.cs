@@ -32,4 +32,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
         return FromMinMax(min, max);
     }
+
+    public override string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }
