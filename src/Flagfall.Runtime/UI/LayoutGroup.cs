@@ -48,7 +48,10 @@ public abstract class LayoutGroup : Component
 
     protected override void OnEnable() => _dirty = true;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => RefreshIfChanged();
+
+    /// <summary>Relayouts when something watched changed; a scroll view calls it on its content before clamping.</summary>
+    internal void RefreshIfChanged()
     {
         if (_dirty || Signature() != _signature) RebuildSelf();
     }

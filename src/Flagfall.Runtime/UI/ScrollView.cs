@@ -112,7 +112,8 @@ public sealed class ScrollView : UiControl
     protected override void LateUpdate()
     {
         if (Content is null) return;
-        // Content may have shrunk since the last frame; keep the offset inside the new range.
+        // The content may have grown or shrunk this frame: size it first, then keep the offset inside the new range.
+        if (Content.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } layout) layout.RefreshIfChanged();
         var offset = ScrollOffset;
         if (offset < 0f || offset > ScrollRange) SetOffset(offset);
         if (_dragging || _velocity == 0f) return;

@@ -171,6 +171,8 @@ public sealed class UiSystem
         if (!_dragging && _dragTarget is { IsInteractable: true } &&
             Vector2.Distance(position, _pressPosition) >= DragThreshold)
         {
+            // The first drag step covers the travel since the press, so the content stays under the finger.
+            e = e with { Delta = position - _pressPosition };
             if (_press is not null && _press != _dragTarget)
             {
                 // The scroll view takes over: the button below lets go without a click.
