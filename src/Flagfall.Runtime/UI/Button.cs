@@ -26,6 +26,8 @@ public sealed class Button : UiControl
 
     protected override void OnDisable() => Release();
 
+    protected override void OnCloned(Component original) => IsPressed = false;
+
     private void Release()
     {
         if (!IsPressed) return;

@@ -89,6 +89,13 @@ public sealed class Dropdown : UiControl
 
     protected override void OnDisable() => Close();
 
+    // A copy starts closed: the original's open list is not part of the copy.
+    protected override void OnCloned(Component original)
+    {
+        _list = null;
+        ListRect = null;
+    }
+
     private void AddRow(Transform list, int index, float width)
     {
         var row = World.CreateGameObject($"Option {index}", list);

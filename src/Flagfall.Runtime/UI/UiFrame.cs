@@ -33,7 +33,8 @@ internal readonly struct UiFrame
     /// <summary>
     /// The frame of <paramref name="go"/> under this one, and its graphic. <paramref name="root"/> is the canvas
     /// when <paramref name="go"/> is that canvas's own object (it spans the whole canvas). False when the object is
-    /// not walked into at all: inactive, or the root of another canvas.
+    /// not walked into at all: inactive, or the root of another canvas (which is drawn on its own, or not at
+    /// all while disabled).
     /// </summary>
     public bool Enter(GameObject go, Canvas? root, out UiFrame frame, out Graphic? graphic)
     {
@@ -50,7 +51,7 @@ internal readonly struct UiFrame
             {
                 case { IsDestroyed: true }:
                     break;
-                case Canvas { Enabled: true } when root is null:
+                case Canvas when root is null:
                     return false;
                 case RectTransform r:
                     rt ??= r;

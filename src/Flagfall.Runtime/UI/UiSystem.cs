@@ -195,17 +195,18 @@ public sealed class UiSystem
         if (_pressCanvas is null) return;
         var position = _pressCanvas.ScreenToCanvas(screen);
         var e = new PointerEvent(_pressCanvas, position, position - _lastPosition);
-        if (_dragging && _dragTarget is { IsActiveAndEnabled: true } target) target.HandleEndDrag(e);
-        if (_press is { IsActiveAndEnabled: true } press)
-        {
-            press.HandlePointerUp(e);
-            var over = HoveredGraphic is null ? null : OwnerOf(HoveredGraphic, dragging: false);
-            if (over == press && press.IsInteractable) press.HandleClick(e);
-        }
+        var press = _press;
+        var dragTarget = _dragging ? _dragTarget : null;
+        // Forget the press before any handler runs, so a throwing handler cannot leave a stale press behind.
         _press = null;
         _dragTarget = null;
         _dragging = false;
         _pressCanvas = null;
+        if (dragTarget is { IsActiveAndEnabled: true }) dragTarget.HandleEndDrag(e);
+        if (press is not { IsActiveAndEnabled: true }) return;
+        press.HandlePointerUp(e);
+        var over = HoveredGraphic is null ? null : OwnerOf(HoveredGraphic, dragging: false);
+        if (over == press && press.IsInteractable) press.HandleClick(e);
     }
 
     private void Wheel(float delta)

@@ -165,6 +165,32 @@ public sealed class PointerDispatchTests
     }
 
     [Fact]
+    public void Copies_of_a_template_button_get_a_rect_and_click_on_their_own()
+    {
+        var ui = new UiFixture();
+        var template = ui.World.CreateTemplate("row");
+        template.AddComponent<Image>();
+        var templateButton = template.AddComponent<Button>();
+        var templateClicks = 0;
+        templateButton.OnClick += () => templateClicks++;
+
+        var clicks = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            var copy = ui.World.Instantiate(template, ui.Canvas.Transform);
+            var rt = copy.GetComponent<RectTransform>()!;
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+            rt.AnchoredPosition = new Vector2(0, i * 200);
+            var name = $"copy{i}";
+            copy.GetComponent<Button>()!.OnClick += () => clicks.Add(name);
+        }
+        ui.Tap(50, 250);
+        ui.Tap(50, 50);
+        Assert.Equal(["copy1", "copy0"], clicks);
+        Assert.Equal(0, templateClicks);
+    }
+
+    [Fact]
     public void Dispatch_allocates_nothing_in_steady_state()
     {
         var p = new Pair();
