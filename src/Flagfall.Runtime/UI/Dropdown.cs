@@ -13,12 +13,19 @@ public sealed class Dropdown : UiControl
 {
     private int _value;
     private GameObject? _list;
+    private float _itemHeight = 80f;
 
     public event Action<int>? OnValueChanged;
 
     public List<string> Options { get; } = [];
     public Text? Caption { get; set; }
-    public float ItemHeight { get; set; } = 80f;
+    /// <summary>Height of one row of the open list; non-positive or non-finite heights are refused.</summary>
+    public float ItemHeight
+    {
+        get => _itemHeight;
+        set { if (value > 0f && float.IsFinite(value)) _itemHeight = value; }
+    }
+
     public float ItemFontSize { get; set; } = 36f;
     public string? ListSprite { get; set; }
     public string? ItemSprite { get; set; }
@@ -36,7 +43,7 @@ public sealed class Dropdown : UiControl
 
     public bool IsOpen => _list is { IsDestroyed: false, DestroyRequested: false };
 
-    /// <summary>The open list's rows (for the Desktop and tests); empty while closed.</summary>
+    /// <summary>The open list's rectangle under the blocker; null while closed.</summary>
     public RectTransform? ListRect { get; private set; }
 
     /// <summary>Sets the choice without raising <see cref="OnValueChanged"/>: for loading saved settings.</summary>

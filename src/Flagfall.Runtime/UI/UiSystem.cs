@@ -23,6 +23,7 @@ public sealed class UiSystem
     private Canvas? _pressCanvas;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private float _dragThreshold = 10f;
 
     internal UiSystem(World world) => World = world;
 
@@ -31,8 +32,12 @@ public sealed class UiSystem
     /// <summary>Live canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return _canvases; } }
 
-    /// <summary>Canvas units the pointer must travel from the press before a scroll view takes the drag.</summary>
-    public float DragThreshold { get; set; } = 10f;
+    /// <summary>Canvas units the pointer must travel from the press before a scroll view takes the drag; negative or NaN is refused.</summary>
+    public float DragThreshold
+    {
+        get => _dragThreshold;
+        set { if (value >= 0f) _dragThreshold = value; }
+    }
 
     /// <summary>The graphic under the pointer when this frame's input was dispatched.</summary>
     public Graphic? HoveredGraphic { get; private set; }
