@@ -1,0 +1,45 @@
+namespace Flagfall.Runtime.UI;
+
+/// <summary>
+/// A label. <see cref="Content"/> may carry colour markup (see <see cref="RichText"/>); the Desktop draws
+/// <see cref="Runs"/>, each in its own colour or in <see cref="Graphic.Color"/> when it has none.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _content = "";
+    private TextRun[] _runs = [];
+    private string _plain = "";
+    private float _fontSize = 36f;
+
+    /// <summary>The text with its markup; null is stored as empty.</summary>
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= "";
+            if (value == _content) return;
+            _content = value;
+            _runs = RichText.Parse(value);
+            _plain = RichText.Join(_runs);
+        }
+    }
+
+    /// <summary>The content with its well-formed markup removed.</summary>
+    public string PlainText => _plain;
+
+    public IReadOnlyList<TextRun> Runs => _runs;
+
+    /// <summary>Size in canvas units; non-positive or non-finite sizes are refused.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set { if (value > 0f && float.IsFinite(value)) _fontSize = value; }
+    }
+
+    public UiAlignment Alignment { get; set; } = UiAlignment.MiddleCenter;
+    public bool Bold { get; set; }
+
+    /// <summary>Breaks lines at the rectangle's width; off, lines run past it.</summary>
+    public bool Wrap { get; set; } = true;
+}
