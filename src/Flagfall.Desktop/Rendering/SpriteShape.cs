@@ -1,0 +1,18 @@
+namespace Flagfall.Desktop.Rendering;
+
+/// <summary>How a sprite name is drawn: the interface is drawn with shapes, which stay crisp at any window size.</summary>
+internal enum SpriteShape
+{
+    /// <summary>No sprite: a plain filled rectangle.</summary>
+    Rectangle,
+    /// <summary>A rectangle with rounded corners ("rounded", "panel", "button", "card").</summary>
+    Rounded,
+    /// <summary>Fully rounded ends ("pill").</summary>
+    Pill,
+    /// <summary>An ellipse filling the rectangle ("circle", "dot").</summary>
+    Ellipse,
+    /// <summary>A vertical gradient from the colour to a darker shade ("gradient").</summary>
+    Gradient,
+    /// <summary>An outline only ("frame").</summary>
+    Frame,
+}

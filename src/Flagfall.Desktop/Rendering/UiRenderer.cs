@@ -1,0 +1,123 @@
+using System.Numerics;
+using Flagfall.Runtime.UI;
+using Raylib_cs;
+using Image = Flagfall.Runtime.UI.Image;
+using Rect = Flagfall.Runtime.UI.Rect;
+
+namespace Flagfall.Desktop.Rendering;
+
+/// <summary>Draws the world's canvases, back to front, with shapes for sprites and the game's fonts for text.</summary>
+internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
+{
+    private const float LineSpacing = 1.18f;
+    private readonly UiDrawList _list = new();
+
+    public void Draw()
+    {
+        _list.Collect(ui);
+        var scissor = false;
+        foreach (var item in _list.Items)
+        {
+            var canvas = item.Canvas;
+            if (item.Clipped)
+            {
+                var min = canvas.CanvasToScreen(item.Clip.Min);
+                var max = canvas.CanvasToScreen(item.Clip.Max);
+                if (scissor) Raylib.EndScissorMode();
+                Raylib.BeginScissorMode((int)min.X, (int)min.Y, Math.Max(0, (int)(max.X - min.X)), Math.Max(0, (int)(max.Y - min.Y)));
+                scissor = true;
+            }
+            else if (scissor)
+            {
+                Raylib.EndScissorMode();
+                scissor = false;
+            }
+            DrawItem(item);
+        }
+        if (scissor) Raylib.EndScissorMode();
+    }
+
+    private void DrawItem(in UiDrawItem item)
+    {
+        var canvas = item.Canvas;
+        var tl = canvas.CanvasToScreen(item.TopLeft);
+        var tr = canvas.CanvasToScreen(item.TopRight);
+        var bl = canvas.CanvasToScreen(item.BottomLeft);
+        var width = Vector2.Distance(tl, tr);
+        var height = Vector2.Distance(tl, bl);
+        if (width < 0.5f || height < 0.5f) return;
+        var angle = MathF.Atan2(tr.Y - tl.Y, tr.X - tl.X) * (180f / MathF.PI);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(tl.X, tl.Y, 0);
+        if (MathF.Abs(angle) > 0.01f) Rlgl.Rotatef(angle, 0, 0, 1);
+        var local = new Rect(0, 0, width, height);
+        if (item.Image is { } image) DrawImage(image, local, item.Color);
+        else if (item.Text is { } text) DrawText(text, local, item.Color, canvas.ScaleFactor);
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawImage(Image image, Rect r, Flagfall.Runtime.Color color)
+    {
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial)
+        {
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            var radius = MathF.Min(r.Width, r.Height) / 2;
+            Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, color.ToRaylib());
+            return;
+        }
+        if (image.Type == ImageType.Filled)
+        {
+            r = image.FillMethod == FillMethod.Horizontal
+                ? r with { Width = r.Width * image.FillAmount }
+                : new Rect(r.X, r.Bottom - r.Height * image.FillAmount, r.Width, r.Height * image.FillAmount);
+            if (r.Width < 0.5f || r.Height < 0.5f) return;
+        }
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var c = color.ToRaylib();
+        switch (SpriteShapes.Resolve(image.Sprite))
+        {
+            case SpriteShape.Rounded:
+                Raylib.DrawRectangleRounded(rect, RoundnessFor(r, 28f), 12, c);
+                break;
+            case SpriteShape.Pill:
+                Raylib.DrawRectangleRounded(rect, 1f, 16, c);
+                break;
+            case SpriteShape.Ellipse:
+                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+                break;
+            case SpriteShape.Gradient:
+                Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), c, color.Darker(0.45f).ToRaylib());
+                break;
+            case SpriteShape.Frame:
+                Raylib.DrawRectangleRoundedLinesEx(rect, RoundnessFor(r, 28f), 12, MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.04f), c);
+                break;
+            default:
+                Raylib.DrawRectangleRec(rect, c);
+                break;
+        }
+    }
+
+    /// <summary>Raylib's roundness is relative to the shorter side; this keeps corners near a fixed pixel radius.</summary>
+    private static float RoundnessFor(Rect r, float radiusPixels)
+    {
+        var shorter = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+        return Math.Clamp(2f * radiusPixels / shorter, 0f, 1f);
+    }
+
+    private void DrawText(Text text, Rect r, Flagfall.Runtime.Color color, float scale)
+    {
+        if (text.PlainText.Length == 0) return;
+        fonts.Cover(text.PlainText);
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var spacing = size * 0.02f;
+        var pieces = TextLayout.Layout(text.Runs, r, size * LineSpacing, text.Wrap, text.Alignment,
+            s => Raylib.MeasureTextEx(font, s, size, spacing).X + spacing);
+        foreach (var piece in pieces)
+        {
+            var c = piece.Color is { } runColour ? runColour.WithAlpha(runColour.A * color.A) : color;
+            Raylib.DrawTextEx(font, piece.Text, piece.Position + new Vector2(0, size * (LineSpacing - 1f) / 2f), size, spacing, c.ToRaylib());
+        }
+    }
+}
