@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Flagfall.Desktop.Audio;
 
 /// <summary>Recipes for small game and menu cues: spawning, dying, buying, clicking, opening a chest.</summary>
@@ -8,7 +6,6 @@ internal static class InterfaceSounds
     private const int Rate = SoundEffects.SampleRate;
 
     /// <summary>Friendly spawn: two quick rising blips, the second a fifth above the first.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] UnitSpawn()
     {
         var s = new float[SoundEffects.Samples(0.3)];
@@ -18,7 +15,6 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Fall: a saw sliding down two octaves, coarsened by a sample-and-hold for grit.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] UnitDeath()
     {
         var s = new float[SoundEffects.Samples(0.45)];
@@ -40,7 +36,6 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Coin: a short B then a ringing E above it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] PurchaseUpgrade()
     {
         var s = new float[SoundEffects.Samples(0.55)];
@@ -51,7 +46,6 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Soft tick: a tiny falling sine pop over a muffled noise click.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] ButtonClick()
     {
         var s = new float[SoundEffects.Samples(0.045)];
@@ -69,7 +63,6 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Chest: a wooden thunk, then bell sparkles climbing a pentatonic scale over a faint airy swell.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] OpenChest()
     {
         var s = new float[SoundEffects.Samples(0.95)];
@@ -93,7 +86,6 @@ internal static class InterfaceSounds
         return s;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static void Blip(Span<float> target, int start, PitchSweep sweep, float length)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Flagfall.Desktop.Audio;
 
 /// <summary>Recipes for the short musical cues: taking a base, the battle horn, winning and losing.</summary>
@@ -8,7 +6,6 @@ internal static class JingleSounds
     private const int Rate = SoundEffects.SampleRate;
 
     /// <summary>Taking a base: a quick C major arpeggio up to the octave, over a held low C.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] TakeBase()
     {
         var s = new float[SoundEffects.Samples(0.75)];
@@ -20,12 +17,11 @@ internal static class JingleSounds
             lead.Render(s, Rate, SoundEffects.Samples(0.08 * k), hold, Pitch.Hz(notes[k]), 0.5f, wrap: false);
         }
         var under = new Voice(Waveform.Triangle, new Adsr(0.01f, 0.2f, 0.6f, 0.2f));
-        under.Render(s, Rate, 0, 0.5f, Pitch.Hz(48), 0.5f, wrap: false);
+        under.Render(s, Rate, 0, 0.5f, Pitch.Hz(48), 0.25f, wrap: false);
         return s;
     }
 
     /// <summary>Battle horn: a short pickup on G, then a C with a fifth above, swelling and opening up.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] StartBattle()
     {
         var s = new float[SoundEffects.Samples(1.3)];
@@ -36,7 +32,6 @@ internal static class JingleSounds
     }
 
     /// <summary>Victory: a run up the C major chord, then a bright ringing chord with a little vibrato.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FinishSuccess()
     {
         var s = new float[SoundEffects.Samples(1.6)];
@@ -54,15 +49,14 @@ internal static class JingleSounds
         return s;
     }
 
-    /// <summary>Defeat: four notes sinking by semitones, the last one long and wavering, over a sinking bass.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Defeat: four notes stepping down a minor scale to the tonic, the last long and wavering, over the bass.</summary>
     public static float[] FinishFail()
     {
         var s = new float[SoundEffects.Samples(1.5)];
         var lead = new Voice(Waveform.Saw, new Adsr(0.02f, 0.1f, 0.8f, 0.08f), Brightness: 3, DetuneCents: 8);
         var last = lead with { Envelope = new Adsr(0.02f, 0.1f, 0.8f, 0.3f), VibratoDepth = 0.3f };
         var bass = new Voice(Waveform.Triangle, new Adsr(0.02f, 0.2f, 0.6f, 0.1f));
-        ReadOnlySpan<int> notes = [67, 66, 65, 64];
+        ReadOnlySpan<int> notes = [67, 65, 63, 60];
         for (var k = 0; k < notes.Length; k++)
         {
             var start = SoundEffects.Samples(0.3 * k);
@@ -75,7 +69,6 @@ internal static class JingleSounds
 
     // A brass note: two detuned saws through a low-pass that opens as the note swells, as a real horn brightens
     // when blown harder.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Horn(Span<float> target, int start, float hold, float attack, int note, float gain)
     {
         var envelope = new Adsr(attack, 0.2f, 0.85f, 0.25f);

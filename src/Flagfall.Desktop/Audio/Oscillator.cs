@@ -36,7 +36,7 @@ public struct Oscillator
         var p = _phase;
         var v = Shape switch
         {
-            Waveform.Sine => MathF.Sin((float)(2 * Math.PI * p)),
+            Waveform.Sine => SineTable.At(p),
             Waveform.Square => (p < 0.5 ? 1.0 : -1.0) + Blep(p, dt) - Blep(Wrap(p + 0.5), dt),
             Waveform.Saw => 2 * p - 1 - Blep(p, dt),
             _ => p < 0.5 ? 4 * p - 1 : 3 - 4 * p,

@@ -45,6 +45,19 @@ public static class SoundEffects
         return Finish(kind, m.Signal, m.Level);
     }
 
+    /// <summary>
+    /// Every effect, keyed by kind. The recipes are independent, so they are made side by side on the thread
+    /// pool; the samples are the same as from <see cref="Create"/> one by one.
+    /// </summary>
+    public static IReadOnlyDictionary<string, PcmClip> CreateAll()
+    {
+        var clips = new PcmClip[Kinds.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Create(Kinds[i])!);
+        var byKind = new Dictionary<string, PcmClip>(clips.Length, StringComparer.Ordinal);
+        foreach (var clip in clips) byKind.Add(clip.Name, clip);
+        return byKind;
+    }
+
     /// <summary>Sample count for a duration at the effects' rate.</summary>
     internal static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Flagfall.Desktop.Audio;
 
 /// <summary>
@@ -28,7 +26,6 @@ public readonly record struct Voice(
     /// <paramref name="hold"/> seconds then released. With <paramref name="wrap"/> the tail continues at the
     /// start of the buffer (for loops).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> target, int sampleRate, int start, float hold, double frequency, float gain, bool wrap)
     {
         var length = (int)(Envelope.Length(hold) * sampleRate);

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Flagfall.Desktop.Audio;
 
 /// <summary>Recipes for gunfire, cannon, blasts and the special weapons. Each returns a raw mono mix.</summary>
@@ -8,7 +6,6 @@ internal static class WeaponSounds
     private const int Rate = SoundEffects.SampleRate;
 
     /// <summary>Rifle: a bright noise crack over a short low thump.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] RangedFire()
     {
         var s = new float[SoundEffects.Samples(0.16)];
@@ -29,7 +26,6 @@ internal static class WeaponSounds
     }
 
     /// <summary>Machine-gun round: shorter and higher than the rifle, with a tonal click on top.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] TurretFire()
     {
         var s = new float[SoundEffects.Samples(0.1)];
@@ -54,7 +50,6 @@ internal static class WeaponSounds
     }
 
     /// <summary>Tank cannon: a crack, then a deep boom falling in pitch and a closing rumble.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] TankFire()
     {
         var s = new float[SoundEffects.Samples(0.65)];
@@ -79,7 +74,6 @@ internal static class WeaponSounds
     }
 
     /// <summary>Explosion: a noise burst whose brightness closes fast, crackling debris and a long rumble.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] TankExplosion()
     {
         var s = new float[SoundEffects.Samples(1.1)];
@@ -88,26 +82,27 @@ internal static class WeaponSounds
         var burstClose = new PitchSweep(4000, 120, 0.9);
         var rumble = new Biquad(FilterKind.LowPass, 150, 0.7f, Rate);
         var debris = new Biquad(FilterKind.HighPass, 2500, 0.7f, Rate);
+        var rumbleFloor = new OnePole(30, Rate);
         var sub = new Oscillator(Waveform.Sine);
         var subDrop = new PitchSweep(60, 28, 0.8);
+        var gateSmooth = new OnePole(400, Rate);
         var gate = 0f;
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
             var n = noise.White();
             if (i % 16 == 0) burst.Set(FilterKind.LowPass, (float)burstClose.At(t), 0.7f, Rate);
-            // Debris: every 6 ms a new random pop level, most of them silent.
+            // Debris: every 6 ms a new random pop level, most of them silent; smoothed so the pops do not click.
             if (i % 264 == 0) gate = noise.Range(0f, 1f) < 0.3f ? noise.Range(0.3f, 1f) : 0f;
             s[i] = burst.Process(n) * Envelope.AttackDecay(t, 0.004f, 0.25f)
-                 + rumble.Process(noise.Brown()) * Envelope.AttackDecay(t, 0.03f, 0.45f) * 3f
+                 + rumbleFloor.HighPass(rumble.Process(noise.Brown())) * Envelope.AttackDecay(t, 0.03f, 0.45f) * 3f
                  + sub.Next(subDrop.At(t), Rate) * Envelope.AttackDecay(t, 0.01f, 0.3f) * 0.8f
-                 + debris.Process(n) * gate * Envelope.ExpDecay(t, 0.25f) * 0.35f;
+                 + debris.Process(n) * gateSmooth.LowPass(gate) * Envelope.ExpDecay(t, 0.25f) * 0.35f;
         }
         return s;
     }
 
     /// <summary>Electric zap: a jittering buzz, ring-modulated, with crackle and a fast flutter.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] ElectricFire()
     {
         var s = new float[SoundEffects.Samples(0.45)];
@@ -137,7 +132,6 @@ internal static class WeaponSounds
     }
 
     /// <summary>Flame burst: band-passed noise whose centre swings up then down, over a flickering roar.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Flame()
     {
         var s = new float[SoundEffects.Samples(0.55)];
@@ -163,7 +157,6 @@ internal static class WeaponSounds
     }
 
     /// <summary>Laser: a fast falling square sweep with a wobble, doubled an octave down.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LaserFire()
     {
         var s = new float[SoundEffects.Samples(0.32)];
