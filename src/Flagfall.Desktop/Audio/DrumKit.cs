@@ -1,6 +1,9 @@
 namespace Flagfall.Desktop.Audio;
 
-/// <summary>The music's drum sounds, each rendered once per track and then copied in at every hit.</summary>
+/// <summary>
+/// The music's drum sounds, each rendered once per track and then copied in at every hit. Every hit rises over
+/// half a millisecond or more instead of starting at full level, so onsets stay crisp without clicking.
+/// </summary>
 internal sealed class DrumKit
 {
     public DrumKit(int sampleRate)
@@ -29,7 +32,7 @@ internal sealed class DrumKit
         {
             var t = (float)i / rate;
             s[i] = tone.Next(drop.At(t), rate) * Envelope.AttackDecay(t, 0.001f, 0.12f)
-                 + noise.White() * Envelope.ExpDecay(t, 0.002f) * 0.3f;
+                 + noise.White() * Envelope.AttackDecay(t, 0.0005f, 0.002f) * 0.3f;
         }
         return Tidy(s);
     }
@@ -55,7 +58,7 @@ internal sealed class DrumKit
         var noise = new NoiseSource(13);
         var tick = new Biquad(FilterKind.HighPass, rate * 0.3f, 0.7f, rate);
         for (var i = 0; i < s.Length; i++)
-            s[i] = tick.Process(noise.White()) * Envelope.ExpDecay((float)i / rate, 0.02f) * 0.7f;
+            s[i] = tick.Process(noise.White()) * Envelope.AttackDecay((float)i / rate, 0.0005f, 0.02f) * 0.7f;
         return Tidy(s);
     }
 

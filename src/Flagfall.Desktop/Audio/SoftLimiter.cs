@@ -2,7 +2,7 @@ namespace Flagfall.Desktop.Audio;
 
 /// <summary>
 /// Keeps a mix under a ceiling without hard clipping: below the knee the signal passes untouched, above it the
-/// excess is bent smoothly (tanh) towards the ceiling, which it approaches but never reaches.
+/// excess is bent smoothly (tanh) towards the ceiling, which it approaches and never passes.
 /// </summary>
 public static class SoftLimiter
 {
