@@ -97,7 +97,9 @@ internal static class InterfaceSounds
             var t = (float)i / Rate;
             var f = sweep.At(t);
             var v = body.Next(f, Rate) * 0.7f + ring.Next(f * 2, Rate) * 0.3f;
-            target[start + i] += v * Envelope.AttackDecay(t, 0.004f, length / 4);
+            // The last 10 ms taper to zero so the blip ends cleanly rather than being cut off.
+            var taper = Math.Min(1f, (n - i) / (0.01f * Rate));
+            target[start + i] += v * Envelope.AttackDecay(t, 0.004f, length / 4) * taper;
         }
     }
 }

@@ -114,6 +114,7 @@ internal static class WeaponSounds
         var jitterSmooth = new OnePole(60, Rate);
         var band = new Biquad(FilterKind.BandPass, 2200, 0.8f, Rate);
         var spark = new Biquad(FilterKind.HighPass, 4000, 0.7f, Rate);
+        var gateSmooth = new OnePole(2000, Rate);
         var jitter = 0f;
         var gate = 0f;
         for (var i = 0; i < s.Length; i++)
@@ -126,7 +127,7 @@ internal static class WeaponSounds
             tone *= 0.5f + 0.5f * ring.Next(1450, Rate);
             var body = tone * 0.5f + band.Process(tone) * 1.5f;
             var env = Envelope.AttackDecay(t, 0.005f, 0.18f) * (0.75f + 0.25f * flutter.Next(32, Rate));
-            s[i] = (body + spark.Process(noise.White()) * gate * 0.6f) * env;
+            s[i] = (body + spark.Process(noise.White()) * gateSmooth.LowPass(gate) * 0.4f) * env;
         }
         return s;
     }

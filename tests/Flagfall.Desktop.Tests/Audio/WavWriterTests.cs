@@ -41,4 +41,25 @@ public sealed class WavWriterTests
         Assert.Equal(new short[] { 0, 16384, -32767, 32767, -32767, 0 }, clip.Samples);
         Assert.Equal((6, 0.06), (clip.FrameCount, clip.LengthSeconds));
     }
+
+    [Fact]
+    public void Export_writes_one_readable_file_per_effect_and_loop()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "flagfall-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var paths = SoundExport.WriteAll(dir);
+            var expected = SoundEffects.Kinds.Concat(MusicTracks.Names).Select(n => n + ".wav").Order();
+            Assert.Equal(expected, paths.Select(Path.GetFileName).Order()!);
+            foreach (var path in paths)
+            {
+                var b = File.ReadAllBytes(path);
+                Assert.Equal(b.Length - WavWriter.HeaderBytes, BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40)));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }
