@@ -12,8 +12,10 @@ public struct Biquad
 
     public Biquad(FilterKind kind, float frequency, float q, int sampleRate) => Set(kind, frequency, q, sampleRate);
 
+    /// <summary>Sets the response; a non-finite frequency or Q is ignored and the previous setting kept.</summary>
     public void Set(FilterKind kind, float frequency, float q, int sampleRate)
     {
+        if (!float.IsFinite(frequency) || !float.IsFinite(q)) return;
         var f = Math.Clamp(frequency, 1f, sampleRate * 0.45f);
         var w = 2 * Math.PI * f / sampleRate;
         var cos = Math.Cos(w);

@@ -38,9 +38,3 @@ internal sealed record TrackStyle(
 
     public int Bars => Form.Length * BarsPerSection;
 }
-
-/// <summary>Eight bars of a track: their chords (scale degrees, 0 = tonic) and which parts play.</summary>
-internal sealed record Section(int[] Chords, bool Drums, bool Melody, int MotifSeed);
-
-/// <summary>How loud each part sits in a track's mix.</summary>
-internal readonly record struct Mix(float Pad, float Bass, float Arp, float Lead, float Drums);

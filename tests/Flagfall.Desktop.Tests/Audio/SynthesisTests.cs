@@ -89,6 +89,26 @@ public sealed class SynthesisTests
     }
 
     [Fact]
+    public void Filters_ignore_a_nonsense_corner_frequency()
+    {
+        var biquad = new Biquad(FilterKind.LowPass, 1000, 0.707f, Rate);
+        var reference = biquad;
+        biquad.Set(FilterKind.HighPass, float.NaN, 0.707f, Rate);
+        biquad.Set(FilterKind.HighPass, 1000, float.PositiveInfinity, Rate);
+        var fresh = new OnePole(float.NaN, Rate);
+        var moved = new OnePole(1000, Rate);
+        var kept = moved;
+        moved.SetCutoff(float.NaN, Rate);
+        for (var i = 0; i < 100; i++)
+        {
+            var x = i % 7 - 3f;
+            Assert.Equal(reference.Process(x), biquad.Process(x));
+            Assert.Equal(x, fresh.LowPass(x));
+            Assert.Equal(kept.LowPass(x), moved.LowPass(x));
+        }
+    }
+
+    [Fact]
     public void One_pole_low_and_high_pass_split_the_spectrum()
     {
         double Gain(double hz, bool low)
