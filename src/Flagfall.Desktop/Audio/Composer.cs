@@ -2,7 +2,7 @@ namespace Flagfall.Desktop.Audio;
 
 /// <summary>
 /// Writes and plays a music loop from a <see cref="TrackStyle"/>: a pad holding each bar's chord, a bass line,
-/// an arpeggio, a melody grown from seeded two-bar motifs, and drums. Every note is rendered with wrap-around,
+/// an arpeggio, a melody grown from seeded two-bar motifs, and drums, mixed to interleaved stereo. Every note is rendered with wrap-around,
 /// so tails ringing past the last bar land at the start and the loop joins without a seam.
 /// </summary>
 internal static class Composer
@@ -17,7 +17,7 @@ internal static class Composer
 
     public static float[] Render(TrackStyle style)
     {
-        var song = new Song(style, new float[LoopLength(style)]);
+        var song = new Song(style, LoopLength(style));
         var kit = new DrumKit(SampleRate);
         var noise = new NoiseSource(style.Seed);
         for (var bar = 0; bar < style.Bars; bar++)
@@ -30,18 +30,36 @@ internal static class Composer
             var fill = bar % TrackStyle.BarsPerSection == TrackStyle.BarsPerSection - 1;
             if (section.Drums)
             {
-                Drums(song, bar, style.Kick, kit.Kick, noise);
-                Drums(song, bar, fill ? Fill : style.Snare, kit.Snare, noise);
+                Drums(song.Centre, song, bar, style.Kick, kit.Kick, noise);
+                Drums(song.Centre, song, bar, fill ? Fill : style.Snare, kit.Snare, noise);
             }
-            Drums(song, bar, style.Hat, kit.Hat, noise, section.Drums ? 1f : 0.5f);
+            Drums(song.Hats, song, bar, style.Hat, kit.Hat, noise, section.Drums ? 1f : 0.5f);
         }
         for (var s = 0; s < style.Form.Length; s++)
             if (song.SectionOf(s * TrackStyle.BarsPerSection).Melody)
                 Melody.Play(song, s * TrackStyle.BarsPerSection);
 
-        Mixer.Normalize(song.Mix, 0.85f);
-        SoftLimiter.Process(song.Mix, 0.8f);
-        return song.Mix;
+        return MixDown(song);
+    }
+
+    // Interleaves the buses into stereo. The pad reaches the right ear 13 ms later than the left, which the
+    // ear hears as width rather than echo; the delay wraps round the loop like everything else. Both channels
+    // are levelled by their common peak so the balance survives.
+    private static float[] MixDown(Song song)
+    {
+        const float arpLeft = 1f, arpRight = 0.65f, hatsLeft = 0.7f, hatsRight = 1f;
+        var n = song.Length;
+        var delay = (int)(0.013 * SampleRate);
+        var stereo = new float[2 * n];
+        for (var i = 0; i < n; i++)
+        {
+            var centre = song.Centre[i];
+            stereo[2 * i] = centre + song.Pad[i] + song.Arp[i] * arpLeft + song.Hats[i] * hatsLeft;
+            stereo[2 * i + 1] = centre + song.Pad[(i - delay + n) % n] + song.Arp[i] * arpRight + song.Hats[i] * hatsRight;
+        }
+        Mixer.Normalize(stereo, 0.85f);
+        SoftLimiter.Process(stereo, 0.8f);
+        return stereo;
     }
 
     private static void Pad(Song song, int bar, int degree)
@@ -52,7 +70,7 @@ internal static class Composer
         {
             // Each tone moves to the octave nearest the middle of the key, so chords glide rather than jump.
             var note = Song.Near(song.Note(degree + 2 * k), style.Tonic + 1);
-            style.Pad.Render(song.Mix, SampleRate, song.StepStart(bar, 0), hold, Pitch.Hz(note), style.Levels.Pad, wrap: true);
+            style.Pad.Render(song.Pad, SampleRate, song.StepStart(bar, 0), hold, Pitch.Hz(note), style.Levels.Pad, wrap: true);
         }
     }
 
@@ -74,7 +92,7 @@ internal static class Composer
             var end = step + 1;
             while (end < pattern.Length && pattern[end] == '.') end++;
             var hold = (float)((end - step) * song.StepSeconds * 0.85);
-            style.Bass.Render(song.Mix, SampleRate, song.StepStart(bar, step), hold, Pitch.Hz(note), style.Levels.Bass, wrap: true);
+            style.Bass.Render(song.Centre, SampleRate, song.StepStart(bar, step), hold, Pitch.Hz(note), style.Levels.Bass, wrap: true);
         }
     }
 
@@ -89,11 +107,11 @@ internal static class Composer
             var c = style.ArpPattern[step];
             if (c is < '0' or > '3') continue;
             var note = root + song.Note(degree + chordSteps[c - '0']) - song.Note(degree);
-            style.Arp.Render(song.Mix, SampleRate, song.StepStart(bar, step), hold, Pitch.Hz(note), style.Levels.Arp, wrap: true);
+            style.Arp.Render(song.Arp, SampleRate, song.StepStart(bar, step), hold, Pitch.Hz(note), style.Levels.Arp, wrap: true);
         }
     }
 
-    private static void Drums(Song song, int bar, string pattern, float[] hit, NoiseSource noise, float scale = 1f)
+    private static void Drums(float[] bus, Song song, int bar, string pattern, float[] hit, NoiseSource noise, float scale = 1f)
     {
         for (var step = 0; step < pattern.Length; step++)
         {
@@ -101,7 +119,7 @@ internal static class Composer
             if (velocity == 0) continue;
             // A little seeded unevenness in strength keeps the groove from sounding stamped out.
             velocity *= noise.Range(0.88f, 1f) * scale;
-            Mixer.Add(song.Mix, song.StepStart(bar, step), hit, velocity * song.Style.Levels.Drums, wrap: true);
+            Mixer.Add(bus, song.StepStart(bar, step), hit, velocity * song.Style.Levels.Drums, wrap: true);
         }
     }
 }

@@ -33,7 +33,7 @@ internal static class Melody
                     : m.Degree;
                 var hold = (float)(m.Length * song.StepSeconds * 0.85);
                 var start = song.StepStart(bar, m.Step % TrackStyle.StepsPerBar);
-                style.Lead.Render(song.Mix, Composer.SampleRate, start, hold, Pitch.Hz(song.Note(degree) + 12),
+                style.Lead.Render(song.Centre, Composer.SampleRate, start, hold, Pitch.Hz(song.Note(degree) + 12),
                     style.Levels.Lead, wrap: true);
             }
         }

@@ -1,7 +1,7 @@
 namespace Flagfall.Desktop.Audio;
 
 /// <summary>
-/// The game's music and ambience loops, generated from fixed recipes and seeds. Each takes a fraction of a
+/// The game's music loops (stereo) and ambience loops (mono), generated from fixed recipes and seeds. Each takes a fraction of a
 /// second to a few hundred milliseconds, so callers should generate them off the main thread.
 /// </summary>
 public static class MusicTracks
@@ -14,16 +14,16 @@ public static class MusicTracks
     /// <summary>The loop called <paramref name="name"/> (exact name), or null for a name we have no loop for.</summary>
     public static PcmClip? Create(string name)
     {
-        var signal = name switch
+        (float[] Signal, int Channels)? made = name switch
         {
-            "Music1" => Composer.Render(March),
-            "Music2" => Composer.Render(Adventure),
-            "Music3" => Composer.Render(Menu),
-            "Ambience1" => Ambience.Field(SampleRate),
-            "Ambience2" => Ambience.DistantBattle(SampleRate),
+            "Music1" => (Composer.Render(March), 2),
+            "Music2" => (Composer.Render(Adventure), 2),
+            "Music3" => (Composer.Render(Menu), 2),
+            "Ambience1" => (Ambience.Field(SampleRate), 1),
+            "Ambience2" => (Ambience.DistantBattle(SampleRate), 1),
             _ => null,
         };
-        return signal is null ? null : PcmClip.FromMono(name, SampleRate, signal, isLoop: true);
+        return made is { } m ? PcmClip.FromFloats(name, SampleRate, m.Channels, m.Signal, isLoop: true) : null;
     }
 
     // Upbeat march in B-flat major: oom-pah bass, snare on the backbeat, a reedy square lead.

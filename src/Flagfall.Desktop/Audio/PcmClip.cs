@@ -41,17 +41,17 @@ public sealed class PcmClip
     public double LengthSeconds => (double)FrameCount / SampleRate;
 
     /// <summary>
-    /// Converts a mono float signal (full scale ±1) to a clip, rounding to the nearest step and clamping
-    /// whatever lies outside full scale rather than letting it wrap around.
+    /// Converts an interleaved float signal (full scale ±1) to a clip, rounding to the nearest step and clamping
+    /// whatever lies outside full scale rather than letting it wrap around; NaN becomes silence.
     /// </summary>
-    public static PcmClip FromMono(string name, int sampleRate, ReadOnlySpan<float> signal, bool isLoop)
+    public static PcmClip FromFloats(string name, int sampleRate, int channels, ReadOnlySpan<float> signal, bool isLoop)
     {
         var samples = new short[signal.Length];
         for (var i = 0; i < signal.Length; i++)
         {
             var v = MathF.Round(signal[i] * short.MaxValue);
-            samples[i] = (short)Math.Clamp(v, -short.MaxValue, short.MaxValue);
+            samples[i] = float.IsNaN(v) ? (short)0 : (short)Math.Clamp(v, -short.MaxValue, short.MaxValue);
         }
-        return new PcmClip(name, sampleRate, 1, samples, isLoop);
+        return new PcmClip(name, sampleRate, channels, samples, isLoop);
     }
 }

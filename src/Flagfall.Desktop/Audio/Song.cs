@@ -1,13 +1,28 @@
 namespace Flagfall.Desktop.Audio;
 
-/// <summary>A track being rendered: its style, its mix buffer and the conversions from bars and steps to samples.</summary>
-internal sealed class Song(TrackStyle style, float[] mix)
+/// <summary>
+/// A track being rendered: its style, one mono bus per place in the stereo picture, and the conversions from
+/// bars and steps to samples.
+/// </summary>
+internal sealed class Song(TrackStyle style, int length)
 {
-    private readonly double _stepSamples = (double)mix.Length / (style.Bars * TrackStyle.StepsPerBar);
+    private readonly double _stepSamples = (double)length / (style.Bars * TrackStyle.StepsPerBar);
 
     public TrackStyle Style { get; } = style;
 
-    public float[] Mix { get; } = mix;
+    public int Length => length;
+
+    /// <summary>Bass, kick, snare and melody: the middle of the picture.</summary>
+    public float[] Centre { get; } = new float[length];
+
+    /// <summary>The chord pad, spread wide.</summary>
+    public float[] Pad { get; } = new float[length];
+
+    /// <summary>The arpeggio, a little to the left.</summary>
+    public float[] Arp { get; } = new float[length];
+
+    /// <summary>The hi-hats, a little to the right.</summary>
+    public float[] Hats { get; } = new float[length];
 
     public double StepSeconds => _stepSamples / Composer.SampleRate;
 

@@ -67,7 +67,7 @@ public static class SoundEffects
         SoftLimiter.Process(signal, Ceiling);
         // 1 ms in keeps the attack sharp; 8 ms out hides any tail left by a filter or oscillator.
         Mixer.FadeEdges(signal, Samples(0.001), Samples(0.008));
-        return PcmClip.FromMono(kind, SampleRate, signal, isLoop: false);
+        return PcmClip.FromFloats(kind, SampleRate, 1, signal, isLoop: false);
     }
 
     /// <summary>The highest any effect may reach: about 1 dB below full scale.</summary>

@@ -18,9 +18,10 @@ public sealed class ComposerTests
     [Fact]
     public void Tails_ringing_past_the_end_sound_at_the_start()
     {
-        var s = Composer.Render(PadOnly);
-        Assert.Equal(Composer.LoopLength(PadOnly), s.Length);
-        Assert.Equal(8 * 4 * 60.0 / 240, (double)s.Length / Composer.SampleRate, 3);
+        var stereo = Composer.Render(PadOnly);
+        Assert.Equal(2 * Composer.LoopLength(PadOnly), stereo.Length);
+        Assert.Equal(8 * 4 * 60.0 / 240, (double)Composer.LoopLength(PadOnly) / Composer.SampleRate, 3);
+        var s = stereo.Where((_, i) => i % 2 == 0).ToArray(); // left: the pad without the widening delay
         var start = Rms(s.AsSpan(0, 22));
         Assert.True(start > 0.25 * Rms(s), $"the loop starts almost silent ({start:F4}): the last chord's tail was dropped");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Desktop.Audio;
 
 namespace Flagfall.Desktop.Tests.Audio;
 
@@ -9,6 +10,14 @@ internal static class SignalMeasures
     {
         var f = new float[samples.Length];
         for (var i = 0; i < f.Length; i++) f[i] = samples[i] / 32767f;
+        return f;
+    }
+
+    /// <summary>One channel of an interleaved clip, as floats.</summary>
+    public static float[] Channel(PcmClip clip, int channel)
+    {
+        var f = new float[clip.FrameCount];
+        for (var i = 0; i < f.Length; i++) f[i] = clip.Samples[i * clip.Channels + channel] / 32767f;
         return f;
     }
 

@@ -37,9 +37,12 @@ public sealed class WavWriterTests
         Assert.Throws<ArgumentException>(() => new PcmClip("x", 44100, 2, new short[3], false));
         Assert.Throws<ArgumentOutOfRangeException>(() => new PcmClip("x", 0, 1, [], false));
         Assert.Throws<ArgumentOutOfRangeException>(() => new PcmClip("x", 44100, 3, new short[3], false));
-        var clip = PcmClip.FromMono("x", 100, [0f, 0.5f, -1f, 1.5f, -7f, float.NaN], isLoop: true);
+        Assert.Throws<ArgumentException>(() => PcmClip.FromFloats("x", 44100, 2, [0f, 0f, 0f], false));
+        var clip = PcmClip.FromFloats("x", 100, 1, [0f, 0.5f, -1f, 1.5f, -7f, float.NaN], isLoop: true);
         Assert.Equal(new short[] { 0, 16384, -32767, 32767, -32767, 0 }, clip.Samples);
         Assert.Equal((6, 0.06), (clip.FrameCount, clip.LengthSeconds));
+        var stereo = PcmClip.FromFloats("x", 100, 2, [0f, 0.5f, -1f, 1.5f], isLoop: true);
+        Assert.Equal((2, 0.02), (stereo.FrameCount, stereo.LengthSeconds));
     }
 
     [Fact]
