@@ -2,8 +2,9 @@ namespace Flagfall.Desktop.Audio;
 
 /// <summary>
 /// Writes and plays a music loop from a <see cref="TrackStyle"/>: a pad holding each bar's chord, a bass line,
-/// an arpeggio, a melody grown from seeded two-bar motifs, and drums, mixed to interleaved stereo. Every note is rendered with wrap-around,
-/// so tails ringing past the last bar land at the start and the loop joins without a seam.
+/// an arpeggio, a melody grown from seeded two-bar motifs, and drums, mixed to interleaved stereo. Every note is
+/// rendered with wrap-around, so tails ringing past the last bar land at the start and the loop joins without a
+/// seam.
 /// </summary>
 internal static class Composer
 {
