@@ -1,0 +1,10 @@
+namespace Flagfall.Desktop.Audio;
+
+/// <summary>The basic oscillator shapes.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
