@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Flagfall.Runtime.Physics;
+
+/// <summary>
+/// The registered colliders, binned by their world box into a uniform grid of square cells over a bounded
+/// field of the ground plane (heights are not binned: the game is flat). A collider that reaches outside the
+/// field, or that would cover more than <see cref="MaxCellsPerCollider"/> cells, goes to an overflow list
+/// that every search visits. Colliders are also kept sorted by <see cref="OrderKey"/>, each knowing its rank,
+/// so searches can report in registration order whatever the cells. Cells and lists grow and never shrink,
+/// so a steady game binds and rebinds without allocating.
+/// </summary>
+internal sealed class ColliderGrid
+{
+    public const int MaxCellsPerCollider = 64;
+
+    private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private int _proxyHighWater;
+    private int[] _free = new int[16];
+    private int _freeCount;
+    private int[] _ordered = new int[64];
+    private int _count;
+    private int[] _overflow = new int[16];
+    private int _overflowCount;
+    private int[][] _cells = [];
+    private int[] _cellCounts = [];
+    private int _stamp;
+
+    public ColliderGrid(Vector2 min, Vector2 max, float cellSize) => SetField(min, max, cellSize);
+
+    public float OriginX { get; private set; }
+    public float OriginZ { get; private set; }
+    public float CellSize { get; private set; }
+    public float InverseCellSize { get; private set; }
+    public int CellsX { get; private set; }
+    public int CellsZ { get; private set; }
+    public int Count => _count;
+
+    public ref ColliderProxy this[int id] => ref _proxies[id];
+
+    /// <summary>The proxy of the collider at that place in the registration order.</summary>
+    public int IdAtRank(int rank) => _ordered[rank];
+
+    public ReadOnlySpan<int> Overflow => new(_overflow, 0, _overflowCount);
+
+    public ReadOnlySpan<int> Cell(int x, int z)
+    {
+        var i = z * CellsX + x;
+        var items = _cells[i];
+        return items is null ? default : new ReadOnlySpan<int>(items, 0, _cellCounts[i]);
+    }
+
+    /// <summary>A new search mark; proxies stamped with it were already visited by this search.</summary>
+    public int NextStamp() => ++_stamp;
+
+    /// <summary>Replaces the field and cell size and bins every collider again.</summary>
+    public void SetField(Vector2 min, Vector2 max, float cellSize)
+    {
+        for (var r = 0; r < _count; r++) Unbin(_ordered[r]);
+        OriginX = min.X;
+        OriginZ = min.Y;
+        CellSize = cellSize;
+        InverseCellSize = 1f / cellSize;
+        CellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        CellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
+        _cells = new int[CellsX * CellsZ][];
+        _cellCounts = new int[CellsX * CellsZ];
+        for (var r = 0; r < _count; r++) Refresh(_ordered[r]);
+    }
+
+    public int Add(Collider collider, OrderKey key)
+    {
+        int id;
+        if (_freeCount > 0) id = _free[--_freeCount];
+        else
+        {
+            if (_proxyHighWater == _proxies.Length) Array.Resize(ref _proxies, _proxies.Length * 2);
+            id = _proxyHighWater++;
+        }
+        _proxies[id] = new ColliderProxy { Collider = collider, Transform = collider.Transform, Key = key };
+        InsertInOrder(id, key);
+        Refresh(id);
+        return id;
+    }
+
+    public void Remove(int id)
+    {
+        Unbin(id);
+        RemoveFromOrder(id);
+        _proxies[id] = default;
+        if (_freeCount == _free.Length) Array.Resize(ref _free, _free.Length * 2);
+        _free[_freeCount++] = id;
+    }
+
+    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen.</summary>
+    public void RefreshMoved()
+    {
+        for (var r = 0; r < _count; r++)
+        {
+            var id = _ordered[r];
+            ref var p = ref _proxies[id];
+            if (p.Transform.Version != p.Version) Refresh(id);
+        }
+    }
+
+    /// <summary>Recomputes one collider's world shape and moves it between cells when its box changed cells.</summary>
+    public void Refresh(int id)
+    {
+        ref var p = ref _proxies[id];
+        p.Version = p.Transform.Version;
+        p.Trigger = p.Collider.IsTrigger;
+        var shape = p.Collider.ComputeShape();
+        shape.GetBounds(out var min, out var max);
+        if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
+        {
+            Unbin(id);
+            p.Valid = false;
+            return;
+        }
+        p.Shape = shape;
+        p.Min = min;
+        p.Max = max;
+        p.Valid = true;
+        var inCells = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
+        if (p.Binned && (inCells ? !p.Overflow && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1 : p.Overflow)) return;
+        Unbin(id);
+        Bin(id, inCells, x0, z0, x1, z1);
+    }
+
+    /// <summary>The cells a search box touches, clipped to the field; false when it touches none.</summary>
+    public bool CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
+    {
+        var fx0 = (min.X - OriginX) * InverseCellSize;
+        var fz0 = (min.Z - OriginZ) * InverseCellSize;
+        var fx1 = (max.X - OriginX) * InverseCellSize;
+        var fz1 = (max.Z - OriginZ) * InverseCellSize;
+        x0 = z0 = x1 = z1 = 0;
+        if (!(fx1 >= 0f && fz1 >= 0f && fx0 < CellsX && fz0 < CellsZ)) return false;
+        x0 = (int)MathF.Max(0f, fx0);
+        z0 = (int)MathF.Max(0f, fz0);
+        x1 = (int)MathF.Min(CellsX - 1, fx1);
+        z1 = (int)MathF.Min(CellsZ - 1, fz1);
+        return true;
+    }
+
+    private bool FitsInCells(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
+    {
+        var fx0 = (min.X - OriginX) * InverseCellSize;
+        var fz0 = (min.Z - OriginZ) * InverseCellSize;
+        var fx1 = (max.X - OriginX) * InverseCellSize;
+        var fz1 = (max.Z - OriginZ) * InverseCellSize;
+        x0 = z0 = x1 = z1 = 0;
+        if (!(fx0 >= 0f && fz0 >= 0f && fx1 < CellsX && fz1 < CellsZ)) return false;
+        x0 = (int)fx0;
+        z0 = (int)fz0;
+        x1 = (int)fx1;
+        z1 = (int)fz1;
+        return (x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCellsPerCollider;
+    }
+
+    private void Bin(int id, bool inCells, int x0, int z0, int x1, int z1)
+    {
+        ref var p = ref _proxies[id];
+        p.Binned = true;
+        p.Overflow = !inCells;
+        if (!inCells)
+        {
+            if (_overflowCount == _overflow.Length) Array.Resize(ref _overflow, _overflow.Length * 2);
+            p.OverflowSlot = _overflowCount;
+            _overflow[_overflowCount++] = id;
+            return;
+        }
+        p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
+        {
+            var i = z * CellsX + x;
+            ref var items = ref _cells[i];
+            items ??= new int[4];
+            if (_cellCounts[i] == items.Length) Array.Resize(ref items, items.Length * 2);
+            items[_cellCounts[i]++] = id;
+        }
+    }
+
+    private void Unbin(int id)
+    {
+        ref var p = ref _proxies[id];
+        if (!p.Binned) return;
+        p.Binned = false;
+        if (p.Overflow)
+        {
+            var last = _overflow[--_overflowCount];
+            _overflow[p.OverflowSlot] = last;
+            _proxies[last].OverflowSlot = p.OverflowSlot;
+            return;
+        }
+        for (var z = p.Z0; z <= p.Z1; z++)
+        for (var x = p.X0; x <= p.X1; x++)
+        {
+            var i = z * CellsX + x;
+            var items = _cells[i];
+            var n = _cellCounts[i];
+            for (var k = 0; k < n; k++)
+            {
+                if (items[k] != id) continue;
+                items[k] = items[n - 1];
+                _cellCounts[i] = n - 1;
+                break;
+            }
+        }
+    }
+
+    private void InsertInOrder(int id, OrderKey key)
+    {
+        // New registrations usually belong at the end; search from there.
+        var at = _count;
+        while (at > 0 && _proxies[_ordered[at - 1]].Key.CompareTo(key) > 0) at--;
+        if (_count == _ordered.Length) Array.Resize(ref _ordered, _ordered.Length * 2);
+        Array.Copy(_ordered, at, _ordered, at + 1, _count - at);
+        _ordered[at] = id;
+        _count++;
+        for (var r = at; r < _count; r++) _proxies[_ordered[r]].Rank = r;
+    }
+
+    private void RemoveFromOrder(int id)
+    {
+        var at = _proxies[id].Rank;
+        Array.Copy(_ordered, at + 1, _ordered, at, _count - at - 1);
+        _count--;
+        for (var r = at; r < _count; r++) _proxies[_ordered[r]].Rank = r;
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Flagfall.Runtime.Physics;
+
+// Sphere overlaps and raycasts. Neither allocates: overlap marks hits in a bit set indexed by registration
+// rank and reads it back in rank order, which both removes duplicates and sorts for free.
+public sealed partial class PhysicsWorld
+{
+    private ulong[] _hitBits = new ulong[16];
+
+    /// <summary>
+    /// Writes the colliders touching the sphere into <paramref name="results"/>, in registration order, and
+    /// returns how many were written. When there are more than fit, the first ones in that order are kept.
+    /// Only colliders whose layer is in <paramref name="mask"/> count; triggers only with
+    /// <paramref name="includeTriggers"/>. A radius that is not positive and finite, or a non-finite centre,
+    /// finds nothing.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask mask, bool includeTriggers = true)
+    {
+        if (results.Length == 0 || !MarkSphere(center, radius, mask, includeTriggers, out var first, out var last)) return 0;
+        var n = 0;
+        for (var w = first; w <= last; w++)
+        {
+            var bits = _hitBits[w];
+            _hitBits[w] = 0;
+            while (bits != 0 && n < results.Length)
+            {
+                results[n++] = _grid[_grid.IdAtRank((w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits))].Collider;
+                bits &= bits - 1;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>As the span form, but replaces the contents of <paramref name="results"/> with every hit.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, bool includeTriggers = true)
+    {
+        results.Clear();
+        if (!MarkSphere(center, radius, mask, includeTriggers, out var first, out var last)) return 0;
+        for (var w = first; w <= last; w++)
+        {
+            var bits = _hitBits[w];
+            _hitBits[w] = 0;
+            while (bits != 0)
+            {
+                results.Add(_grid[_grid.IdAtRank((w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits))].Collider);
+                bits &= bits - 1;
+            }
+        }
+        return results.Count;
+    }
+
+    /// <summary>Sets the rank bit of every hit; false when nothing was hit. The caller clears words first..last.</summary>
+    private bool MarkSphere(Vector3 center, float radius, LayerMask mask, bool includeTriggers, out int first, out int last)
+    {
+        first = int.MaxValue;
+        last = -1;
+        if (!(radius > 0f) || !float.IsFinite(radius) || !Transform.IsFinite(center)) return false;
+        Synchronize();
+        var words = (_grid.Count + 63) >> 6;
+        if (_hitBits.Length < words) _hitBits = new ulong[Math.Max(words, _hitBits.Length * 2)];
+
+        var query = Shape.Sphere(center, radius);
+        var extent = new Vector3(radius);
+        var min = center - extent;
+        var max = center + extent;
+        var stamp = _grid.NextStamp();
+        if (_grid.CellRange(min, max, out var x0, out var z0, out var x1, out var z1))
+        {
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+                Mark(_grid.Cell(x, z), query, min, max, stamp, mask, includeTriggers, ref first, ref last);
+        }
+        Mark(_grid.Overflow, query, min, max, stamp, mask, includeTriggers, ref first, ref last);
+        if (last < 0) return false;
+        first >>= 6;
+        last >>= 6;
+        return true;
+    }
+
+    private void Mark(ReadOnlySpan<int> ids, in Shape query, Vector3 min, Vector3 max, int stamp, LayerMask mask,
+        bool includeTriggers, ref int first, ref int last)
+    {
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ref var p = ref _grid[ids[i]];
+            if (p.Stamp == stamp) continue;
+            p.Stamp = stamp;
+            if (p.Trigger && !includeTriggers) continue;
+            if (!p.BoxOverlaps(min, max) || !Shape.Overlaps(query, p.Shape)) continue;
+            if (!mask.Contains(p.Collider.GameObject.Layer)) continue;
+            var rank = p.Rank;
+            _hitBits[rank >> 6] |= 1UL << rank;
+            if (rank < first) first = rank;
+            if (rank > last) last = rank;
+        }
+    }
+
+    /// <summary>
+    /// The nearest collider (or the ground plane, see <see cref="GroundPlaneEnabled"/>) that the ray enters
+    /// within <paramref name="maxDistance"/> (which may be infinite), among layers in <paramref name="mask"/>.
+    /// Shapes that contain the ray's origin are not hit. At equal distance a collider wins over the ground,
+    /// and the earlier collider in registration order over a later one. An invalid ray or a distance that is
+    /// not positive finds nothing; a miss leaves <paramref name="hit"/> at its default.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, LayerMask mask, bool includeTriggers = true)
+    {
+        hit = default;
+        if (!ray.IsValid || !(maxDistance > 0f)) return false;
+        Synchronize();
+        var cast = new RayCast(ray.Origin, ray.Direction, maxDistance, _grid.NextStamp(), mask, includeTriggers);
+        WalkCells(ref cast);
+        Test(_grid.Overflow, ref cast);
+
+        var o = ray.Origin;
+        var d = ray.Direction;
+        if (GroundPlaneEnabled && mask.Contains(Layers.Ground) && d.Y < 0f && o.Y >= _groundHeight)
+        {
+            var t = (_groundHeight - o.Y) / d.Y;
+            if (t < cast.Best || cast.BestId < 0 && t <= cast.Best)
+            {
+                hit = new RaycastHit(ray.GetPoint(t), Vector3.UnitY, t, null);
+                return true;
+            }
+        }
+        if (cast.BestId < 0) return false;
+        hit = new RaycastHit(ray.GetPoint(cast.Best), cast.BestNormal, cast.Best, _grid[cast.BestId].Collider);
+        return true;
+    }
+
+    private struct RayCast(Vector3 origin, Vector3 direction, float maxDistance, int stamp, LayerMask mask, bool includeTriggers)
+    {
+        public readonly Vector3 Origin = origin;
+        public readonly Vector3 Direction = direction;
+        public readonly int Stamp = stamp;
+        public readonly LayerMask Mask = mask;
+        public readonly bool IncludeTriggers = includeTriggers;
+        public float Best = maxDistance;
+        public int BestId = -1;
+        public Vector3 BestNormal;
+    }
+
+    /// <summary>Visits the cells under the ray in the order it crosses them, stopping past the nearest hit.</summary>
+    private void WalkCells(ref RayCast cast)
+    {
+        var g = _grid;
+        var o = cast.Origin;
+        var d = cast.Direction;
+        var size = g.CellSize;
+        float enter = 0f, exit = cast.Best;
+        if (!ClipToField(o.X, d.X, g.OriginX, g.OriginX + g.CellsX * size, ref enter, ref exit) ||
+            !ClipToField(o.Z, d.Z, g.OriginZ, g.OriginZ + g.CellsZ * size, ref enter, ref exit))
+            return;
+
+        var start = o + d * enter;
+        var x = Math.Clamp((int)MathF.Floor((start.X - g.OriginX) * g.InverseCellSize), 0, g.CellsX - 1);
+        var z = Math.Clamp((int)MathF.Floor((start.Z - g.OriginZ) * g.InverseCellSize), 0, g.CellsZ - 1);
+        var stepX = d.X > 0f ? 1 : -1;
+        var stepZ = d.Z > 0f ? 1 : -1;
+        var nextX = NextBoundary(o.X, d.X, g.OriginX + (x + (d.X > 0f ? 1 : 0)) * size);
+        var nextZ = NextBoundary(o.Z, d.Z, g.OriginZ + (z + (d.Z > 0f ? 1 : 0)) * size);
+        var deltaX = d.X != 0f ? size / MathF.Abs(d.X) : float.PositiveInfinity;
+        var deltaZ = d.Z != 0f ? size / MathF.Abs(d.Z) : float.PositiveInfinity;
+        while (true)
+        {
+            Test(g.Cell(x, z), ref cast);
+            var next = MathF.Min(nextX, nextZ);
+            if (!(next <= cast.Best && next <= exit) || float.IsPositiveInfinity(next)) return;
+            if (nextX < nextZ) { x += stepX; nextX += deltaX; }
+            else { z += stepZ; nextZ += deltaZ; }
+            if ((uint)x >= (uint)g.CellsX || (uint)z >= (uint)g.CellsZ) return;
+        }
+    }
+
+    private static float NextBoundary(float o, float d, float boundary) =>
+        d != 0f ? (boundary - o) / d : float.PositiveInfinity;
+
+    private static bool ClipToField(float o, float d, float min, float max, ref float enter, ref float exit)
+    {
+        if (d == 0f) return o >= min && o <= max;
+        var a = (min - o) / d;
+        var b = (max - o) / d;
+        if (a > b) (a, b) = (b, a);
+        enter = MathF.Max(enter, a);
+        exit = MathF.Min(exit, b);
+        return enter <= exit;
+    }
+
+    private void Test(ReadOnlySpan<int> ids, ref RayCast cast)
+    {
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var id = ids[i];
+            ref var p = ref _grid[id];
+            if (p.Stamp == cast.Stamp) continue;
+            p.Stamp = cast.Stamp;
+            if (p.Trigger && !cast.IncludeTriggers) continue;
+            if (!p.Shape.Raycast(cast.Origin, cast.Direction, cast.Best, out var t, out var normal)) continue;
+            if (t == cast.Best && cast.BestId >= 0 && p.Rank > _grid[cast.BestId].Rank) continue;
+            if (!cast.Mask.Contains(p.Collider.GameObject.Layer)) continue;
+            cast.Best = t;
+            cast.BestId = id;
+            cast.BestNormal = normal;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using Flagfall.Runtime.Platform;
+
+namespace Flagfall.Runtime.Physics;
+
+/// <summary>
+/// Trigger contacts, found at each physics step after the bodies moved.
+/// <list type="bullet">
+/// <item>A contact is a pair of overlapping colliders of which at least one is a trigger. No rigid body is
+/// needed: static trigger volumes see agents walking in, and moving projectiles see whatever they touch.</item>
+/// <item>An episode starts with one <c>OnTriggerEnter(other)</c> and ends with one <c>OnTriggerExit(other)</c>,
+/// sent to every active and enabled component of both objects. It ends at the first step where the two no
+/// longer overlap, whatever the cause: moving apart, a teleport, or a collider that was disabled, deactivated
+/// or destroyed in the meantime (the exit then comes at that next step; the gone side's components receive it
+/// only if they are still active). Disabling and enabling a collider between two steps ends its episodes and
+/// starts new ones.</item>
+/// <item>At a step, every exit is sent before any enter, each group in the collider order of the pair.</item>
+/// <item>An enter whose collider was disabled or destroyed by an earlier callback of the same step is not sent,
+/// and no exit follows it. A callback that throws is logged and the others still run.</item>
+/// </list>
+/// Pairs live in two sorted arrays swapped at every step, so a steady game reports contacts without allocating.
+/// </summary>
+internal sealed class TriggerContacts(ColliderGrid grid, Log log)
+{
+    private struct Contact
+    {
+        public Collider A, B;
+        public OrderKey KeyA, KeyB;
+        /// <summary>Its enter was never sent, so it will not have an exit either.</summary>
+        public bool Dropped;
+    }
+
+    private sealed class ContactOrder : IComparer<Contact>
+    {
+        public static readonly ContactOrder Instance = new();
+
+        public int Compare(Contact x, Contact y)
+        {
+            var c = x.KeyA.CompareTo(y.KeyA);
+            return c != 0 ? c : x.KeyB.CompareTo(y.KeyB);
+        }
+    }
+
+    private Contact[] _previous = new Contact[64];
+    private Contact[] _current = new Contact[64];
+    private int _previousCount;
+    private int _currentCount;
+    private int[] _exits = new int[16];
+    private int[] _enters = new int[16];
+
+    public void Step()
+    {
+        FindContacts();
+        Array.Sort(_current, 0, _currentCount, ContactOrder.Instance);
+        var (exits, enters) = Compare();
+
+        // From here on the current contacts are the previous ones of the next step; the old list keeps the
+        // exits to send until the next search overwrites it.
+        (_previous, _current) = (_current, _previous);
+        (_previousCount, _currentCount) = (_currentCount, _previousCount);
+
+        for (var i = 0; i < exits; i++)
+        {
+            ref var c = ref _current[_exits[i]];
+            Send(c.A, c.B, enter: false);
+            Send(c.B, c.A, enter: false);
+        }
+        for (var i = 0; i < enters; i++)
+        {
+            ref var c = ref _previous[_enters[i]];
+            if (c.A.Key != c.KeyA || c.A.ProxyId < 0 || c.B.Key != c.KeyB || c.B.ProxyId < 0)
+            {
+                c.Dropped = true;
+                continue;
+            }
+            Send(c.A, c.B, enter: true);
+            Send(c.B, c.A, enter: true);
+        }
+    }
+
+    private void FindContacts()
+    {
+        _currentCount = 0;
+        for (var rank = 0; rank < grid.Count; rank++)
+        {
+            var id = grid.IdAtRank(rank);
+            ref var t = ref grid[id];
+            if (!t.Trigger || !t.Valid) continue;
+            var stamp = grid.NextStamp();
+            t.Stamp = stamp;
+            if (grid.CellRange(t.Min, t.Max, out var x0, out var z0, out var x1, out var z1))
+            {
+                for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++)
+                    Collect(id, grid.Cell(x, z), stamp);
+            }
+            Collect(id, grid.Overflow, stamp);
+        }
+    }
+
+    private void Collect(int triggerId, ReadOnlySpan<int> ids, int stamp)
+    {
+        ref var t = ref grid[triggerId];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ref var o = ref grid[ids[i]];
+            if (o.Stamp == stamp) continue;
+            o.Stamp = stamp;
+            // Two triggers: the earlier one finds the pair.
+            if (o.Trigger && o.Rank < t.Rank) continue;
+            if (!o.BoxOverlaps(t.Min, t.Max) || !Shape.Overlaps(t.Shape, o.Shape)) continue;
+            ref readonly var a = ref t.Rank < o.Rank ? ref t : ref o;
+            ref readonly var b = ref t.Rank < o.Rank ? ref o : ref t;
+            if (_currentCount == _current.Length) Array.Resize(ref _current, _current.Length * 2);
+            _current[_currentCount++] = new Contact { A = a.Collider, B = b.Collider, KeyA = a.Key, KeyB = b.Key };
+        }
+    }
+
+    /// <summary>Merges the sorted previous and current contacts into the exits and enters of this step.</summary>
+    private (int Exits, int Enters) Compare()
+    {
+        int exits = 0, enters = 0, i = 0, j = 0;
+        while (i < _previousCount || j < _currentCount)
+        {
+            var order = i == _previousCount ? 1 : j == _currentCount ? -1 : ContactOrder.Instance.Compare(_previous[i], _current[j]);
+            if (order < 0)
+            {
+                if (!_previous[i].Dropped) Append(ref _exits, ref exits, i);
+                i++;
+            }
+            else if (order > 0)
+            {
+                Append(ref _enters, ref enters, j);
+                j++;
+            }
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+        return (exits, enters);
+    }
+
+    private static void Append(ref int[] list, ref int count, int value)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = value;
+    }
+
+    private void Send(Collider receiver, Collider other, bool enter)
+    {
+        var go = receiver.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.InvokeOnTriggerEnter(other);
+                else c.InvokeOnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {c} failed: {e}");
+            }
+        }
+    }
+}
