@@ -29,15 +29,13 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
         public bool Dropped;
     }
 
-    private sealed class ContactOrder : IComparer<Contact>
-    {
-        public static readonly ContactOrder Instance = new();
+    // A cached delegate: sorting through an IComparer would allocate a delegate per call.
+    private static readonly Comparison<Contact> ContactOrder = CompareContacts;
 
-        public int Compare(Contact x, Contact y)
-        {
-            var c = x.KeyA.CompareTo(y.KeyA);
-            return c != 0 ? c : x.KeyB.CompareTo(y.KeyB);
-        }
+    private static int CompareContacts(Contact x, Contact y)
+    {
+        var c = x.KeyA.CompareTo(y.KeyA);
+        return c != 0 ? c : x.KeyB.CompareTo(y.KeyB);
     }
 
     private Contact[] _previous = new Contact[64];
@@ -50,7 +48,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     public void Step()
     {
         FindContacts();
-        Array.Sort(_current, 0, _currentCount, ContactOrder.Instance);
+        _current.AsSpan(0, _currentCount).Sort(ContactOrder);
         var (exits, enters) = Compare();
 
         // From here on the current contacts are the previous ones of the next step; the old list keeps the
@@ -121,7 +119,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
         int exits = 0, enters = 0, i = 0, j = 0;
         while (i < _previousCount || j < _currentCount)
         {
-            var order = i == _previousCount ? 1 : j == _currentCount ? -1 : ContactOrder.Instance.Compare(_previous[i], _current[j]);
+            var order = i == _previousCount ? 1 : j == _currentCount ? -1 : CompareContacts(_previous[i], _current[j]);
             if (order < 0)
             {
                 if (!_previous[i].Dropped) Append(ref _exits, ref exits, i);
