@@ -6,7 +6,8 @@ namespace Flagfall.Runtime.Physics;
 /// The registered colliders, binned by their world box into a uniform grid of square cells over a bounded
 /// field of the ground plane (heights are not binned: the game is flat). A collider that reaches outside the
 /// field, or that would cover more than <see cref="MaxCellsPerCollider"/> cells, goes to an overflow list
-/// that every search visits. Colliders are also kept sorted by <see cref="OrderKey"/>, each knowing its rank,
+/// that every search visits. Each cell holds a small copy of its colliders' shapes (<see cref="CellEntry"/>), so
+/// a sphere query reads cells front to back. Colliders are also kept sorted by <see cref="OrderKey"/>, each knowing its rank,
 /// so searches can report in registration order whatever the cells. Cells and lists grow and never shrink,
 /// so a steady game binds and rebinds without allocating.
 /// </summary>
@@ -15,14 +16,17 @@ internal sealed class ColliderGrid
     public const int MaxCellsPerCollider = 64;
 
     private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private ProxyCore[] _cores = new ProxyCore[64];
+    private int[] _ranks = new int[64];
     private int _proxyHighWater;
     private int[] _free = new int[16];
     private int _freeCount;
     private int[] _ordered = new int[64];
+    private Collider[] _orderedColliders = new Collider[64];
     private int _count;
     private int[] _overflow = new int[16];
     private int _overflowCount;
-    private int[][] _cells = [];
+    private CellEntry[][] _cells = [];
     private int[] _cellCounts = [];
     private int _stamp;
 
@@ -38,16 +42,24 @@ internal sealed class ColliderGrid
 
     public ref ColliderProxy this[int id] => ref _proxies[id];
 
+    /// <summary>Search data by proxy id; the array is replaced when it grows, so do not keep it across registrations.</summary>
+    public ProxyCore[] Cores => _cores;
+
+    /// <summary>Place of each proxy in the registration order, by proxy id (small, so it stays in cache).</summary>
+    public int[] Ranks => _ranks;
+
     /// <summary>The proxy of the collider at that place in the registration order.</summary>
     public int IdAtRank(int rank) => _ordered[rank];
 
+    public Collider ColliderAtRank(int rank) => _orderedColliders[rank];
+
     public ReadOnlySpan<int> Overflow => new(_overflow, 0, _overflowCount);
 
-    public ReadOnlySpan<int> Cell(int x, int z)
+    public ReadOnlySpan<CellEntry> Cell(int x, int z)
     {
         var i = z * CellsX + x;
         var items = _cells[i];
-        return items is null ? default : new ReadOnlySpan<int>(items, 0, _cellCounts[i]);
+        return items is null ? default : new ReadOnlySpan<CellEntry>(items, 0, _cellCounts[i]);
     }
 
     /// <summary>A new search mark; proxies stamped with it were already visited by this search.</summary>
@@ -63,7 +75,7 @@ internal sealed class ColliderGrid
         InverseCellSize = 1f / cellSize;
         CellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         CellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
-        _cells = new int[CellsX * CellsZ][];
+        _cells = new CellEntry[CellsX * CellsZ][];
         _cellCounts = new int[CellsX * CellsZ];
         for (var r = 0; r < _count; r++) Refresh(_ordered[r]);
     }
@@ -74,10 +86,16 @@ internal sealed class ColliderGrid
         if (_freeCount > 0) id = _free[--_freeCount];
         else
         {
-            if (_proxyHighWater == _proxies.Length) Array.Resize(ref _proxies, _proxies.Length * 2);
+            if (_proxyHighWater == _proxies.Length)
+            {
+                Array.Resize(ref _proxies, _proxies.Length * 2);
+                Array.Resize(ref _cores, _proxies.Length);
+                Array.Resize(ref _ranks, _proxies.Length);
+            }
             id = _proxyHighWater++;
         }
         _proxies[id] = new ColliderProxy { Collider = collider, Transform = collider.Transform, Key = key };
+        _cores[id] = new ProxyCore { Layer = collider.GameObject.Layer };
         InsertInOrder(id, key);
         Refresh(id);
         return id;
@@ -88,6 +106,7 @@ internal sealed class ColliderGrid
         Unbin(id);
         RemoveFromOrder(id);
         _proxies[id] = default;
+        _cores[id] = default;
         if (_freeCount == _free.Length) Array.Resize(ref _free, _free.Length * 2);
         _free[_freeCount++] = id;
     }
@@ -107,8 +126,9 @@ internal sealed class ColliderGrid
     public void Refresh(int id)
     {
         ref var p = ref _proxies[id];
+        ref var core = ref _cores[id];
         p.Version = p.Transform.Version;
-        p.Trigger = p.Collider.IsTrigger;
+        core.Trigger = p.Collider.IsTrigger;
         var shape = p.Collider.ComputeShape();
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
@@ -117,14 +137,62 @@ internal sealed class ColliderGrid
             p.Valid = false;
             return;
         }
-        p.Shape = shape;
+        core.Shape = shape;
         p.Min = min;
         p.Max = max;
         p.Valid = true;
         var inCells = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
-        if (p.Binned && (inCells ? !p.Overflow && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1 : p.Overflow)) return;
+        if (p.Binned && (inCells ? !p.Overflow && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1 : p.Overflow))
+        {
+            RewriteEntries(id);
+            return;
+        }
         Unbin(id);
         Bin(id, inCells, x0, z0, x1, z1);
+    }
+
+    public void SetLayer(int id, int layer)
+    {
+        _cores[id].Layer = layer;
+        RewriteEntries(id);
+    }
+
+    public CellEntry EntryOf(int id)
+    {
+        ref var core = ref _cores[id];
+        ref var s = ref core.Shape;
+        return new CellEntry
+        {
+            X = s.Center.X,
+            Z = s.Center.Z,
+            Bottom = s.Center.Y - s.HalfY,
+            Top = s.Center.Y + s.HalfY,
+            Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
+            Id = id,
+            LayerBit = 1 << core.Layer,
+            Trigger = core.Trigger,
+            IsBox = s.IsBox,
+        };
+    }
+
+    /// <summary>Refreshes the copies a collider has in its cells after its shape, layer or flags changed.</summary>
+    private void RewriteEntries(int id)
+    {
+        ref var p = ref _proxies[id];
+        if (!p.Binned || p.Overflow) return;
+        var entry = EntryOf(id);
+        for (var z = p.Z0; z <= p.Z1; z++)
+        for (var x = p.X0; x <= p.X1; x++)
+        {
+            var i = z * CellsX + x;
+            var items = _cells[i];
+            for (var k = _cellCounts[i] - 1; k >= 0; k--)
+            {
+                if (items[k].Id != id) continue;
+                items[k] = entry;
+                break;
+            }
+        }
     }
 
     /// <summary>The cells a search box touches, clipped to the field; false when it touches none.</summary>
@@ -171,14 +239,15 @@ internal sealed class ColliderGrid
             return;
         }
         p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
+        var entry = EntryOf(id);
         for (var z = z0; z <= z1; z++)
         for (var x = x0; x <= x1; x++)
         {
             var i = z * CellsX + x;
             ref var items = ref _cells[i];
-            items ??= new int[4];
+            items ??= new CellEntry[4];
             if (_cellCounts[i] == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[_cellCounts[i]++] = id;
+            items[_cellCounts[i]++] = entry;
         }
     }
 
@@ -202,7 +271,7 @@ internal sealed class ColliderGrid
             var n = _cellCounts[i];
             for (var k = 0; k < n; k++)
             {
-                if (items[k] != id) continue;
+                if (items[k].Id != id) continue;
                 items[k] = items[n - 1];
                 _cellCounts[i] = n - 1;
                 break;
@@ -215,18 +284,26 @@ internal sealed class ColliderGrid
         // New registrations usually belong at the end; search from there.
         var at = _count;
         while (at > 0 && _proxies[_ordered[at - 1]].Key.CompareTo(key) > 0) at--;
-        if (_count == _ordered.Length) Array.Resize(ref _ordered, _ordered.Length * 2);
+        if (_count == _ordered.Length)
+        {
+            Array.Resize(ref _ordered, _ordered.Length * 2);
+            Array.Resize(ref _orderedColliders, _ordered.Length);
+        }
         Array.Copy(_ordered, at, _ordered, at + 1, _count - at);
+        Array.Copy(_orderedColliders, at, _orderedColliders, at + 1, _count - at);
         _ordered[at] = id;
+        _orderedColliders[at] = _proxies[id].Collider;
         _count++;
-        for (var r = at; r < _count; r++) _proxies[_ordered[r]].Rank = r;
+        for (var r = at; r < _count; r++) _ranks[_ordered[r]] = r;
     }
 
     private void RemoveFromOrder(int id)
     {
-        var at = _proxies[id].Rank;
+        var at = _ranks[id];
         Array.Copy(_ordered, at + 1, _ordered, at, _count - at - 1);
+        Array.Copy(_orderedColliders, at + 1, _orderedColliders, at, _count - at - 1);
         _count--;
-        for (var r = at; r < _count; r++) _proxies[_ordered[r]].Rank = r;
+        _orderedColliders[_count] = null!;
+        for (var r = at; r < _count; r++) _ranks[_ordered[r]] = r;
     }
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Flagfall.Runtime.Physics;
 
-/// <summary>What the grid keeps of one registered collider: its world shape, box and place in cells and order.</summary>
+/// <summary>What the grid keeps of one registered collider besides its <see cref="ProxyCore"/>: its world box
+/// and its place in the cells.</summary>
 internal struct ColliderProxy
 {
     public Collider Collider;
@@ -10,9 +11,7 @@ internal struct ColliderProxy
     public OrderKey Key;
     /// <summary>The transform's version when the shape was last computed.</summary>
     public int Version;
-    public Shape Shape;
     public Vector3 Min, Max;
-    public bool Trigger;
     /// <summary>False while the world position is not finite: such a proxy sits in no cell.</summary>
     public bool Valid;
     /// <summary>In cells or in the overflow list.</summary>
@@ -21,11 +20,4 @@ internal struct ColliderProxy
     public bool Overflow;
     public int OverflowSlot;
     public int X0, Z0, X1, Z1;
-    /// <summary>Index in the registration order.</summary>
-    public int Rank;
-    /// <summary>Last search that looked at this proxy, so one search visits it once.</summary>
-    public int Stamp;
-
-    public readonly bool BoxOverlaps(Vector3 min, Vector3 max) =>
-        Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
 }

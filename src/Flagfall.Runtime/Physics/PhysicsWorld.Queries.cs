@@ -17,15 +17,16 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask mask, bool includeTriggers = true)
     {
-        if (results.Length == 0 || !MarkSphere(center, radius, mask, includeTriggers, out var first, out var last)) return 0;
+        if (results.Length == 0) return 0;
+        var words = MarkSphere(center, radius, mask, includeTriggers);
         var n = 0;
-        for (var w = first; w <= last; w++)
+        for (var w = 0; w < words; w++)
         {
             var bits = _hitBits[w];
             _hitBits[w] = 0;
             while (bits != 0 && n < results.Length)
             {
-                results[n++] = _grid[_grid.IdAtRank((w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits))].Collider;
+                results[n++] = _grid.ColliderAtRank((w << 6) + BitOperations.TrailingZeroCount(bits));
                 bits &= bits - 1;
             }
         }
@@ -36,63 +37,74 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, bool includeTriggers = true)
     {
         results.Clear();
-        if (!MarkSphere(center, radius, mask, includeTriggers, out var first, out var last)) return 0;
-        for (var w = first; w <= last; w++)
+        var words = MarkSphere(center, radius, mask, includeTriggers);
+        for (var w = 0; w < words; w++)
         {
             var bits = _hitBits[w];
             _hitBits[w] = 0;
             while (bits != 0)
             {
-                results.Add(_grid[_grid.IdAtRank((w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits))].Collider);
+                results.Add(_grid.ColliderAtRank((w << 6) + BitOperations.TrailingZeroCount(bits)));
                 bits &= bits - 1;
             }
         }
         return results.Count;
     }
 
-    /// <summary>Sets the rank bit of every hit; false when nothing was hit. The caller clears words first..last.</summary>
-    private bool MarkSphere(Vector3 center, float radius, LayerMask mask, bool includeTriggers, out int first, out int last)
+    /// <summary>Sets the rank bit of every hit and returns the number of bit words to read back (0 when the
+    /// query is refused). The reader clears the words it reads.</summary>
+    private int MarkSphere(Vector3 center, float radius, LayerMask mask, bool includeTriggers)
     {
-        first = int.MaxValue;
-        last = -1;
-        if (!(radius > 0f) || !float.IsFinite(radius) || !Transform.IsFinite(center)) return false;
+        if (!(radius > 0f) || !float.IsFinite(radius) || !Transform.IsFinite(center)) return 0;
         Synchronize();
         var words = (_grid.Count + 63) >> 6;
         if (_hitBits.Length < words) _hitBits = new ulong[Math.Max(words, _hitBits.Length * 2)];
 
-        var query = Shape.Sphere(center, radius);
         var extent = new Vector3(radius);
-        var min = center - extent;
-        var max = center + extent;
-        var stamp = _grid.NextStamp();
-        if (_grid.CellRange(min, max, out var x0, out var z0, out var x1, out var z1))
+        if (_grid.CellRange(center - extent, center + extent, out var x0, out var z0, out var x1, out var z1))
         {
             for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                Mark(_grid.Cell(x, z), query, min, max, stamp, mask, includeTriggers, ref first, ref last);
+                Mark(_grid.Cell(x, z), center, radius, mask.Value, includeTriggers);
         }
-        Mark(_grid.Overflow, query, min, max, stamp, mask, includeTriggers, ref first, ref last);
-        if (last < 0) return false;
-        first >>= 6;
-        last >>= 6;
-        return true;
+        MarkOverflow(center, radius, mask.Value, includeTriggers);
+        return words;
     }
 
-    private void Mark(ReadOnlySpan<int> ids, in Shape query, Vector3 min, Vector3 max, int stamp, LayerMask mask,
-        bool includeTriggers, ref int first, ref int last)
+    /// <summary>
+    /// Cells hold shape copies: round shapes are decided here, boxes pass the circle test first. The test is
+    /// written without branches on the random outcomes (layer, distance), which would mispredict half the time.
+    /// A collider in several cells sets the same bit again, which is harmless, so no visit marks are needed.
+    /// </summary>
+    private void Mark(ReadOnlySpan<CellEntry> entries, Vector3 center, float radius, int layers, bool includeTriggers)
     {
+        var ranks = _grid.Ranks;
+        var bits = _hitBits;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            ref readonly var e = ref entries[i];
+            var dx = center.X - e.X;
+            var dz = center.Z - e.Z;
+            var gapY = MathF.Max(0f, MathF.Max(e.Bottom - center.Y, center.Y - e.Top));
+            var reach = radius + e.Reach;
+            var hit = ((layers & e.LayerBit) != 0) & (includeTriggers | !e.Trigger) &
+                      (dx * dx + dz * dz + gapY * gapY <= reach * reach);
+            if (e.IsBox) hit &= _grid.Cores[e.Id].Shape.TouchesSphere(center, radius);
+            var rank = ranks[e.Id];
+            bits[rank >> 6] |= (hit ? 1UL : 0UL) << rank;
+        }
+    }
+
+    private void MarkOverflow(Vector3 center, float radius, int layers, bool includeTriggers)
+    {
+        var cores = _grid.Cores;
+        var ids = _grid.Overflow;
         for (var i = 0; i < ids.Length; i++)
         {
-            ref var p = ref _grid[ids[i]];
-            if (p.Stamp == stamp) continue;
-            p.Stamp = stamp;
-            if (p.Trigger && !includeTriggers) continue;
-            if (!p.BoxOverlaps(min, max) || !Shape.Overlaps(query, p.Shape)) continue;
-            if (!mask.Contains(p.Collider.GameObject.Layer)) continue;
-            var rank = p.Rank;
-            _hitBits[rank >> 6] |= 1UL << rank;
-            if (rank < first) first = rank;
-            if (rank > last) last = rank;
+            ref var p = ref cores[ids[i]];
+            if ((layers & (1 << p.Layer)) == 0 || p.Trigger && !includeTriggers) continue;
+            var rank = _grid.Ranks[ids[i]];
+            if (p.Shape.TouchesSphere(center, radius)) _hitBits[rank >> 6] |= 1UL << rank;
         }
     }
 
@@ -186,21 +198,27 @@ public sealed partial class PhysicsWorld
         return enter <= exit;
     }
 
+    private void Test(ReadOnlySpan<CellEntry> entries, ref RayCast cast)
+    {
+        for (var i = 0; i < entries.Length; i++) Test(entries[i].Id, ref cast);
+    }
+
     private void Test(ReadOnlySpan<int> ids, ref RayCast cast)
     {
-        for (var i = 0; i < ids.Length; i++)
-        {
-            var id = ids[i];
-            ref var p = ref _grid[id];
-            if (p.Stamp == cast.Stamp) continue;
-            p.Stamp = cast.Stamp;
-            if (p.Trigger && !cast.IncludeTriggers) continue;
-            if (!p.Shape.Raycast(cast.Origin, cast.Direction, cast.Best, out var t, out var normal)) continue;
-            if (t == cast.Best && cast.BestId >= 0 && p.Rank > _grid[cast.BestId].Rank) continue;
-            if (!cast.Mask.Contains(p.Collider.GameObject.Layer)) continue;
-            cast.Best = t;
-            cast.BestId = id;
-            cast.BestNormal = normal;
-        }
+        for (var i = 0; i < ids.Length; i++) Test(ids[i], ref cast);
+    }
+
+    private void Test(int id, ref RayCast cast)
+    {
+        var cores = _grid.Cores;
+        ref var p = ref cores[id];
+        if (p.Stamp == cast.Stamp) return;
+        p.Stamp = cast.Stamp;
+        if (!cast.Mask.Contains(p.Layer) || p.Trigger && !cast.IncludeTriggers) return;
+        if (!p.Shape.Raycast(cast.Origin, cast.Direction, cast.Best, out var t, out var normal)) return;
+        if (t == cast.Best && cast.BestId >= 0 && _grid.Ranks[id] > _grid.Ranks[cast.BestId]) return;
+        cast.Best = t;
+        cast.BestId = id;
+        cast.BestNormal = normal;
     }
 }

@@ -119,6 +119,14 @@ public sealed partial class PhysicsWorld
         if (collider.ProxyId >= 0) _grid.Refresh(collider.ProxyId);
     }
 
+    /// <summary>Told by an object whose layer changed, so searches can filter on a kept copy of it.</summary>
+    internal void LayerChanged(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { ProxyId: >= 0 } c) _grid.SetLayer(c.ProxyId, go.Layer);
+    }
+
     internal void AddBody(Rigidbody body)
     {
         if (body.BodyIndex >= 0) return;

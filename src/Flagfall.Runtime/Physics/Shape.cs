@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Flagfall.Runtime.Physics;
 
@@ -44,6 +45,23 @@ internal readonly struct Shape
         var e = new Vector3(ac * HalfX + asn * HalfZ + Radius, HalfY + Radius, asn * HalfX + ac * HalfZ + Radius);
         min = Center - e;
         max = Center + e;
+    }
+
+    /// <summary>True when this shape touches or overlaps the ball; the hot test of every sphere query.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TouchesSphere(Vector3 center, float radius)
+    {
+        var gapY = MathF.Max(0f, MathF.Abs(center.Y - Center.Y) - HalfY);
+        float flat;
+        if (IsBox) flat = PointToRectSquared(this, center);
+        else
+        {
+            var dx = center.X - Center.X;
+            var dz = center.Z - Center.Z;
+            flat = dx * dx + dz * dz;
+        }
+        var reach = radius + Radius;
+        return flat + gapY * gapY <= reach * reach;
     }
 
     /// <summary>True when the two shapes touch or overlap.</summary>

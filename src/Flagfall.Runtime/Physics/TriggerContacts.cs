@@ -38,8 +38,13 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
         return c != 0 ? c : x.KeyB.CompareTo(y.KeyB);
     }
 
+    private const int RankBits = 21;
+    private const ulong IndexMask = (1UL << RankBits) - 1;
+
     private Contact[] _previous = new Contact[64];
     private Contact[] _current = new Contact[64];
+    private Contact[] _scratch = new Contact[64];
+    private ulong[] _sortKeys = new ulong[64];
     private int _previousCount;
     private int _currentCount;
     private int[] _exits = new int[16];
@@ -48,7 +53,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     public void Step()
     {
         FindContacts();
-        _current.AsSpan(0, _currentCount).Sort(ContactOrder);
+        SortCurrent();
         var (exits, enters) = Compare();
 
         // From here on the current contacts are the previous ones of the next step; the old list keeps the
@@ -75,42 +80,84 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
         }
     }
 
+    /// <summary>
+    /// Sorts this step's contacts into collider order. Ranks follow that order, so packing the two ranks and
+    /// the contact's index into one number lets a plain integer sort do it, several times faster than
+    /// comparing contacts. Worlds too large to pack fall back to the comparison.
+    /// </summary>
+    private void SortCurrent()
+    {
+        var n = _currentCount;
+        if (grid.Count > (int)IndexMask || n > (int)IndexMask)
+        {
+            _current.AsSpan(0, n).Sort(ContactOrder);
+            return;
+        }
+        if (_sortKeys.Length < n) _sortKeys = new ulong[_current.Length];
+        if (_scratch.Length < n) _scratch = new Contact[_current.Length];
+        var ranks = grid.Ranks;
+        for (var i = 0; i < n; i++)
+        {
+            ref var c = ref _current[i];
+            _sortKeys[i] = (ulong)(uint)ranks[c.A.ProxyId] << (2 * RankBits) | (ulong)(uint)ranks[c.B.ProxyId] << RankBits | (uint)i;
+        }
+        _sortKeys.AsSpan(0, n).Sort();
+        for (var i = 0; i < n; i++) _scratch[i] = _current[(int)(_sortKeys[i] & IndexMask)];
+        (_current, _scratch) = (_scratch, _current);
+    }
+
     private void FindContacts()
     {
         _currentCount = 0;
         for (var rank = 0; rank < grid.Count; rank++)
         {
             var id = grid.IdAtRank(rank);
-            ref var t = ref grid[id];
-            if (!t.Trigger || !t.Valid) continue;
+            ref var t = ref grid.Cores[id];
+            if (!t.Trigger || !grid[id].Binned) continue;
             var stamp = grid.NextStamp();
             t.Stamp = stamp;
-            if (grid.CellRange(t.Min, t.Max, out var x0, out var z0, out var x1, out var z1))
+            ref var box = ref grid[id];
+            if (grid.CellRange(box.Min, box.Max, out var x0, out var z0, out var x1, out var z1))
             {
+                var self = grid.EntryOf(id);
                 for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
-                    Collect(id, grid.Cell(x, z), stamp);
+                {
+                    var cell = grid.Cell(x, z);
+                    for (var i = 0; i < cell.Length; i++)
+                        if (MayTouch(self, cell[i])) Collect(id, cell[i].Id, stamp);
+                }
             }
-            Collect(id, grid.Overflow, stamp);
+            var overflow = grid.Overflow;
+            for (var i = 0; i < overflow.Length; i++) Collect(id, overflow[i], stamp);
         }
     }
 
-    private void Collect(int triggerId, ReadOnlySpan<int> ids, int stamp)
+    /// <summary>Rough test on the cell copies alone, exact for two round shapes and never too strict for boxes.</summary>
+    private static bool MayTouch(in CellEntry a, in CellEntry b)
     {
-        ref var t = ref grid[triggerId];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            ref var o = ref grid[ids[i]];
-            if (o.Stamp == stamp) continue;
-            o.Stamp = stamp;
-            // Two triggers: the earlier one finds the pair.
-            if (o.Trigger && o.Rank < t.Rank) continue;
-            if (!o.BoxOverlaps(t.Min, t.Max) || !Shape.Overlaps(t.Shape, o.Shape)) continue;
-            ref readonly var a = ref t.Rank < o.Rank ? ref t : ref o;
-            ref readonly var b = ref t.Rank < o.Rank ? ref o : ref t;
-            if (_currentCount == _current.Length) Array.Resize(ref _current, _current.Length * 2);
-            _current[_currentCount++] = new Contact { A = a.Collider, B = b.Collider, KeyA = a.Key, KeyB = b.Key };
-        }
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        var gapY = MathF.Max(0f, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top));
+        var reach = a.Reach + b.Reach;
+        return dx * dx + dz * dz + gapY * gapY <= reach * reach;
+    }
+
+    private void Collect(int triggerId, int otherId, int stamp)
+    {
+        var cores = grid.Cores;
+        ref var o = ref cores[otherId];
+        if (o.Stamp == stamp) return;
+        o.Stamp = stamp;
+        ref var t = ref cores[triggerId];
+        var triggerFirst = grid.Ranks[triggerId] < grid.Ranks[otherId];
+        // Two triggers: the earlier one finds the pair.
+        if (o.Trigger && !triggerFirst) return;
+        if (!Shape.Overlaps(t.Shape, o.Shape)) return;
+        ref readonly var a = ref grid[triggerFirst ? triggerId : otherId];
+        ref readonly var b = ref grid[triggerFirst ? otherId : triggerId];
+        if (_currentCount == _current.Length) Array.Resize(ref _current, _current.Length * 2);
+        _current[_currentCount++] = new Contact { A = a.Collider, B = b.Collider, KeyA = a.Key, KeyB = b.Key };
     }
 
     /// <summary>Merges the sorted previous and current contacts into the exits and enters of this step.</summary>

@@ -1,0 +1,18 @@
+namespace Flagfall.Runtime.Physics;
+
+/// <summary>
+/// A collider's copy in one grid cell: enough to accept or reject it for a sphere query without touching
+/// anything else (exactly for round shapes; boxes are pre-filtered by the circle around them).
+/// </summary>
+internal struct CellEntry
+{
+    public float X, Z;
+    /// <summary>Vertical extent of the shape's core (the radius comes on top).</summary>
+    public float Bottom, Top;
+    /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
+    public float Reach;
+    public int Id;
+    public int LayerBit;
+    public bool Trigger;
+    public bool IsBox;
+}
