@@ -7,8 +7,8 @@ namespace Flagfall.Runtime.Physics;
 internal struct CellEntry
 {
     public float X, Z;
-    /// <summary>Vertical extent of the shape's core (the radius comes on top).</summary>
-    public float Bottom, Top;
+    /// <summary>Middle height and half height of the shape's core (the radius comes on top).</summary>
+    public float MidY, HalfY;
     /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
     public float Reach;
     public int Id;

@@ -134,13 +134,11 @@ internal sealed class ColliderGrid
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
         {
             Unbin(id);
-            p.Valid = false;
             return;
         }
         core.Shape = shape;
         p.Min = min;
         p.Max = max;
-        p.Valid = true;
         var inCells = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
         if (p.Binned && (inCells ? !p.Overflow && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1 : p.Overflow))
         {
@@ -165,8 +163,8 @@ internal sealed class ColliderGrid
         {
             X = s.Center.X,
             Z = s.Center.Z,
-            Bottom = s.Center.Y - s.HalfY,
-            Top = s.Center.Y + s.HalfY,
+            MidY = s.Center.Y,
+            HalfY = s.HalfY,
             Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
             Id = id,
             LayerBit = 1 << core.Layer,

@@ -12,9 +12,7 @@ internal struct ColliderProxy
     /// <summary>The transform's version when the shape was last computed.</summary>
     public int Version;
     public Vector3 Min, Max;
-    /// <summary>False while the world position is not finite: such a proxy sits in no cell.</summary>
-    public bool Valid;
-    /// <summary>In cells or in the overflow list.</summary>
+    /// <summary>In cells or in the overflow list; false while the world position is not finite.</summary>
     public bool Binned;
     /// <summary>Too large for the cells or reaching out of the field: checked by every query instead.</summary>
     public bool Overflow;

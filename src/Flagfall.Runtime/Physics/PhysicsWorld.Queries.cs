@@ -85,7 +85,8 @@ public sealed partial class PhysicsWorld
             ref readonly var e = ref entries[i];
             var dx = center.X - e.X;
             var dz = center.Z - e.Z;
-            var gapY = MathF.Max(0f, MathF.Max(e.Bottom - center.Y, center.Y - e.Top));
+            var gapY = MathF.Abs(center.Y - e.MidY) - e.HalfY;
+            gapY = gapY > 0f ? gapY : 0f;
             var reach = radius + e.Reach;
             var hit = ((layers & e.LayerBit) != 0) & (includeTriggers | !e.Trigger) &
                       (dx * dx + dz * dz + gapY * gapY <= reach * reach);

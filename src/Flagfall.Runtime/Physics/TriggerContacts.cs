@@ -138,7 +138,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     {
         var dx = a.X - b.X;
         var dz = a.Z - b.Z;
-        var gapY = MathF.Max(0f, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top));
+        var gapY = MathF.Max(0f, MathF.Abs(a.MidY - b.MidY) - a.HalfY - b.HalfY);
         var reach = a.Reach + b.Reach;
         return dx * dx + dz * dz + gapY * gapY <= reach * reach;
     }

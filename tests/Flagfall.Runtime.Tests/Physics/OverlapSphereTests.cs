@@ -219,7 +219,40 @@ public sealed class OverlapSphereTests
 
         var copy = world.Instantiate(template);
         Assert.Equal([kept, copy.GetComponent<Collider>()!], Overlap(world, Vector3.Zero, 1f));
+        Assert.False(inactive.IsInWorld || disabled.IsInWorld || destroyed.IsInWorld);
         inactive.GameObject.SetActive(true);
+        Assert.True(inactive.IsInWorld);
         Assert.Equal(3, world.Physics.ColliderCount);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> WorldBounds => new()
+    {
+        // shape, expected min, expected max; every object stands at (10, 0, 0) with scale 2
+        { "sphere", new Vector3(9f, -1f, -1f), new Vector3(11f, 1f, 1f) },
+        { "capsule", new Vector3(9f, -2f, -1f), new Vector3(11f, 2f, 1f) },
+        { "box turned 90", new Vector3(6f, -1f, -1f), new Vector3(14f, 1f, 1f) },
+        { "box pitched", new Vector3(9f, -1f, -4f), new Vector3(11f, 1f, 4f) }, // pitch is ignored
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldBounds))]
+    public void World_bounds_follow_position_heading_and_scale(string shape, Vector3 min, Vector3 max)
+    {
+        var world = new World();
+        var at = new Vector3(10f, 0f, 0f);
+        Collider c = shape switch
+        {
+            "sphere" => Sphere(world, at, 0.5f),
+            "capsule" => Capsule(world, at, 0.5f, 2f),
+            "box turned 90" => Box(world, at, new Vector3(1f, 1f, 4f), yawDegrees: 90f),
+            _ => Box(world, at, new Vector3(1f, 1f, 4f)),
+        };
+        c.Transform.LocalScale = new Vector3(2f);
+        if (shape == "box pitched") c.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+
+        var bounds = c.Bounds;
+
+        Assert.True(Vector3.Distance(min, bounds.Min) < 1e-4f && Vector3.Distance(max, bounds.Max) < 1e-4f,
+            $"{shape}: bounds {bounds.Min}..{bounds.Max}, expected {min}..{max}");
     }
 }
