@@ -4,14 +4,27 @@ namespace Flagfall.Runtime.Physics;
 
 /// <summary>
 /// Colliders, rigid bodies, queries and trigger contacts of one world.
-/// <para>Order: query results, ties between equally near ray hits and trigger events all follow the
-/// registration order of the colliders: by their object's <see cref="GameObject.Id"/> (creation order), then
-/// by when each collider was last enabled. The order never depends on where colliders sit in the grid.</para>
-/// <para>Freshness: colliders are binned into a uniform grid on the ground plane. Moved colliders are
-/// re-binned at every step and before any query that follows a transform change, so a query always sees the
-/// poses of the moment. Colliders outside the grid's field still work, through a slower overflow list.</para>
-/// <para>The physics step (each frame, before Update) integrates the rigid bodies, then reports trigger
-/// contacts; see <see cref="TriggerContacts"/> for the rules.</para>
+/// <para><b>Order.</b> Query results, ties between equally near ray hits and trigger events follow the
+/// registration order of the colliders: by their object's <see cref="GameObject.Id"/> (creation order), then,
+/// for several colliders on one object, by when each was last enabled. It never depends on the grid.</para>
+/// <para><b>Freshness.</b> Colliders are binned into a uniform grid on the ground plane (cells of 4 units over
+/// ±256 by default, see <see cref="ConfigureGrid"/>). Moved colliders are re-binned at every step and before
+/// any query that follows a transform change, so queries see the poses of the moment. Colliders outside the
+/// field, or too large for the cells, still work, through a slower list that every search visits.</para>
+/// <para><b>Step.</b> Each frame, before Update: rigid bodies integrate (see <see cref="Rigidbody"/>; there is
+/// no collision response), then trigger contacts are reported.</para>
+/// <para><b>Triggers.</b> A contact is a pair of overlapping colliders of which at least one is a trigger; no
+/// rigid body is needed, so static volumes see agents walk in. An episode starts with one
+/// <c>OnTriggerEnter(other)</c> and ends with one <c>OnTriggerExit(other)</c>, sent to every active and enabled
+/// component of both objects. It ends at the first step at which the two no longer overlap, whatever the
+/// cause: moving apart, a teleport, or a collider disabled, deactivated or destroyed since the last step (the
+/// side that is gone hears the exit only if its components are still active). Disabling and re-enabling a
+/// collider between two steps ends its episodes and starts new ones. Within a step all exits come before all
+/// enters, each group in the order of the pairs' colliders. An enter whose collider was disabled or destroyed
+/// by an earlier callback of the same step is not sent, and no exit follows it. A throwing callback is logged;
+/// the others still run.</para>
+/// <para><b>Cost.</b> Steps, span overlaps and raycasts allocate nothing once the world's buffers have grown
+/// to the game's size.</para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {

@@ -3,21 +3,10 @@ using Flagfall.Runtime.Platform;
 namespace Flagfall.Runtime.Physics;
 
 /// <summary>
-/// Trigger contacts, found at each physics step after the bodies moved.
-/// <list type="bullet">
-/// <item>A contact is a pair of overlapping colliders of which at least one is a trigger. No rigid body is
-/// needed: static trigger volumes see agents walking in, and moving projectiles see whatever they touch.</item>
-/// <item>An episode starts with one <c>OnTriggerEnter(other)</c> and ends with one <c>OnTriggerExit(other)</c>,
-/// sent to every active and enabled component of both objects. It ends at the first step where the two no
-/// longer overlap, whatever the cause: moving apart, a teleport, or a collider that was disabled, deactivated
-/// or destroyed in the meantime (the exit then comes at that next step; the gone side's components receive it
-/// only if they are still active). Disabling and enabling a collider between two steps ends its episodes and
-/// starts new ones.</item>
-/// <item>At a step, every exit is sent before any enter, each group in the collider order of the pair.</item>
-/// <item>An enter whose collider was disabled or destroyed by an earlier callback of the same step is not sent,
-/// and no exit follows it. A callback that throws is logged and the others still run.</item>
-/// </list>
-/// Pairs live in two sorted arrays swapped at every step, so a steady game reports contacts without allocating.
+/// Finds trigger contacts after the bodies moved and sends enters and exits, by the rules given on
+/// <see cref="PhysicsWorld"/>. Each step collects the overlapping pairs, sorts them into collider order and
+/// merges them with the previous step's sorted pairs: pairs only in the old list are exits, pairs only in the
+/// new one are enters. Both lists are arrays reused from step to step, so a steady game allocates nothing.
 /// </summary>
 internal sealed class TriggerContacts(ColliderGrid grid, Log log)
 {
