@@ -12,7 +12,9 @@ internal struct CellEntry
     /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
     public float Reach;
     public int Id;
-    public int LayerBit;
-    public bool Trigger;
+    /// <summary>The layer's bit in the low 32 bits, <see cref="TriggerFlag"/> above them.</summary>
+    public long Filter;
     public bool IsBox;
+
+    public const long TriggerFlag = 1L << 32;
 }

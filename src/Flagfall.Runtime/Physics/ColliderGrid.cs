@@ -167,8 +167,7 @@ internal sealed class ColliderGrid
             HalfY = s.HalfY,
             Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
             Id = id,
-            LayerBit = 1 << core.Layer,
-            Trigger = core.Trigger,
+            Filter = (uint)(1 << core.Layer) | (core.Trigger ? CellEntry.TriggerFlag : 0L),
             IsBox = s.IsBox,
         };
     }

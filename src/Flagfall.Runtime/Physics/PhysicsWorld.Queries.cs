@@ -7,6 +7,8 @@ namespace Flagfall.Runtime.Physics;
 public sealed partial class PhysicsWorld
 {
     private ulong[] _hitBits = new ulong[16];
+    private int[] _boxCandidates = new int[16];
+    private int _boxCandidateCount;
 
     /// <summary>
     /// Writes the colliders touching the sphere into <paramref name="results"/>, in registration order, and
@@ -63,37 +65,74 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(radius);
         if (_grid.CellRange(center - extent, center + extent, out var x0, out var z0, out var x1, out var z1))
         {
+            var layers = (long)(uint)mask.Value;
+            var refuse = includeTriggers ? 0L : CellEntry.TriggerFlag;
+            // A collider that touches the ball has a touching point inside the ball's disk on the ground, and
+            // it is binned in the cell under that point; so only cells that meet the disk are visited.
+            var size = _grid.CellSize;
             for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
-                Mark(_grid.Cell(x, z), center, radius, mask.Value, includeTriggers);
+            {
+                var rowMin = _grid.OriginZ + z * size;
+                var dz = MathF.Max(0f, MathF.Max(rowMin - center.Z, center.Z - (rowMin + size)));
+                var halfWidth = MathF.Sqrt(MathF.Max(0f, radius * radius - dz * dz));
+                var xa = Math.Max(x0, (int)MathF.Floor((center.X - halfWidth - _grid.OriginX) * _grid.InverseCellSize));
+                var xb = Math.Min(x1, (int)MathF.Floor((center.X + halfWidth - _grid.OriginX) * _grid.InverseCellSize));
+                for (var x = xa; x <= xb; x++)
+                    Mark(_grid.Cell(x, z), center, radius, layers, refuse);
+            }
+            CheckBoxCandidates(center, radius);
         }
         MarkOverflow(center, radius, mask.Value, includeTriggers);
         return words;
     }
 
     /// <summary>
-    /// Cells hold shape copies: round shapes are decided here, boxes pass the circle test first. The test is
-    /// written without branches on the random outcomes (layer, distance), which would mispredict half the time.
-    /// A collider in several cells sets the same bit again, which is harmless, so no visit marks are needed.
+    /// Cells hold shape copies: round shapes are decided here; a box that passes the circle around it is set
+    /// now and checked exactly afterwards. The loop has no branch on the random outcomes (layer, distance),
+    /// which would mispredict half the time, and no call, so everything stays in registers. A collider in
+    /// several cells sets the same bit again, which is harmless, so no visit marks are needed.
     /// </summary>
-    private void Mark(ReadOnlySpan<CellEntry> entries, Vector3 center, float radius, int layers, bool includeTriggers)
+    private void Mark(ReadOnlySpan<CellEntry> entries, Vector3 center, float radius, long layers, long refuse)
     {
         var ranks = _grid.Ranks;
         var bits = _hitBits;
+        if (_boxCandidates.Length < _boxCandidateCount + entries.Length)
+            Array.Resize(ref _boxCandidates, Math.Max(_boxCandidates.Length * 2, _boxCandidateCount + entries.Length));
+        var boxes = _boxCandidates;
+        var boxCount = _boxCandidateCount;
         for (var i = 0; i < entries.Length; i++)
         {
             ref readonly var e = ref entries[i];
             var dx = center.X - e.X;
             var dz = center.Z - e.Z;
             var gapY = MathF.Abs(center.Y - e.MidY) - e.HalfY;
-            gapY = gapY > 0f ? gapY : 0f;
+            gapY = (gapY + MathF.Abs(gapY)) * 0.5f; // max(gap, 0) without a branch
             var reach = radius + e.Reach;
-            var hit = ((layers & e.LayerBit) != 0) & (includeTriggers | !e.Trigger) &
+            var hit = ((e.Filter & layers) != 0) & ((e.Filter & refuse) == 0) &
                       (dx * dx + dz * dz + gapY * gapY <= reach * reach);
-            if (e.IsBox) hit &= _grid.Cores[e.Id].Shape.TouchesSphere(center, radius);
             var rank = ranks[e.Id];
             bits[rank >> 6] |= (hit ? 1UL : 0UL) << rank;
+            if (e.IsBox)
+            {
+                boxes[boxCount] = e.Id;
+                boxCount += hit ? 1 : 0;
+            }
         }
+        _boxCandidateCount = boxCount;
+    }
+
+    /// <summary>Clears the bits of boxes that passed the circle test but do not touch the ball.</summary>
+    private void CheckBoxCandidates(Vector3 center, float radius)
+    {
+        var cores = _grid.Cores;
+        for (var i = 0; i < _boxCandidateCount; i++)
+        {
+            var id = _boxCandidates[i];
+            if (cores[id].Shape.TouchesSphere(center, radius)) continue;
+            var rank = _grid.Ranks[id];
+            _hitBits[rank >> 6] &= ~(1UL << rank);
+        }
+        _boxCandidateCount = 0;
     }
 
     private void MarkOverflow(Vector3 center, float radius, int layers, bool includeTriggers)
