@@ -87,7 +87,11 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnable() => World.Physics.AddBody(this);
 
-    protected override void OnDisable() => World.Physics.RemoveBody(this);
+    protected override void OnDisable()
+    {
+        World.Physics.RemoveBody(this);
+        _queuedForce = _queuedAcceleration = Vector3.Zero; // a push meant for one step does not wait for re-enabling
+    }
 
     protected override void OnCloned(Component original) => BodyIndex = -1;
 }
