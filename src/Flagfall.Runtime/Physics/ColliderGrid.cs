@@ -182,13 +182,8 @@ internal sealed class ColliderGrid
         for (var x = p.X0; x <= p.X1; x++)
         {
             var i = z * CellsX + x;
-            var items = _cells[i];
-            for (var k = _cellCounts[i] - 1; k >= 0; k--)
-            {
-                if (items[k].Id != id) continue;
-                items[k] = entry;
-                break;
-            }
+            var k = x == p.X0 && z == p.Z0 ? p.Slot : IndexIn(_cells[i], _cellCounts[i], id);
+            _cells[i][k] = entry;
         }
     }
 
@@ -231,7 +226,7 @@ internal sealed class ColliderGrid
         if (!inCells)
         {
             if (_overflowCount == _overflow.Length) Array.Resize(ref _overflow, _overflow.Length * 2);
-            p.OverflowSlot = _overflowCount;
+            p.Slot = _overflowCount;
             _overflow[_overflowCount++] = id;
             return;
         }
@@ -244,6 +239,7 @@ internal sealed class ColliderGrid
             ref var items = ref _cells[i];
             items ??= new CellEntry[4];
             if (_cellCounts[i] == items.Length) Array.Resize(ref items, items.Length * 2);
+            if (x == x0 && z == z0) p.Slot = _cellCounts[i];
             items[_cellCounts[i]++] = entry;
         }
     }
@@ -256,8 +252,8 @@ internal sealed class ColliderGrid
         if (p.Overflow)
         {
             var last = _overflow[--_overflowCount];
-            _overflow[p.OverflowSlot] = last;
-            _proxies[last].OverflowSlot = p.OverflowSlot;
+            _overflow[p.Slot] = last;
+            _proxies[last].Slot = p.Slot;
             return;
         }
         for (var z = p.Z0; z <= p.Z1; z++)
@@ -266,14 +262,20 @@ internal sealed class ColliderGrid
             var i = z * CellsX + x;
             var items = _cells[i];
             var n = _cellCounts[i];
-            for (var k = 0; k < n; k++)
-            {
-                if (items[k].Id != id) continue;
-                items[k] = items[n - 1];
-                _cellCounts[i] = n - 1;
-                break;
-            }
+            var k = x == p.X0 && z == p.Z0 ? p.Slot : IndexIn(items, n, id);
+            var moved = items[n - 1];
+            items[k] = moved;
+            _cellCounts[i] = n - 1;
+            ref var other = ref _proxies[moved.Id];
+            if (other.X0 == x && other.Z0 == z) other.Slot = k;
         }
+    }
+
+    private static int IndexIn(CellEntry[] items, int count, int id)
+    {
+        for (var k = count - 1; k > 0; k--)
+            if (items[k].Id == id) return k;
+        return 0;
     }
 
     private void InsertInOrder(int id, OrderKey key)

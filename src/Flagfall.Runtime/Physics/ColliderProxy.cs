@@ -16,6 +16,7 @@ internal struct ColliderProxy
     public bool Binned;
     /// <summary>Too large for the cells or reaching out of the field: checked by every query instead.</summary>
     public bool Overflow;
-    public int OverflowSlot;
+    /// <summary>Index in the overflow list, or in the first (lowest) of its cells, so moving and removing need no search there.</summary>
+    public int Slot;
     public int X0, Z0, X1, Z1;
 }
