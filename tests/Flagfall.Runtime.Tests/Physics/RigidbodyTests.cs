@@ -130,6 +130,8 @@ public sealed class RigidbodyTests
 
         Assert.Same(body, child.AttachedRigidbody);
         Assert.Equal([child], Overlap(world, new Vector3(1f, 0f, 0f), 0.1f));
+        body.Transform.Position = new Vector3(-20f, 0f, 0f); // a parent teleport, seen without a step
+        Assert.Equal([child], Overlap(world, new Vector3(-20f, 0f, 0f), 0.1f));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance, string what) =>
