@@ -74,7 +74,8 @@ public sealed partial class PhysicsWorld
             {
                 var rowMin = _grid.OriginZ + z * size;
                 var dz = MathF.Max(0f, MathF.Max(rowMin - center.Z, center.Z - (rowMin + size)));
-                var halfWidth = MathF.Sqrt(MathF.Max(0f, radius * radius - dz * dz));
+                if (dz > radius) continue;
+                var halfWidth = MathF.Sqrt(radius * radius - dz * dz);
                 var xa = Math.Max(x0, (int)MathF.Floor((center.X - halfWidth - _grid.OriginX) * _grid.InverseCellSize));
                 var xb = Math.Min(x1, (int)MathF.Floor((center.X + halfWidth - _grid.OriginX) * _grid.InverseCellSize));
                 for (var x = xa; x <= xb; x++)
