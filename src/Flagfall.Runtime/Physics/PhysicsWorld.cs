@@ -7,7 +7,7 @@ namespace Flagfall.Runtime.Physics;
 /// <para><b>Order.</b> Query results, ties between equally near ray hits and trigger events follow the
 /// registration order of the colliders: by their object's <see cref="GameObject.Id"/> (creation order), then,
 /// for several colliders on one object, by when each was last enabled. It never depends on the grid.</para>
-/// <para><b>Freshness.</b> Colliders are binned into a uniform grid on the ground plane (cells of 4 units over
+/// <para><b>Freshness.</b> Colliders are binned into a uniform grid on the ground plane (cells of 6 units over
 /// ±256 by default, see <see cref="ConfigureGrid"/>). Moved colliders are re-binned at every step and before
 /// any query that follows a transform change, so queries see the poses of the moment. Colliders outside the
 /// field, or too large for the cells, still work, through a slower list that every search visits.</para>
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         World = world;
-        _grid = new ColliderGrid(new Vector2(-256f, -256f), new Vector2(256f, 256f), 4f);
+        _grid = new ColliderGrid(new Vector2(-256f, -256f), new Vector2(256f, 256f), 6f);
         _contacts = new TriggerContacts(_grid, world.Log);
     }
 
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         set { if (float.IsFinite(value)) _groundHeight = value; }
     }
 
-    /// <summary>Edge of one grid cell in world units (4 by default).</summary>
+    /// <summary>Edge of one grid cell in world units (6 by default).</summary>
     public float CellSize => _grid.CellSize;
 
     /// <summary>The part of the ground plane covered by grid cells, as (min X, min Z) to (max X, max Z).</summary>
