@@ -41,7 +41,12 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set { if (Layers.IsValid(value)) _layer = value; }
+        set
+        {
+            if (!Layers.IsValid(value) || value == _layer) return;
+            _layer = value;
+            World.Physics.LayerChanged(this); // colliders keep a copy for fast layer filtering
+        }
     }
 
     public GameObject? Parent => Transform.Parent?.GameObject;

@@ -189,6 +189,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        GameObject.World.Physics.NoteTransformChanged(); // lets queries skip the moved-collider scan when nothing moved
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();

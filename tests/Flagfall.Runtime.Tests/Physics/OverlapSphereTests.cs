@@ -1,0 +1,258 @@
+using System.Numerics;
+using Flagfall.Runtime.Physics;
+using static Flagfall.Runtime.Tests.Physics.PhysicsKit;
+
+namespace Flagfall.Runtime.Tests.Physics;
+
+public sealed class OverlapSphereTests
+{
+    private static readonly int[] LayerChoices = [Layers.Default, Layers.Enemy, Layers.Human];
+    private static readonly LayerMask[] MaskChoices =
+        [LayerMask.Everything, LayerMask.Of(Layers.Enemy), LayerMask.Of(Layers.Enemy, Layers.Human), LayerMask.Nothing];
+
+    /// <summary>
+    /// Random spheres, capsules and turned boxes, some scaled, some triggers, some switched off, some far
+    /// outside a deliberately small grid field and some too big for the cells; every query must equal a
+    /// plain scan with independent geometry, in creation order, before and after things move.
+    /// </summary>
+    [Fact]
+    public void Results_equal_a_brute_force_scan_in_creation_order()
+    {
+        var world = new World();
+        Assert.True(world.Physics.ConfigureGrid(new Vector2(-20f, -20f), new Vector2(20f, 20f), 3f));
+        var rng = new Random(1234);
+        var colliders = new List<Collider>();
+        for (var i = 0; i < 400; i++) colliders.Add(RandomCollider(world, rng, i));
+
+        AssertQueriesMatch(world, colliders, rng, "fresh layout");
+
+        // Teleports, including out of and into the field, seen by queries without a step in between.
+        foreach (var c in colliders)
+            if (rng.NextDouble() < 0.3) c.Transform.Position = RandomPoint(rng);
+        AssertQueriesMatch(world, colliders, rng, "after moves, before a step");
+
+        world.Tick(Dt);
+        foreach (var c in colliders)
+        {
+            if (rng.NextDouble() < 0.1) c.Enabled = !c.Enabled;
+            if (rng.NextDouble() < 0.1) c.GameObject.Layer = LayerChoices[rng.Next(LayerChoices.Length)];
+        }
+        AssertQueriesMatch(world, colliders, rng, "after switching and relayering");
+
+        Assert.True(world.Physics.ConfigureGrid(new Vector2(-100f, -100f), new Vector2(100f, 100f), 7f));
+        AssertQueriesMatch(world, colliders, rng, "after a new grid");
+    }
+
+    private static Collider RandomCollider(World world, Random rng, int i)
+    {
+        var p = RandomPoint(rng);
+        var layer = LayerChoices[rng.Next(LayerChoices.Length)];
+        var trigger = rng.NextDouble() < 0.3;
+        Collider c = rng.Next(3) switch
+        {
+            0 => Sphere(world, p, (float)rng.NextDouble() * 2f, layer, trigger, $"s{i}"),
+            1 => Capsule(world, p, (float)rng.NextDouble() * 1.5f, (float)rng.NextDouble() * 5f, layer, trigger, $"c{i}"),
+            _ => Box(world, p, new Vector3(Size(rng), Size(rng), Size(rng)), (float)rng.NextDouble() * 360f, layer, trigger, $"b{i}"),
+        };
+        if (rng.NextDouble() < 0.2) c.Transform.LocalScale = new Vector3(0.5f + (float)rng.NextDouble() * 2f);
+        if (rng.NextDouble() < 0.3) c.Center = new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble());
+        if (rng.NextDouble() < 0.05) c.Enabled = false;
+        if (rng.NextDouble() < 0.05) c.GameObject.SetActive(false);
+        return c;
+    }
+
+    // Mostly small boxes, a few as long as a field edge (they overflow the cells).
+    private static float Size(Random rng) => rng.NextDouble() < 0.03 ? 40f : (float)rng.NextDouble() * 4f;
+
+    private static Vector3 RandomPoint(Random rng) =>
+        new((float)(rng.NextDouble() * 80 - 40), (float)(rng.NextDouble() * 6 - 3), (float)(rng.NextDouble() * 80 - 40));
+
+    private static void AssertQueriesMatch(World world, List<Collider> all, Random rng, string stage)
+    {
+        var got = new List<Collider>();
+        for (var q = 0; q < 300; q++)
+        {
+            var center = RandomPoint(rng);
+            var radius = 0.2f + (float)rng.NextDouble() * 12f;
+            var mask = MaskChoices[rng.Next(MaskChoices.Length)];
+            var triggers = rng.Next(2) == 0;
+            world.Physics.OverlapSphere(center, radius, got, mask, triggers);
+            var expected = new List<Collider>();
+            foreach (var c in all)
+                if (c.IsActiveAndEnabled && (triggers || !c.IsTrigger) && mask.Contains(c.GameObject.Layer) &&
+                    DistanceTo(c, center) <= radius)
+                    expected.Add(c);
+            Assert.True(expected.SequenceEqual(got),
+                $"{stage}, query {q} at {center} r={radius}: expected [{string.Join(",", expected.Select(c => c.Name))}] got [{string.Join(",", got.Select(c => c.Name))}]");
+        }
+    }
+
+    /// <summary>Distance from a point to the collider's surface (0 inside), computed without the engine's shapes.</summary>
+    private static float DistanceTo(Collider c, Vector3 p)
+    {
+        var t = c.Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        var center = t.TransformPoint(c.Center);
+        switch (c)
+        {
+            case SphereCollider sphere:
+                return MathF.Max(0f, Vector3.Distance(p, center) - sphere.Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+            case CapsuleCollider capsule:
+            {
+                var r = capsule.Radius * MathF.Max(s.X, s.Z);
+                var h = MathF.Max(0f, capsule.Height * s.Y / 2f - r);
+                var onAxis = center with { Y = Math.Clamp(p.Y, center.Y - h, center.Y + h) };
+                return MathF.Max(0f, Vector3.Distance(p, onAxis) - r);
+            }
+            case BoxCollider box:
+            {
+                var local = Vector3.Transform(p - center, Quaternion.Inverse(t.Rotation));
+                var half = box.Size * s / 2f;
+                var outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero);
+                return outside.Length();
+            }
+            default:
+                throw new InvalidOperationException(c.GetType().Name);
+        }
+    }
+
+    [Fact]
+    public void A_full_buffer_keeps_the_first_colliders_in_order_whatever_the_cells()
+    {
+        var world = new World();
+        // Created far-to-near and across cell borders, so cell order and creation order disagree.
+        var names = new List<string>();
+        for (var i = 0; i < 10; i++)
+            names.Add(Sphere(world, new Vector3(9f - 2f * i, 0f, (i % 3) * 3f - 3f), 0.5f, name: $"u{i}").Name);
+
+        var buffer = new Collider[4];
+        var n = world.Physics.OverlapSphere(Vector3.Zero, 20f, buffer, LayerMask.Everything);
+
+        Assert.Equal(4, n);
+        Assert.Equal(names.Take(4), buffer.Select(c => c.Name));
+        Assert.Equal(0, world.Physics.OverlapSphere(Vector3.Zero, 20f, Span<Collider>.Empty, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void Colliders_of_one_object_come_in_the_order_they_were_last_enabled()
+    {
+        var world = new World();
+        var go = world.CreateGameObject("unit");
+        var first = go.AddComponent<SphereCollider>();
+        var second = go.AddComponent<BoxCollider>();
+        Assert.Equal([first, second], Overlap(world, Vector3.Zero, 1f));
+
+        first.Enabled = false;
+        first.Enabled = true;
+        Assert.Equal([second, first], Overlap(world, Vector3.Zero, 1f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, -1f)]
+    [InlineData(0f, 0f, 0f, float.NaN)]
+    [InlineData(0f, 0f, 0f, float.PositiveInfinity)]
+    [InlineData(float.NaN, 0f, 0f, 5f)]
+    [InlineData(0f, float.PositiveInfinity, 0f, 5f)]
+    public void Invalid_queries_find_nothing(float x, float y, float z, float radius)
+    {
+        var world = new World();
+        Sphere(world, Vector3.Zero, 1f);
+        var buffer = new Collider[4];
+        Assert.Equal(0, world.Physics.OverlapSphere(new Vector3(x, y, z), radius, buffer, LayerMask.Everything));
+        Assert.Empty(Overlap(world, new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void Negative_and_NaN_sizes_clamp_to_points_that_are_found_only_when_inside()
+    {
+        var world = new World();
+        var sphere = Sphere(world, new Vector3(10f, 0f, 0f), -3f);
+        var box = Box(world, new Vector3(20f, 0f, 0f), new Vector3(float.NaN, -1f, 2f));
+        var capsule = Capsule(world, new Vector3(30f, 0f, 0f), float.NaN, -2f);
+
+        Assert.Equal(0f, sphere.Radius);
+        Assert.Equal(new Vector3(0f, 0f, 2f), box.Size);
+        Assert.Equal((0f, 0f), (capsule.Radius, capsule.Height));
+        Assert.Equal([sphere], Overlap(world, new Vector3(10.9f, 0f, 0f), 1f));
+        Assert.Empty(Overlap(world, new Vector3(11.1f, 0f, 0f), 1f));
+        Assert.Equal([box], Overlap(world, new Vector3(20f, 0f, 1.9f), 1f)); // a flat segment along Z
+        Assert.Empty(Overlap(world, new Vector3(21.1f, 0f, 0f), 1f));
+        Assert.Equal([capsule], Overlap(world, new Vector3(30f, 0.5f, 0f), 1f));
+    }
+
+    [Fact]
+    public void A_collider_with_a_non_finite_world_position_is_skipped_until_it_is_finite_again()
+    {
+        var world = new World();
+        var parent = world.CreateGameObject("huge");
+        parent.Transform.LocalScale = new Vector3(1e30f);
+        var other = Sphere(world, new Vector3(3f, 0f, 0f), 1f);
+        var lost = Sphere(world, Vector3.Zero, 1f, name: "lost");
+        lost.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        lost.Transform.LocalPosition = new Vector3(1e30f, 0f, 0f); // 1e60 in the world: infinite in floats
+
+        Assert.False(float.IsFinite(lost.Transform.Position.X));
+        world.Tick(Dt);
+        Assert.Equal([other], Overlap(world, Vector3.Zero, 1000f));
+        Assert.False(world.Physics.Raycast(new Ray(new Vector3(-5f, 0f, 0f), Vector3.UnitX), 1f, out _, LayerMask.Everything));
+
+        lost.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal([other, lost], Overlap(world, Vector3.Zero, 1000f));
+    }
+
+    [Fact]
+    public void Colliders_of_inactive_disabled_destroyed_or_template_objects_are_absent()
+    {
+        var world = new World();
+        var inactive = Sphere(world, Vector3.Zero, 1f, name: "inactive");
+        var disabled = Sphere(world, Vector3.Zero, 1f, name: "disabled");
+        var destroyed = Sphere(world, Vector3.Zero, 1f, name: "destroyed");
+        var template = world.CreateTemplate("template");
+        template.AddComponent<SphereCollider>();
+        var kept = Sphere(world, Vector3.Zero, 1f, name: "kept");
+
+        inactive.GameObject.SetActive(false);
+        disabled.Enabled = false;
+        destroyed.GameObject.Destroy();
+        Assert.Equal([kept], Overlap(world, Vector3.Zero, 1f));
+
+        var copy = world.Instantiate(template);
+        Assert.Equal([kept, copy.GetComponent<Collider>()!], Overlap(world, Vector3.Zero, 1f));
+        Assert.False(inactive.IsInWorld || disabled.IsInWorld || destroyed.IsInWorld);
+        inactive.GameObject.SetActive(true);
+        Assert.True(inactive.IsInWorld);
+        Assert.Equal(3, world.Physics.ColliderCount);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> WorldBounds => new()
+    {
+        // shape, expected min, expected max; every object stands at (10, 0, 0) with scale 2
+        { "sphere", new Vector3(9f, -1f, -1f), new Vector3(11f, 1f, 1f) },
+        { "capsule", new Vector3(9f, -2f, -1f), new Vector3(11f, 2f, 1f) },
+        { "box turned 90", new Vector3(6f, -1f, -1f), new Vector3(14f, 1f, 1f) },
+        { "box pitched", new Vector3(9f, -1f, -4f), new Vector3(11f, 1f, 4f) }, // pitch is ignored
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldBounds))]
+    public void World_bounds_follow_position_heading_and_scale(string shape, Vector3 min, Vector3 max)
+    {
+        var world = new World();
+        var at = new Vector3(10f, 0f, 0f);
+        Collider c = shape switch
+        {
+            "sphere" => Sphere(world, at, 0.5f),
+            "capsule" => Capsule(world, at, 0.5f, 2f),
+            "box turned 90" => Box(world, at, new Vector3(1f, 1f, 4f), yawDegrees: 90f),
+            _ => Box(world, at, new Vector3(1f, 1f, 4f)),
+        };
+        c.Transform.LocalScale = new Vector3(2f);
+        if (shape == "box pitched") c.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+
+        var bounds = c.Bounds;
+
+        Assert.True(Vector3.Distance(min, bounds.Min) < 1e-4f && Vector3.Distance(max, bounds.Max) < 1e-4f,
+            $"{shape}: bounds {bounds.Min}..{bounds.Max}, expected {min}..{max}");
+    }
+}
