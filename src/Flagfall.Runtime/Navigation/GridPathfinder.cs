@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Flagfall.Runtime.Navigation;
+
+/// <summary>
+/// A* over the 8-connected cells of one inflation grid (no cutting past a blocked corner), resumable across
+/// frames with a budget of expanded cells. Node data is stamped with a search generation so nothing is cleared
+/// between searches. When the goal cannot be reached the search ends at the expanded cell nearest to it.
+/// </summary>
+internal sealed class GridPathfinder
+{
+    private const float Diagonal = 1.41421356f;
+
+    private readonly OpenHeap _open = new();
+    private int[] _stamp = [];
+    private int[] _closedStamp = [];
+    private float[] _g = [];
+    private int[] _parent = [];
+    private int[] _chain = new int[64];
+    private Vector3[] _waypoints = new Vector3[64];
+    private int _generation;
+
+    private NavArea? _area;
+    private bool[] _cells = [];
+    private int _layer;
+    private int _goal, _goalX, _goalZ;
+    private int _best;
+    private float _bestH;
+
+    /// <summary>True between <see cref="Begin"/> and the end of the search.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>After a finished search: whether the goal cell itself was reached.</summary>
+    public bool ReachedGoal { get; private set; }
+
+    /// <summary>Cells expanded over the whole life of this pathfinder (a profiling figure).</summary>
+    public long ExpandedTotal { get; private set; }
+
+    public void Begin(NavArea area, int layer, Vector3 start, Vector3 goal)
+    {
+        Prepare(area, layer);
+        _goalX = area.CellX(goal.X);
+        _goalZ = area.CellZ(goal.Z);
+        _goal = _goalZ * area.Width + _goalX;
+        var s = area.CellZ(start.Z) * area.Width + area.CellX(start.X);
+        _open.Clear();
+        _stamp[s] = _generation;
+        _g[s] = 0f;
+        _parent[s] = -1;
+        _best = s;
+        _bestH = float.MaxValue;
+        _open.Push(Heuristic(s), Heuristic(s), s);
+        Running = true;
+        ReachedGoal = false;
+    }
+
+    private void Prepare(NavArea area, int layer)
+    {
+        var n = area.Width * area.Depth;
+        if (_stamp.Length != n)
+        {
+            _stamp = new int[n];
+            _closedStamp = new int[n];
+            _g = new float[n];
+            _parent = new int[n];
+            _generation = 0;
+        }
+        if (_generation == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            Array.Clear(_closedStamp);
+            _generation = 0;
+        }
+        _generation++;
+        _area = area;
+        _layer = layer;
+        _cells = area.Cells(layer);
+    }
+
+    public void Cancel() => Running = false;
+
+    /// <summary>Expands up to <paramref name="budget"/> cells (spent ones are taken off); true when the search has ended.</summary>
+    public bool Run(ref int budget)
+    {
+        if (!Running) return true;
+        var w = _area!.Width;
+        var d = _area.Depth;
+        while (_open.Count > 0)
+        {
+            if (budget <= 0) return false;
+            var node = _open.Pop();
+            if (_closedStamp[node] == _generation) continue;
+            _closedStamp[node] = _generation;
+            budget--;
+            ExpandedTotal++;
+            var h = Heuristic(node);
+            if (h < _bestH || h == _bestH && _g[node] < _g[_best]) { _bestH = h; _best = node; }
+            if (node == _goal) { ReachedGoal = true; break; }
+            var x = node % w;
+            var z = node / w;
+            var g = _g[node];
+            var left = x > 0 && _cells[node - 1];
+            var right = x < w - 1 && _cells[node + 1];
+            var down = z > 0 && _cells[node - w];
+            var up = z < d - 1 && _cells[node + w];
+            if (left) Relax(node, node - 1, g + 1f);
+            if (right) Relax(node, node + 1, g + 1f);
+            if (down) Relax(node, node - w, g + 1f);
+            if (up) Relax(node, node + w, g + 1f);
+            if (left && down && _cells[node - w - 1]) Relax(node, node - w - 1, g + Diagonal);
+            if (right && down && _cells[node - w + 1]) Relax(node, node - w + 1, g + Diagonal);
+            if (left && up && _cells[node + w - 1]) Relax(node, node + w - 1, g + Diagonal);
+            if (right && up && _cells[node + w + 1]) Relax(node, node + w + 1, g + Diagonal);
+        }
+        Running = false;
+        return true;
+    }
+
+    private void Relax(int from, int to, float g)
+    {
+        if (_closedStamp[to] == _generation) return;
+        if (_stamp[to] == _generation && _g[to] <= g) return;
+        _stamp[to] = _generation;
+        _g[to] = g;
+        _parent[to] = from;
+        var h = Heuristic(to);
+        _open.Push(g + h, h, to);
+    }
+
+    private float Heuristic(int node)
+    {
+        var w = _area!.Width;
+        var dx = Math.Abs(node % w - _goalX);
+        var dz = Math.Abs(node / w - _goalZ);
+        return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+    }
+
+    /// <summary>
+    /// Writes the finished search as corners into <paramref name="path"/>: from <paramref name="start"/> to
+    /// <paramref name="goal"/> when it was reached, else to the centre of the nearest reached cell. The cell
+    /// chain is cut to its turning cells and then pulled tight: each corner is kept only when the line from the
+    /// previous corner to the next waypoint is blocked.
+    /// </summary>
+    public void WritePath(Vector3 start, Vector3 goal, NavPath path, NavPathStatus status)
+    {
+        var area = _area!;
+        var count = 0;
+        for (var c = ReachedGoal ? _goal : _best; c >= 0; c = _parent[c])
+        {
+            if (count == _chain.Length) Array.Resize(ref _chain, count * 2);
+            _chain[count++] = c;
+        }
+        Array.Reverse(_chain, 0, count);
+        var end = ReachedGoal ? goal : area.CellCenter(_chain[count - 1]);
+
+        var n = 0;
+        AddWaypoint(ref n, start);
+        AddWaypoint(ref n, area.CellCenter(_chain[0]));
+        for (var i = 1; i < count - 1; i++)
+        {
+            var a = _chain[i] - _chain[i - 1];
+            var b = _chain[i + 1] - _chain[i];
+            if (a != b) AddWaypoint(ref n, area.CellCenter(_chain[i]));
+        }
+        if (count > 1) AddWaypoint(ref n, area.CellCenter(_chain[count - 1]));
+        AddWaypoint(ref n, end);
+
+        path.Clear(status);
+        path.Add(_waypoints[0]);
+        var anchor = 0;
+        while (anchor < n - 1)
+        {
+            var j = anchor + 1;
+            while (j + 1 < n && area.Trace(_layer, _waypoints[anchor], _waypoints[j + 1], out _)) j++;
+            path.Add(_waypoints[j]);
+            anchor = j;
+        }
+    }
+
+    private void AddWaypoint(ref int n, Vector3 p)
+    {
+        if (n == _waypoints.Length) Array.Resize(ref _waypoints, n * 2);
+        _waypoints[n++] = p;
+    }
+}
