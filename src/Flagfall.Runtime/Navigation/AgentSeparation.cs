@@ -52,6 +52,7 @@ internal sealed class AgentSeparation
                     if (j != i) Touch(agents, i, j, a, strength);
                 }
             }
+            _push[i] = KeepRight(a, _push[i]);
             var limit = a.Radius * 0.5f;
             if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
         }
@@ -75,6 +76,20 @@ internal sealed class AgentSeparation
         // to one spot settles around it instead of pressing into its middle.
         if (a.IsWalking && b.Arrived && b.IsOnNavMesh && b.HasPath && MathUtil.FlatDistance(a.PathEnd, b.PathEnd) <= reach)
             a.MarkArrived();
+    }
+
+    /// <summary>
+    /// A walker pushed back against its walk direction also steps to its own right by as much: two agents meeting
+    /// head-on would otherwise push each other straight back forever; this way both sidestep and pass.
+    /// </summary>
+    private static Vector2 KeepRight(NavAgent a, Vector2 push)
+    {
+        var v = a.DesiredVelocity;
+        var dir = new Vector2(v.X, v.Z);
+        if (!a.IsWalking || dir.LengthSquared() < 1e-8f) return push;
+        dir = Vector2.Normalize(dir);
+        var along = Vector2.Dot(push, dir);
+        return along < 0f ? push + new Vector2(dir.Y, -dir.X) * -along : push;
     }
 
     /// <summary>A fixed direction for two agents on the same spot, opposite for the other agent of the pair.</summary>

@@ -16,6 +16,7 @@ public sealed partial class NavAgent
     private Vector3 _walkDirection;
     private float _currentSpeed;
     private bool _arrived;
+    private Vector3 _arrivedAt;
 
     internal bool Queued;
     internal int QueueStamp;
@@ -40,7 +41,11 @@ public sealed partial class NavAgent
         DesiredVelocity = Velocity = Vector3.Zero;
     }
 
-    internal void MarkArrived() => _arrived = true;
+    internal void MarkArrived()
+    {
+        _arrived = true;
+        _arrivedAt = _position;
+    }
 
     /// <summary>Takes the freshly written <see cref="_path"/> from its first corner on.</summary>
     internal void AcceptPath(NavPath source)
@@ -86,17 +91,25 @@ public sealed partial class NavAgent
         _stepStart = _position;
         _walkDirection = Vector3.Zero;
         DesiredVelocity = Vector3.Zero;
-        if (!IsWalking) { _currentSpeed = 0f; return; }
-        var available = Remaining() - _stoppingDistance;
-        if (available <= 1e-4f) { _arrived = true; _currentSpeed = 0f; return; }
-
         var corners = _path.Corners;
+        // An agent that arrived stays put until others push it more than its radius away; then it walks back.
+        if (_arrived && !IsStopped && corners.Length > 0 && MathUtil.FlatDistance(_position, _arrivedAt) > _radius)
+        {
+            _arrived = false;
+            _corner = Math.Min(_corner, corners.Length - 1);
+        }
+        if (!IsWalking) { _currentSpeed = 0f; return; }
+        SkipReachedCorners(area, corners);
+        var available = Remaining() - _stoppingDistance;
+        if (available <= 1e-4f) { MarkArrived(); _currentSpeed = 0f; return; }
+
         var toCorner = Flat(corners[_corner] - _position);
         var len = toCorner.Length();
         if (len > 1e-6f) DesiredVelocity = toCorner / len * _speed;
         _currentSpeed = _acceleration > 0f ? MathF.Min(_speed, _currentSpeed + _acceleration * dt) : _speed;
         var step = _currentSpeed * dt;
-        if (step >= available) { step = available; _arrived = true; }
+        var arrives = step >= available;
+        if (arrives) step = available;
 
         var p = _position;
         while (step > 0f && _corner < corners.Length)
@@ -108,7 +121,23 @@ public sealed partial class NavAgent
             p += _walkDirection * step;
             step = 0f;
         }
-        _position = ClampToWalkable(area, _position, p);
+        var walked = ClampToWalkable(area, _position, p);
+        // Pushed off its line by other agents, the walk can run into an obstacle: plan again from here.
+        if (walked != p && !PathPending) _nav!.RequestPath(this);
+        _position = walked;
+        if (arrives) MarkArrived();
+    }
+
+    /// <summary>
+    /// Near a corner (within two radii) with the corner after it in sight, the agent heads on to that one: in a
+    /// crowd several agents cannot all stand on one corner, and circling it would hold them up for good.
+    /// </summary>
+    private void SkipReachedCorners(NavArea area, ReadOnlySpan<Vector3> corners)
+    {
+        var layer = area.LayerFor(_radius);
+        while (_corner < corners.Length - 1 && MathUtil.FlatDistance(_position, corners[_corner]) < 2f * _radius &&
+               area.Trace(layer, _position, corners[_corner + 1], out _))
+            _corner++;
     }
 
     /// <summary>Moves by a separation push, sliding along the edge of the area rather than leaving it.</summary>
