@@ -11,11 +11,13 @@ internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
+    // Leaning on the estimate trades a few percent of path length (mostly taken back by pulling the path tight)
+    // for far fewer expanded cells in front of long walls.
+    private const float Weight = 1.5f;
+
     private readonly OpenHeap _open = new();
-    private int[] _stamp = [];
-    private int[] _closedStamp = [];
-    private float[] _g = [];
-    private int[] _parent = [];
+    private Node[] _nodes = [];
+    private int[] _parent = []; // written on improvement, read only when the path is built: kept out of the hot array
     private int[] _chain = new int[64];
     private Vector3[] _waypoints = new Vector3[64];
     private int _generation;
@@ -42,14 +44,15 @@ internal sealed class GridPathfinder
         _goalX = area.CellX(goal.X);
         _goalZ = area.CellZ(goal.Z);
         _goal = _goalZ * area.Width + _goalX;
-        var s = area.CellZ(start.Z) * area.Width + area.CellX(start.X);
+        var sx = area.CellX(start.X);
+        var sz = area.CellZ(start.Z);
+        var s = sz * area.Width + sx;
         _open.Clear();
-        _stamp[s] = _generation;
-        _g[s] = 0f;
+        _nodes[s] = new Node { Stamp = Open, G = 0f };
         _parent[s] = -1;
         _best = s;
         _bestH = float.MaxValue;
-        _open.Push(Heuristic(s), Heuristic(s), s);
+        _open.Push(Weight * Heuristic(sx, sz), Heuristic(sx, sz), s);
         Running = true;
         ReachedGoal = false;
     }
@@ -57,18 +60,15 @@ internal sealed class GridPathfinder
     private void Prepare(NavArea area, int layer)
     {
         var n = area.Width * area.Depth;
-        if (_stamp.Length != n)
+        if (_nodes.Length != n)
         {
-            _stamp = new int[n];
-            _closedStamp = new int[n];
-            _g = new float[n];
+            _nodes = new Node[n];
             _parent = new int[n];
             _generation = 0;
         }
-        if (_generation == int.MaxValue)
+        if (_generation >= int.MaxValue / 2 - 1)
         {
-            Array.Clear(_stamp);
-            Array.Clear(_closedStamp);
+            Array.Clear(_nodes);
             _generation = 0;
         }
         _generation++;
@@ -89,49 +89,50 @@ internal sealed class GridPathfinder
         {
             if (budget <= 0) return false;
             var node = _open.Pop();
-            if (_closedStamp[node] == _generation) continue;
-            _closedStamp[node] = _generation;
+            ref var n = ref _nodes[node];
+            if (n.Stamp == Closed) continue;
+            n.Stamp = Closed;
             budget--;
             ExpandedTotal++;
-            var h = Heuristic(node);
-            if (h < _bestH || h == _bestH && _g[node] < _g[_best]) { _bestH = h; _best = node; }
-            if (node == _goal) { ReachedGoal = true; break; }
             var x = node % w;
             var z = node / w;
-            var g = _g[node];
+            var h = Heuristic(x, z);
+            if (h < _bestH || h == _bestH && n.G < _nodes[_best].G) { _bestH = h; _best = node; }
+            if (node == _goal) { ReachedGoal = true; break; }
+            var g = n.G;
             var left = x > 0 && _cells[node - 1];
             var right = x < w - 1 && _cells[node + 1];
             var down = z > 0 && _cells[node - w];
             var up = z < d - 1 && _cells[node + w];
-            if (left) Relax(node, node - 1, g + 1f);
-            if (right) Relax(node, node + 1, g + 1f);
-            if (down) Relax(node, node - w, g + 1f);
-            if (up) Relax(node, node + w, g + 1f);
-            if (left && down && _cells[node - w - 1]) Relax(node, node - w - 1, g + Diagonal);
-            if (right && down && _cells[node - w + 1]) Relax(node, node - w + 1, g + Diagonal);
-            if (left && up && _cells[node + w - 1]) Relax(node, node + w - 1, g + Diagonal);
-            if (right && up && _cells[node + w + 1]) Relax(node, node + w + 1, g + Diagonal);
+            if (left) Relax(node, node - 1, x - 1, z, g + 1f);
+            if (right) Relax(node, node + 1, x + 1, z, g + 1f);
+            if (down) Relax(node, node - w, x, z - 1, g + 1f);
+            if (up) Relax(node, node + w, x, z + 1, g + 1f);
+            if (left && down && _cells[node - w - 1]) Relax(node, node - w - 1, x - 1, z - 1, g + Diagonal);
+            if (right && down && _cells[node - w + 1]) Relax(node, node - w + 1, x + 1, z - 1, g + Diagonal);
+            if (left && up && _cells[node + w - 1]) Relax(node, node + w - 1, x - 1, z + 1, g + Diagonal);
+            if (right && up && _cells[node + w + 1]) Relax(node, node + w + 1, x + 1, z + 1, g + Diagonal);
         }
         Running = false;
         return true;
     }
 
-    private void Relax(int from, int to, float g)
+    private void Relax(int from, int to, int x, int z, float g)
     {
-        if (_closedStamp[to] == _generation) return;
-        if (_stamp[to] == _generation && _g[to] <= g) return;
-        _stamp[to] = _generation;
-        _g[to] = g;
+        ref var n = ref _nodes[to];
+        if (n.Stamp == Closed || n.Stamp == Open && n.G <= g) return;
+        n.Stamp = Open;
+        n.G = g;
         _parent[to] = from;
-        var h = Heuristic(to);
-        _open.Push(g + h, h, to);
+        var h = Heuristic(x, z);
+        _open.Push(g + Weight * h, h, to);
     }
 
-    private float Heuristic(int node)
+    // Octile distance in cells; coordinates are passed in because dividing the cell index is slow in this loop.
+    private float Heuristic(int x, int z)
     {
-        var w = _area!.Width;
-        var dx = Math.Abs(node % w - _goalX);
-        var dz = Math.Abs(node / w - _goalZ);
+        var dx = Math.Abs(x - _goalX);
+        var dz = Math.Abs(z - _goalZ);
         return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
     }
 
@@ -181,5 +182,15 @@ internal sealed class GridPathfinder
     {
         if (n == _waypoints.Length) Array.Resize(ref _waypoints, n * 2);
         _waypoints[n++] = p;
+    }
+
+    // Stamps of this search: a cell with an older stamp is untouched by it.
+    private int Open => 2 * _generation;
+    private int Closed => 2 * _generation + 1;
+
+    private struct Node
+    {
+        public int Stamp;
+        public float G;
     }
 }

@@ -58,9 +58,50 @@ public sealed partial class NavAgent
         for (var i = n - 2; i >= 0; i--) _tail[i] = _tail[i + 1] + MathUtil.FlatDistance(corners[i], corners[i + 1]);
         _corner = Math.Min(1, n - 1);
         _arrived = false;
+        _patchedDrift = 0f;
     }
 
     internal NavPath PathStorage => _path;
+
+    /// <summary>How far patched ends may wander from the last searched path before a fresh search is due.</summary>
+    private const float PatchAllowance = 5f;
+
+    private const int MaxPatchedCorners = 16;
+
+    private float _patchedDrift;
+
+    /// <summary>
+    /// Follows a destination that moved a little without a search: the end of the current path moves to
+    /// <paramref name="goal"/> when the line from the corner before it is clear, or the goal is added as one more
+    /// corner when the line from the old end is. Refused once the patches add up to more than a few metres.
+    /// </summary>
+    internal bool TryMoveEnd(NavArea area, int layer, Vector3 goal, NavPathStatus status)
+    {
+        var n = _path.CornerCount;
+        if (n < 2 || n >= MaxPatchedCorners || _path.Status == NavPathStatus.Invalid) return false;
+        var corners = _path.Corners;
+        var end = corners[n - 1];
+        var moved = MathUtil.FlatDistance(end, goal);
+        // An unmoved destination asks again because the walk is blocked: that needs a real search.
+        var drift = _patchedDrift + moved;
+        if (moved < 1e-3f || drift > PatchAllowance) return false;
+        var before = _corner <= n - 2 ? corners[n - 2] : _position;
+        if (area.Trace(layer, before, goal, out _))
+        {
+            _path.ReplaceLast(goal, status);
+        }
+        else if (area.Trace(layer, end, goal, out _))
+        {
+            _path.Add(goal);
+            _path.Status = status;
+        }
+        else return false;
+        var keepCorner = Math.Min(_corner, _path.CornerCount - 1);
+        AcceptPath(_path);
+        _corner = Math.Max(keepCorner, Math.Min(1, _path.CornerCount - 1));
+        _patchedDrift = drift;
+        return true;
+    }
 
     /// <summary>
     /// Puts the agent on the area when it is off it or when something else moved its transform; an agent that

@@ -41,6 +41,12 @@ public sealed class NavPath
         _corners[CornerCount++] = corner;
     }
 
+    internal void ReplaceLast(Vector3 corner, NavPathStatus status)
+    {
+        _corners[CornerCount - 1] = corner;
+        Status = status;
+    }
+
     internal void CopyFrom(NavPath other)
     {
         Clear(other.Status);

@@ -125,11 +125,11 @@ public sealed class NavigationWorld
         agent.Detach();
     }
 
-    /// <summary>Gives the agent a straight path now when it can, else queues a search.</summary>
+    /// <summary>Gives the agent a path now when no search is needed, else queues a search.</summary>
     internal void RequestPath(NavAgent agent)
     {
         agent.RequestVersion++;
-        if (_requests.TryStraight(Area!, agent, _placementDistance)) return;
+        if (_requests.TryWithoutSearch(Area!, agent, _placementDistance)) return;
         _requests.Enqueue(agent);
     }
 

@@ -13,7 +13,7 @@ internal sealed class PathRequestQueue
     private System.Numerics.Vector3 _start, _goal;
     private NavPathStatus _status;
 
-    public int Budget { get; set; } = 3000;
+    public int Budget { get; set; } = 500;
 
     public int SearchCount { get; private set; }
 
@@ -24,13 +24,16 @@ internal sealed class PathRequestQueue
         _searching = null;
     }
 
-    /// <summary>Straight walk when the line is clear: the path is written and any waiting search is dropped.</summary>
-    public bool TryStraight(NavArea area, NavAgent agent, float placement)
+    /// <summary>
+    /// Settles a request without a search when it can: a straight walk when the line is clear, or the current
+    /// path with its end moved when the destination only shifted. Any waiting search of the agent is dropped then.
+    /// </summary>
+    public bool TryWithoutSearch(NavArea area, NavAgent agent, float placement)
     {
         var layer = area.LayerFor(agent.Radius);
         var outcome = PathPlanner.Plan(area, layer, agent.NavPosition, agent.Destination, placement, agent.PathStorage,
-            out _, out _, out _);
-        if (outcome == PathPlanner.Outcome.NeedsSearch) return false;
+            out _, out var goal, out var status);
+        if (outcome == PathPlanner.Outcome.NeedsSearch && !agent.TryMoveEnd(area, layer, goal, status)) return false;
         agent.Queued = false;
         agent.PathPending = false;
         if (outcome == PathPlanner.Outcome.Straight) agent.AcceptPath(agent.PathStorage);

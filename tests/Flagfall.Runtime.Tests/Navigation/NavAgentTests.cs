@@ -62,6 +62,32 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void A_destination_that_moves_a_little_behind_a_wall_is_followed_without_new_searches()
+    {
+        var world = WorldWith(Wall);
+        var agent = Agent(world, new Vector3(0f, 0f, -10f));
+        agent.SetDestination(new Vector3(0f, 0f, 10f));
+        Run(world, 0.5f);
+        Assert.Equal(1, world.Navigation.SearchCount);
+        for (var i = 1; i <= 20; i++)
+        {
+            agent.SetDestination(new Vector3(i * 0.1f, 0f, 10f)); // a target drifting 2 m in all
+            Assert.False(agent.PathPending);
+            world.Tick(Dt);
+        }
+        Assert.Equal(1, world.Navigation.SearchCount);
+        Assert.Equal(new Vector3(2f, Ground, 10f), agent.Path.Corners[^1]);
+        var c = agent.Path.Corners;
+        for (var i = 1; i < c.Length; i++) Assert.True(world.Navigation.LineClear(c[i - 1], c[i], 0.5f), $"patched segment {i} is blocked");
+
+        agent.SetDestination(new Vector3(8f, 0f, 10f)); // too far from the searched end: search again
+        Assert.True(agent.PathPending);
+        Run(world, 0.5f);
+        Assert.Equal(2, world.Navigation.SearchCount);
+        Assert.Equal(new Vector3(8f, Ground, 10f), agent.Path.Corners[^1]);
+    }
+
+    [Fact]
     public void While_a_new_path_is_pending_the_agent_keeps_walking_its_old_one()
     {
         var world = WorldWith(Wall);
