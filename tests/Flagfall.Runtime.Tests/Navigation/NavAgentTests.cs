@@ -185,6 +185,50 @@ public sealed class NavAgentTests
         far.Transform.Position = new Vector3(3f, 0f, 49.9f);
         world.Tick(Dt);
         Assert.True(far.IsOnNavMesh, "moved near the field, the agent is put on it");
+
+        agent.SetDestination(new Vector3(3f, 0f, 20f));
+        world.Navigation.ClearArea();
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath, "a level change drops the path");
+        world.Tick(Dt);
+        Assert.Equal(new Vector3(3f, Ground, 3f), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void Each_agent_walks_on_the_grid_inflated_for_its_radius()
+    {
+        // A wall across the field with a 2.6 m gap at x = 0: wide enough for a 0.5 m agent only.
+        var world = new World();
+        var d = Field(NavObstacle.Box(new Vector3(-16.3f, 0f, 0f), new Vector2(30f, 1f)), NavObstacle.Box(new Vector3(16.3f, 0f, 0f), new Vector2(30f, 1f)));
+        world.Navigation.Build(new NavAreaDescription { Min = d.Min, Max = d.Max, Height = d.Height, AgentRadii = [0.5f, 1.5f], Obstacles = d.Obstacles });
+        var small = Agent(world, new Vector3(-3f, 0f, -10f), radius: 0.5f);
+        var big = Agent(world, new Vector3(3f, 0f, -10f), radius: 1.5f);
+        small.SetDestination(new Vector3(-3f, 0f, 10f));
+        big.SetDestination(new Vector3(3f, 0f, 10f));
+        Run(world, 1f);
+        Assert.InRange(small.Path.Length, 20f, 22f); // through the gap
+        Assert.Equal(NavPathStatus.Partial, big.PathStatus); // the gap is closed for it and the wall spans the field
+    }
+
+    [Fact]
+    public void Walking_allocates_nothing_once_warmed_up()
+    {
+        var world = WorldWith(Wall);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 40; i++) agents.Add(Agent(world, new Vector3(-20f + i, 0f, -20f)));
+        void Frame(int f)
+        {
+            // Every agent turns back now and then, half of them to targets behind the wall.
+            var a = agents[f % agents.Count];
+            a.SetDestination(new Vector3(a.Transform.Position.X, 0f, f % 2 == 0 ? 20f : -20f));
+            world.Tick(Dt);
+        }
+        for (var f = 0; f < 600; f++) Frame(f);
+        var searches = world.Navigation.SearchCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 600; f < 1200; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(world.Navigation.SearchCount - searches > 10, "the frames measured should include searches");
     }
 
     [Fact]
