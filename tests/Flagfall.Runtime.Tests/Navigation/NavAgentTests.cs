@@ -220,7 +220,7 @@ public sealed class NavAgentTests
         {
             // Every agent turns back now and then, half of them to targets behind the wall.
             var a = agents[f % agents.Count];
-            a.SetDestination(new Vector3(a.Transform.Position.X, 0f, f % 2 == 0 ? 20f : -20f));
+            a.SetDestination(new Vector3(a.Transform.Position.X, 0f, f / agents.Count % 2 == 0 ? 20f : -20f));
             world.Tick(Dt);
         }
         for (var f = 0; f < 600; f++) Frame(f);
