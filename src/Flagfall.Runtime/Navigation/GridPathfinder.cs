@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
-/// A* over the 8-connected cells of one inflation grid (no cutting past a blocked corner), resumable across
-/// frames with a budget of expanded cells. Node data is stamped with a search generation so nothing is cleared
+/// A* over the 8-connected cells of one inflation grid (no cutting past a blocked corner), with the estimate
+/// weighted so long detours expand fewer cells, resumable across frames with a budget of expanded cells. Node data is stamped with a search generation so nothing is cleared
 /// between searches. When the goal cannot be reached the search ends at the expanded cell nearest to it.
 /// </summary>
 internal sealed class GridPathfinder
@@ -34,9 +34,6 @@ internal sealed class GridPathfinder
 
     /// <summary>After a finished search: whether the goal cell itself was reached.</summary>
     public bool ReachedGoal { get; private set; }
-
-    /// <summary>Cells expanded over the whole life of this pathfinder (a profiling figure).</summary>
-    public long ExpandedTotal { get; private set; }
 
     public void Begin(NavArea area, int layer, Vector3 start, Vector3 goal)
     {
@@ -93,7 +90,6 @@ internal sealed class GridPathfinder
             if (n.Stamp == Closed) continue;
             n.Stamp = Closed;
             budget--;
-            ExpandedTotal++;
             var x = node % w;
             var z = node / w;
             var h = Heuristic(x, z);

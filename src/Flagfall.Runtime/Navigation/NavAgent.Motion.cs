@@ -5,6 +5,11 @@ namespace Flagfall.Runtime.Navigation;
 // The per-frame walk of one agent, driven by NavigationWorld.Step.
 public sealed partial class NavAgent
 {
+    /// <summary>How far patched ends may wander from the last planned path before a fresh search is due.</summary>
+    private const float PatchAllowance = 5f;
+
+    private const int MaxPatchedCorners = 16;
+
     private NavigationWorld? _nav;
     private NavPath _path = new();
     private float[] _tail = new float[8]; // _tail[i]: path length from corner i to the end
@@ -17,6 +22,7 @@ public sealed partial class NavAgent
     private float _currentSpeed;
     private bool _arrived;
     private Vector3 _arrivedAt;
+    private float _patchedDrift;          // how far patches moved the end since the path was planned
 
     internal bool Queued;
     internal int QueueStamp;
@@ -47,10 +53,9 @@ public sealed partial class NavAgent
         _arrivedAt = _position;
     }
 
-    /// <summary>Takes the freshly written <see cref="_path"/> from its first corner on.</summary>
-    internal void AcceptPath(NavPath source)
+    /// <summary>Starts walking the freshly written <see cref="Path"/> from its first corner on.</summary>
+    internal void AcceptPath()
     {
-        if (!ReferenceEquals(source, _path)) _path.CopyFrom(source);
         var n = _path.CornerCount;
         if (_tail.Length < n) _tail = new float[Math.Max(n, _tail.Length * 2)];
         var corners = _path.Corners;
@@ -60,15 +65,6 @@ public sealed partial class NavAgent
         _arrived = false;
         _patchedDrift = 0f;
     }
-
-    internal NavPath PathStorage => _path;
-
-    /// <summary>How far patched ends may wander from the last searched path before a fresh search is due.</summary>
-    private const float PatchAllowance = 5f;
-
-    private const int MaxPatchedCorners = 16;
-
-    private float _patchedDrift;
 
     /// <summary>
     /// Follows a destination that moved a little without a search: the end of the current path moves to
@@ -82,8 +78,8 @@ public sealed partial class NavAgent
         var corners = _path.Corners;
         var end = corners[n - 1];
         var moved = MathUtil.FlatDistance(end, goal);
-        // An unmoved destination asks again because the walk is blocked: that needs a real search.
         var drift = _patchedDrift + moved;
+        // An unmoved destination asks again because the walk is blocked: that needs a real search.
         if (moved < 1e-3f || drift > PatchAllowance) return false;
         var before = _corner <= n - 2 ? corners[n - 2] : _position;
         if (area.Trace(layer, before, goal, out _))
@@ -97,7 +93,7 @@ public sealed partial class NavAgent
         }
         else return false;
         var keepCorner = Math.Min(_corner, _path.CornerCount - 1);
-        AcceptPath(_path);
+        AcceptPath();
         _corner = Math.Max(keepCorner, Math.Min(1, _path.CornerCount - 1));
         _patchedDrift = drift;
         return true;

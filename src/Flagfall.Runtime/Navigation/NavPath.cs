@@ -47,12 +47,6 @@ public sealed class NavPath
         Status = status;
     }
 
-    internal void CopyFrom(NavPath other)
-    {
-        Clear(other.Status);
-        for (var i = 0; i < other.CornerCount; i++) Add(other._corners[i]);
-    }
-
     internal void SetStraight(Vector3 from, Vector3 to, NavPathStatus status)
     {
         Clear(status);

@@ -82,6 +82,7 @@ public sealed class NavigationWorld
     }
 
     /// <inheritdoc cref="NavArea.Raycast"/>
+    /// <remarks>Without an area every line counts as blocked at its start.</remarks>
     public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit, float agentRadius = 0f)
     {
         hit = from;
@@ -98,14 +99,13 @@ public sealed class NavigationWorld
     {
         if (Area is null) { path.Clear(); return NavPathStatus.Invalid; }
         var layer = Area.LayerFor(agentRadius);
-        switch (PathPlanner.Plan(Area, layer, from, to, _placementDistance, path, out var start, out var goal, out var status))
+        var outcome = PathPlanner.Plan(Area, layer, from, to, _placementDistance, path, out var start, out var goal, out var status);
+        if (outcome == PathPlanner.Outcome.NeedsSearch)
         {
-            case PathPlanner.Outcome.NeedsSearch:
-                _queryPathfinder.Begin(Area, layer, start, goal);
-                var unlimited = int.MaxValue;
-                _queryPathfinder.Run(ref unlimited);
-                PathPlanner.Finish(_queryPathfinder, start, goal, status, path);
-                break;
+            _queryPathfinder.Begin(Area, layer, start, goal);
+            var unlimited = int.MaxValue;
+            _queryPathfinder.Run(ref unlimited);
+            PathPlanner.Finish(_queryPathfinder, start, goal, status, path);
         }
         return path.Status;
     }

@@ -31,12 +31,12 @@ internal sealed class PathRequestQueue
     public bool TryWithoutSearch(NavArea area, NavAgent agent, float placement)
     {
         var layer = area.LayerFor(agent.Radius);
-        var outcome = PathPlanner.Plan(area, layer, agent.NavPosition, agent.Destination, placement, agent.PathStorage,
+        var outcome = PathPlanner.Plan(area, layer, agent.NavPosition, agent.Destination, placement, agent.Path,
             out _, out var goal, out var status);
         if (outcome == PathPlanner.Outcome.NeedsSearch && !agent.TryMoveEnd(area, layer, goal, status)) return false;
         agent.Queued = false;
         agent.PathPending = false;
-        if (outcome == PathPlanner.Outcome.Straight) agent.AcceptPath(agent.PathStorage);
+        if (outcome == PathPlanner.Outcome.Straight) agent.AcceptPath();
         return true;
     }
 
@@ -75,12 +75,12 @@ internal sealed class PathRequestQueue
             agent.Queued = false;
             // The agent has walked since it asked: the line may be clear by now.
             var layer = area.LayerFor(agent.Radius);
-            var outcome = PathPlanner.Plan(area, layer, agent.NavPosition, agent.Destination, placement, agent.PathStorage,
+            var outcome = PathPlanner.Plan(area, layer, agent.NavPosition, agent.Destination, placement, agent.Path,
                 out _start, out _goal, out _status);
             if (outcome != PathPlanner.Outcome.NeedsSearch)
             {
                 agent.PathPending = false;
-                if (outcome == PathPlanner.Outcome.Straight) agent.AcceptPath(agent.PathStorage);
+                if (outcome == PathPlanner.Outcome.Straight) agent.AcceptPath();
                 continue;
             }
             _searching = agent;
@@ -100,8 +100,8 @@ internal sealed class PathRequestQueue
         // search ends; if it was settled by a straight walk, this result is stale and dropped.
         var current = agent.RequestVersion == _searchVersion;
         if (!current && !agent.PathPending) return;
-        PathPlanner.Finish(_search, _start, _goal, _status, agent.PathStorage);
-        agent.AcceptPath(agent.PathStorage);
+        PathPlanner.Finish(_search, _start, _goal, _status, agent.Path);
+        agent.AcceptPath();
         if (current) agent.PathPending = false;
     }
 }
