@@ -84,6 +84,8 @@ public sealed class CrowdTests
             var p = agents[i].Transform.Position;
             Assert.True(Flat(p, goals[i]) < 1f, $"agent {i} stuck at {p}, {Flat(p, goals[i])} m from its goal {goals[i]}");
             foreach (var rock in Rocks) Assert.True(rock.DistanceTo(p.X, p.Z) > 0.3f, $"agent {i} ends inside a rock at {p}");
+            for (var j = i + 1; j < agents.Count; j++)
+                Assert.True(Flat(p, agents[j].Transform.Position) > 0.5f, $"agents {i} and {j} end piled on one another");
         }
     }
 
