@@ -4,8 +4,9 @@ namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
 /// A* over the 8-connected cells of one inflation grid (no cutting past a blocked corner), with the estimate
-/// weighted so long detours expand fewer cells, resumable across frames with a budget of expanded cells. Node data is stamped with a search generation so nothing is cleared
-/// between searches. When the goal cannot be reached the search ends at the expanded cell nearest to it.
+/// weighted so long detours expand fewer cells, resumable across frames with a budget of expanded cells.
+/// Node data is stamped with a search generation so nothing is cleared between searches. When the goal cannot
+/// be reached the search ends at the expanded cell nearest to it.
 /// </summary>
 internal sealed class GridPathfinder
 {

@@ -4,9 +4,17 @@ namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
 /// Walks its object over the level's walkable area toward <see cref="Destination"/>. Navigation moves the
-/// transform once per frame, before Update, in the order agents were enabled. Setting a destination whose
-/// straight line is walkable gives a path at once; otherwise the path is searched over the next frames
-/// (<see cref="PathPending"/>), and meanwhile the agent keeps walking its previous path, or stands when it has none.
+/// transform once per frame, before Update, in the order agents were enabled, and keeps it at ground height.
+/// <list type="bullet">
+/// <item>A destination whose straight line is walkable gives a path at once; one that moved only a few metres
+/// from the end of the current path moves that end; otherwise the path is searched over the next frames
+/// (<see cref="PathPending"/>), and meanwhile the agent keeps walking its previous path, or stands when it has none.</item>
+/// <item>Enabled (or moved by other code) within the navigation's placement distance of the area, the agent is
+/// put on it; farther away it is off the area until <see cref="Warp"/> or a move brings it near.</item>
+/// <item>Overlapping agents push each other softly apart. An agent that arrived stays where it stopped until it is
+/// pushed more than its radius away, then walks back; a walker that touches an arrived agent with nearly the same
+/// end point arrives there too, so a crowd sent to one spot settles around it.</item>
+/// </list>
 /// </summary>
 public sealed partial class NavAgent : Component
 {

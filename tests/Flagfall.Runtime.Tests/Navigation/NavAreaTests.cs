@@ -111,7 +111,7 @@ public sealed class NavAreaTests
     [Fact]
     public void A_line_cannot_slip_between_two_blocked_cells_that_touch_at_a_corner()
     {
-        // Specks that block exactly the cells [0, 0.5]^2 and [-0.5, 0]^2 (no inflation): they touch at the origin.
+        // Dots that block exactly the cells [0, 0.5]^2 and [-0.5, 0]^2 (no inflation): they touch at the origin.
         var area = NavArea.Create(new NavAreaDescription
         {
             Min = new Vector2(-5f, -5f), Max = new Vector2(5f, 5f), AgentRadii = [0f],
