@@ -88,6 +88,24 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void Disabling_an_agent_mid_search_drops_its_search_and_the_queue_goes_on()
+    {
+        var world = WorldWith(Wall);
+        world.Navigation.SearchBudget = 50;
+        var first = Agent(world, new Vector3(0f, 0f, -10f));
+        var second = Agent(world, new Vector3(2f, 0f, -10f));
+        first.SetDestination(new Vector3(0f, 0f, 10f));
+        second.SetDestination(new Vector3(2f, 0f, 10f));
+        world.Tick(Dt); // the first search is under way
+        first.Enabled = false;
+        Assert.False(first.PathPending);
+        Run(world, 2f);
+        Assert.False(first.HasPath, "a dropped search must not deliver to a disabled agent");
+        Assert.True(second.HasPath && !second.PathPending, "the next request should be served");
+        Assert.Equal(NavPathStatus.Complete, second.PathStatus);
+    }
+
+    [Fact]
     public void While_a_new_path_is_pending_the_agent_keeps_walking_its_old_one()
     {
         var world = WorldWith(Wall);
