@@ -10,13 +10,15 @@ namespace Flagfall.Runtime.Navigation;
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private const float Diagonal = 1.41421356f;
+    // Step costs in fifths of a cell: 5 straight, 7 diagonal (1.4, close to the square root of two).
+    private const int Straight = 5;
+    private const int Diagonal = 7;
 
     // Leaning on the estimate trades a few percent of path length (mostly taken back by pulling the path tight)
     // for far fewer expanded cells in front of long walls.
-    private const float Weight = 1.5f;
+    private const int WeightNumerator = 3, WeightDenominator = 2;
 
-    private readonly OpenHeap _open = new();
+    private readonly BucketQueue _open = new();
     private Node[] _nodes = [];
     private int[] _parent = []; // written on improvement, read only when the path is built: kept out of the hot array
     private int[] _chain = new int[64];
@@ -28,7 +30,7 @@ internal sealed class GridPathfinder
     private int _layer;
     private int _goal, _goalX, _goalZ;
     private int _best;
-    private float _bestH;
+    private int _bestH;
 
     /// <summary>True between <see cref="Begin"/> and the end of the search.</summary>
     public bool Running { get; private set; }
@@ -45,12 +47,13 @@ internal sealed class GridPathfinder
         var sx = area.CellX(start.X);
         var sz = area.CellZ(start.Z);
         var s = sz * area.Width + sx;
-        _open.Clear();
-        _nodes[s] = new Node { Stamp = Open, G = 0f };
+        // Room for detours four times the field's width plus depth; dearer (maze-like) ones share the last stack.
+        _open.Reset(4 * Diagonal * (area.Width + area.Depth));
+        _nodes[s] = new Node { Stamp = Open, G = 0 };
         _parent[s] = -1;
         _best = s;
-        _bestH = float.MaxValue;
-        _open.Push(Weight * Heuristic(sx, sz), Heuristic(sx, sz), s);
+        _bestH = int.MaxValue;
+        _open.Push(Weighted(Heuristic(sx, sz)), s);
         Running = true;
         ReachedGoal = false;
     }
@@ -101,10 +104,10 @@ internal sealed class GridPathfinder
             var right = x < w - 1 && _cells[node + 1];
             var down = z > 0 && _cells[node - w];
             var up = z < d - 1 && _cells[node + w];
-            if (left) Relax(node, node - 1, x - 1, z, g + 1f);
-            if (right) Relax(node, node + 1, x + 1, z, g + 1f);
-            if (down) Relax(node, node - w, x, z - 1, g + 1f);
-            if (up) Relax(node, node + w, x, z + 1, g + 1f);
+            if (left) Relax(node, node - 1, x - 1, z, g + Straight);
+            if (right) Relax(node, node + 1, x + 1, z, g + Straight);
+            if (down) Relax(node, node - w, x, z - 1, g + Straight);
+            if (up) Relax(node, node + w, x, z + 1, g + Straight);
             if (left && down && _cells[node - w - 1]) Relax(node, node - w - 1, x - 1, z - 1, g + Diagonal);
             if (right && down && _cells[node - w + 1]) Relax(node, node - w + 1, x + 1, z - 1, g + Diagonal);
             if (left && up && _cells[node + w - 1]) Relax(node, node + w - 1, x - 1, z + 1, g + Diagonal);
@@ -114,23 +117,24 @@ internal sealed class GridPathfinder
         return true;
     }
 
-    private void Relax(int from, int to, int x, int z, float g)
+    private void Relax(int from, int to, int x, int z, int g)
     {
         ref var n = ref _nodes[to];
         if (n.Stamp == Closed || n.Stamp == Open && n.G <= g) return;
         n.Stamp = Open;
         n.G = g;
         _parent[to] = from;
-        var h = Heuristic(x, z);
-        _open.Push(g + Weight * h, h, to);
+        _open.Push(g + Weighted(Heuristic(x, z)), to);
     }
 
-    // Octile distance in cells; coordinates are passed in because dividing the cell index is slow in this loop.
-    private float Heuristic(int x, int z)
+    private static int Weighted(int h) => h * WeightNumerator / WeightDenominator;
+
+    // Octile distance in step costs; coordinates are passed in because dividing the cell index is slow in this loop.
+    private int Heuristic(int x, int z)
     {
         var dx = Math.Abs(x - _goalX);
         var dz = Math.Abs(z - _goalZ);
-        return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+        return dx > dz ? Straight * (dx - dz) + Diagonal * dz : Straight * (dz - dx) + Diagonal * dx;
     }
 
     /// <summary>
@@ -188,6 +192,6 @@ internal sealed class GridPathfinder
     private struct Node
     {
         public int Stamp;
-        public float G;
+        public int G;
     }
 }

@@ -80,6 +80,30 @@ public sealed class CalculatePathTests
     }
 
     [Fact]
+    public void Searches_stay_right_when_levels_of_other_sizes_come_and_go()
+    {
+        // Search state is reused between areas: a small level in between must not leave stale entries behind.
+        var nav = WorldWith(Wall).Navigation;
+        var path = new NavPath();
+        var from = new Vector3(0f, 0f, -10f);
+        var to = new Vector3(0f, 0f, 10f);
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(from, to, path, 0.5f));
+        var length = path.Length;
+
+        Assert.True(nav.Build(new NavAreaDescription
+        {
+            Min = Vector2.Zero, Max = new Vector2(3f, 3f), AgentRadii = [0f],
+            Obstacles = [NavObstacle.Box(new Vector3(1.5f, 0f, 1.5f), new Vector2(2f, 0.5f))],
+        }));
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(new Vector3(1.5f, 0f, 0.3f), new Vector3(1.5f, 0f, 2.7f), path));
+
+        Assert.True(nav.Build(Field(Wall)));
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(from, to, path, 0.5f));
+        Assert.Equal(length, path.Length, 3);
+        AssertWalkable(nav, path);
+    }
+
+    [Fact]
     public void Without_an_area_every_path_is_invalid()
     {
         var nav = new World().Navigation;
