@@ -1,14 +1,151 @@
+using System.Numerics;
+
 namespace Flagfall.Runtime.Navigation;
 
-/// <summary>The walkable area of the loaded level and the agents walking on it.</summary>
+/// <summary>
+/// The walkable area of the loaded level and the agents walking on it. Each frame <see cref="Step"/> runs the
+/// queued path searches within <see cref="SearchBudget"/>, walks every agent along its path in the order agents
+/// were enabled, pushes overlapping agents softly apart and writes the results to their transforms.
+/// </summary>
 public sealed class NavigationWorld
 {
+    private readonly List<NavAgent> _agents = [];
+    private readonly PathRequestQueue _requests = new();
+    private readonly GridPathfinder _queryPathfinder = new();
+    private readonly AgentSeparation _separation = new();
+    private float _placementDistance = 2f;
+    private float _separationStrength = 0.5f;
+
     internal NavigationWorld(World world) => World = world;
 
     public World World { get; }
 
+    /// <summary>The current walkable area; null until a level builds one.</summary>
+    public NavArea? Area { get; private set; }
+
+    /// <summary>Agents currently enabled, in the order they are processed.</summary>
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>Cells all path searches together may expand in one frame (at least 1). Larger searches span frames.</summary>
+    public int SearchBudget { get => _requests.Budget; set => _requests.Budget = Math.Max(1, value); }
+
+    /// <summary>How far from the walkable area an agent may be and still be put on it (enabling, Warp, being moved).</summary>
+    public float PlacementDistance
+    {
+        get => _placementDistance;
+        set { if (float.IsFinite(value) && value >= 0f) _placementDistance = value; }
+    }
+
+    /// <summary>Share (0..1) of the overlap between two agents resolved per frame.</summary>
+    public float SeparationStrength
+    {
+        get => _separationStrength;
+        set { if (float.IsFinite(value)) _separationStrength = Math.Clamp(value, 0f, 1f); }
+    }
+
+    /// <summary>Path searches started so far (straight walks need none); a profiling figure.</summary>
+    public int SearchCount => _requests.SearchCount;
+
+    /// <summary>
+    /// Replaces the walkable area (a level load). Every agent drops its path and is put on the new area, or
+    /// marked off it. False, with the old area kept, when the description is invalid.
+    /// </summary>
+    public bool Build(NavAreaDescription description)
+    {
+        var area = NavArea.Create(description);
+        if (area is null) return false;
+        SetArea(area);
+        return true;
+    }
+
+    /// <summary>Removes the area: every agent is off the walkable area until one is built.</summary>
+    public void ClearArea() => SetArea(null);
+
+    private void SetArea(NavArea? area)
+    {
+        Area = area;
+        _requests.Clear();
+        foreach (var agent in _agents)
+        {
+            agent.ResetPath();
+            agent.Place(area, _placementDistance, force: true);
+        }
+    }
+
+    public bool IsWalkable(Vector3 position, float agentRadius = 0f) => Area?.IsWalkable(position, agentRadius) ?? false;
+
+    /// <inheritdoc cref="NavArea.SamplePosition"/>
+    public bool SamplePosition(Vector3 near, float maxDistance, out Vector3 hit, float agentRadius = 0f)
+    {
+        hit = near;
+        return Area is not null && Area.SamplePosition(near, maxDistance, out hit, agentRadius);
+    }
+
+    /// <inheritdoc cref="NavArea.Raycast"/>
+    /// <remarks>Without an area every line counts as blocked at its start.</remarks>
+    public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit, float agentRadius = 0f)
+    {
+        hit = from;
+        return Area is null || Area.Raycast(from, to, out hit, agentRadius);
+    }
+
+    public bool LineClear(Vector3 from, Vector3 to, float agentRadius = 0f) => Area?.LineClear(from, to, agentRadius) ?? false;
+
+    /// <summary>
+    /// Finds a path now, without waiting for the frame budget, and writes it into <paramref name="path"/>.
+    /// The start must be within <see cref="PlacementDistance"/> of the area; otherwise the path is Invalid (and empty).
+    /// </summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, NavPath path, float agentRadius = 0f)
+    {
+        if (Area is null) { path.Clear(); return NavPathStatus.Invalid; }
+        var layer = Area.LayerFor(agentRadius);
+        var outcome = PathPlanner.Plan(Area, layer, from, to, _placementDistance, path, out var start, out var goal, out var status);
+        if (outcome == PathPlanner.Outcome.NeedsSearch)
+        {
+            _queryPathfinder.Begin(Area, layer, start, goal);
+            var unlimited = int.MaxValue;
+            _queryPathfinder.Run(ref unlimited);
+            PathPlanner.Finish(_queryPathfinder, start, goal, status, path);
+        }
+        return path.Status;
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (_agents.Contains(agent)) return;
+        _agents.Add(agent);
+        agent.Attach(this);
+        agent.Place(Area, _placementDistance, force: true);
+    }
+
+    internal void Unregister(NavAgent agent)
+    {
+        if (!_agents.Remove(agent)) return;
+        _requests.Cancel(agent);
+        agent.Detach();
+    }
+
+    /// <summary>Gives the agent a path now when no search is needed, else queues a search.</summary>
+    internal void RequestPath(NavAgent agent)
+    {
+        agent.RequestVersion++;
+        if (_requests.TryWithoutSearch(Area!, agent, _placementDistance)) return;
+        _requests.Enqueue(agent);
+    }
+
+    internal void CancelRequest(NavAgent agent) => _requests.Cancel(agent);
+
     /// <summary>Moves every agent along its path.</summary>
     internal void Step(float deltaTime)
     {
+        var area = Area;
+        if (area is null) return;
+        _requests.Process(area, _placementDistance);
+        if (!(deltaTime > 0f)) return;
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Place(area, _placementDistance, force: false);
+        for (var i = 0; i < _agents.Count; i++)
+            if (_agents[i].IsOnNavMesh) _agents[i].Walk(area, deltaTime);
+        _separation.Apply(_agents, area, _separationStrength);
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Commit(deltaTime);
     }
 }

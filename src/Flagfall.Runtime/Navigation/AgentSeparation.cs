@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Flagfall.Runtime.Navigation;
+
+/// <summary>
+/// Soft pushes between overlapping agents. Agents are binned into grid squares as wide as the widest touching
+/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each square keeps a list threaded
+/// through the agents in enabling order; only the squares in use are touched, so a frame costs O(agents).
+/// Pushes are all computed from the same positions, then applied in agent order, each clamped to the walkable area.
+/// </summary>
+internal sealed class AgentSeparation
+{
+    private const int MaxSquares = 1 << 22;
+    private const float Slack = 1e-3f;
+
+    private int[] _head = [];   // first agent in each square, -1 when empty (kept so between frames)
+    private int[] _next = [];   // next agent in the same square
+    private int[] _square = []; // square of each agent, -1 when off the area
+    private Vector2[] _position = [];
+    private Vector2[] _end = [];
+    private float[] _radius = [];
+    private State[] _state = [];
+    private Vector2[] _push = [];
+    private int _width, _depth;
+
+    public void Apply(List<NavAgent> agents, NavArea area, float strength)
+    {
+        var n = agents.Count;
+        if (n < 2 || strength <= 0f) return;
+        Fill(agents, area);
+        for (var i = 0; i < n; i++)
+        {
+            _push[i] = Vector2.Zero;
+            var s = _square[i];
+            if (s < 0) continue;
+            var sx = s % _width;
+            var sz = s / _width;
+            for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
+            for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
+                for (var j = _head[z * _width + x]; j >= 0; j = _next[j])
+                    if (j != i) Touch(i, j, strength);
+            if (_push[i] == Vector2.Zero) continue;
+            _push[i] = KeepRight(agents[i], _push[i]);
+            var limit = _radius[i] * 0.5f;
+            if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            if (_square[i] >= 0) _head[_square[i]] = -1; // leave the grid empty for the next frame
+            if (_state[i] == State.ArrivesNow) agents[i].MarkArrived();
+            if (_push[i] != Vector2.Zero) agents[i].Nudge(area, _push[i]);
+        }
+    }
+
+    private void Touch(int i, int j, float strength)
+    {
+        var delta = _position[i] - _position[j];
+        var reach = _radius[i] + _radius[j];
+        var distSq = delta.LengthSquared();
+        if (distSq >= reach * reach) return;
+        var dist = MathF.Sqrt(distSq);
+        if (reach - dist < Slack) return; // barely touching: leave settled crowds at rest
+        var dir = dist > 1e-5f ? delta / dist : Apart(i, j);
+        _push[i] += dir * ((reach - dist) * 0.5f * strength);
+        // Walking into agents that already stand at (nearly) the same end point counts as arriving: a crowd sent
+        // to one spot settles around it instead of pressing into its middle.
+        if (_state[i] == State.Walking && _state[j] == State.Arrived && Vector2.DistanceSquared(_end[i], _end[j]) <= reach * reach)
+            _state[i] = State.ArrivesNow;
+    }
+
+    /// <summary>
+    /// A walker pushed back against its walk direction also steps to its own right by as much: two agents meeting
+    /// head-on would otherwise push each other straight back forever; this way both sidestep and pass.
+    /// </summary>
+    private static Vector2 KeepRight(NavAgent a, Vector2 push)
+    {
+        var v = a.DesiredVelocity;
+        var dir = new Vector2(v.X, v.Z);
+        if (!a.IsWalking || dir.LengthSquared() < 1e-8f) return push;
+        dir = Vector2.Normalize(dir);
+        var along = Vector2.Dot(push, dir);
+        return along < 0f ? push + new Vector2(dir.Y, -dir.X) * -along : push;
+    }
+
+    /// <summary>A fixed direction for two agents on the same spot, opposite for the other agent of the pair.</summary>
+    private static Vector2 Apart(int i, int j)
+    {
+        var lo = Math.Min(i, j);
+        var hi = Math.Max(i, j);
+        var angle = (uint)(lo * 73856093 ^ hi * 19349663) % 1024u * (MathF.Tau / 1024f);
+        var (sin, cos) = MathF.SinCos(angle);
+        var dir = new Vector2(cos, sin);
+        return i < j ? dir : -dir;
+    }
+
+    private void Fill(List<NavAgent> agents, NavArea area)
+    {
+        var n = agents.Count;
+        if (_square.Length < n)
+        {
+            var size = Math.Max(n, _square.Length * 2);
+            _next = new int[size];
+            _square = new int[size];
+            _position = new Vector2[size];
+            _end = new Vector2[size];
+            _radius = new float[size];
+            _state = new State[size];
+            _push = new Vector2[size];
+        }
+        var maxRadius = 0f;
+        for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+        var side = MathF.Max(2f * maxRadius, area.CellSize);
+        int w, d;
+        while (true)
+        {
+            w = (int)((area.MaxX - area.MinX) / side) + 1;
+            d = (int)((area.MaxZ - area.MinZ) / side) + 1;
+            if ((long)w * d <= MaxSquares) break;
+            side *= 2f;
+        }
+        if (w * d > _head.Length || w != _width || d != _depth)
+        {
+            if (w * d > _head.Length) _head = new int[w * d];
+            Array.Fill(_head, -1);
+            _width = w;
+            _depth = d;
+        }
+        // Inserting from the last agent to the first leaves every square's list in enabling order.
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var a = agents[i];
+            if (!a.IsOnNavMesh) { _square[i] = -1; continue; }
+            var p = a.NavPosition;
+            var end = a.PathEnd;
+            _position[i] = new Vector2(p.X, p.Z);
+            _end[i] = new Vector2(end.X, end.Z);
+            _radius[i] = a.Radius;
+            _state[i] = a.IsWalking ? State.Walking : a.Arrived && a.HasPath ? State.Arrived : State.Standing;
+            var x = Math.Clamp((int)((p.X - area.MinX) / side), 0, w - 1);
+            var z = Math.Clamp((int)((p.Z - area.MinZ) / side), 0, d - 1);
+            var s = z * w + x;
+            _square[i] = s;
+            _next[i] = _head[s];
+            _head[s] = i;
+        }
+    }
+
+    private enum State : byte
+    {
+        Standing,
+        Walking,
+        Arrived,
+        ArrivesNow, // a walker that touched an arrived agent with the same end point this frame
+    }
+}

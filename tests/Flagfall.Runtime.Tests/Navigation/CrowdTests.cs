@@ -1,0 +1,105 @@
+using System.Numerics;
+using Flagfall.Runtime.Navigation;
+using static Flagfall.Runtime.Tests.Navigation.NavFixture;
+
+namespace Flagfall.Runtime.Tests.Navigation;
+
+public sealed class CrowdTests
+{
+    private static readonly NavObstacle[] Rocks =
+    [
+        NavObstacle.Circle(new Vector3(0f, 0f, 0f), 3f),
+        NavObstacle.Box(new Vector3(-12f, 0f, 6f), new Vector2(6f, 2f), 30f),
+        NavObstacle.Box(new Vector3(12f, 0f, -6f), new Vector2(6f, 2f), -30f),
+        NavObstacle.Circle(new Vector3(-20f, 0f, -10f), 2f),
+        NavObstacle.Circle(new Vector3(20f, 0f, 10f), 2f),
+    ];
+
+    [Fact]
+    public void Two_agents_sent_to_one_point_end_apart()
+    {
+        var world = WorldWith();
+        var a = Agent(world, new Vector3(-5f, 0f, 0f));
+        var b = Agent(world, new Vector3(5f, 0f, 0f));
+        a.SetDestination(new Vector3(0f, 0f, 10f));
+        b.SetDestination(new Vector3(0f, 0f, 10f));
+        Run(world, 6f);
+        var gap = Flat(a.Transform.Position, b.Transform.Position);
+        Assert.True(gap >= 0.9f, $"the two agents stack: {gap} m apart, radii add to 1");
+        Assert.True(Flat(a.Transform.Position, new Vector3(0f, 0f, 10f)) < 1.5f && Flat(b.Transform.Position, new Vector3(0f, 0f, 10f)) < 1.5f,
+            "both should settle at the point");
+        Assert.Equal(Vector3.Zero, a.Velocity);
+        Assert.Equal(Vector3.Zero, b.Velocity);
+    }
+
+    [Fact]
+    public void Agents_on_the_same_spot_are_pushed_apart_but_never_into_an_obstacle()
+    {
+        var world = WorldWith(Wall);
+        var spot = new Vector3(5f, 0f, 1.3f); // first walkable row beside the wall
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 6; i++) agents.Add(Agent(world, spot));
+        Run(world, 3f);
+        foreach (var agent in agents)
+            Assert.True(world.Navigation.IsWalkable(agent.Transform.Position, 0.5f), $"pushed to a blocked point {agent.Transform.Position}");
+        for (var i = 0; i < agents.Count; i++)
+        for (var j = i + 1; j < agents.Count; j++)
+            Assert.True(Flat(agents[i].Transform.Position, agents[j].Transform.Position) > 0.5f, $"agents {i} and {j} still stacked");
+    }
+
+    /// <summary>Two groups of 150 start at opposite ends and walk through each other to swap places.</summary>
+    private static (World World, List<NavAgent> Agents, List<Vector3> Goals) Crossing(int perSide)
+    {
+        var world = WorldWith(Rocks);
+        var agents = new List<NavAgent>();
+        var goals = new List<Vector3>();
+        var columns = 25;
+        for (var side = 0; side < 2; side++)
+        for (var i = 0; i < perSide; i++)
+        {
+            var x = -18f + i % columns * 1.5f;
+            var row = i / columns * 1.5f;
+            var z = side == 0 ? -44f + row : 44f - row;
+            var agent = Agent(world, new Vector3(x, 0f, z), speed: 4f + i % 3 * 0.5f);
+            agents.Add(agent);
+            goals.Add(new Vector3(x, 0f, -z));
+        }
+        for (var i = 0; i < agents.Count; i++) Assert.True(agents[i].SetDestination(goals[i]));
+        return (world, agents, goals);
+    }
+
+    [Fact]
+    public void Three_hundred_agents_crossing_the_field_all_arrive()
+    {
+        var (world, agents, goals) = Crossing(150);
+        for (var second = 0; second < 60; second++)
+        {
+            Run(world, 1f);
+            var done = true;
+            for (var i = 0; i < agents.Count && done; i++) done = Flat(agents[i].Transform.Position, goals[i]) < 1f;
+            if (done) break;
+        }
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var p = agents[i].Transform.Position;
+            Assert.True(Flat(p, goals[i]) < 1f, $"agent {i} stuck at {p}, {Flat(p, goals[i])} m from its goal {goals[i]}");
+            foreach (var rock in Rocks) Assert.True(rock.DistanceTo(p.X, p.Z) > 0.3f, $"agent {i} ends inside a rock at {p}");
+            for (var j = i + 1; j < agents.Count; j++)
+                Assert.True(Flat(p, agents[j].Transform.Position) > 0.5f, $"agents {i} and {j} end piled on one another");
+        }
+    }
+
+    [Fact]
+    public void The_same_inputs_give_the_same_positions()
+    {
+        static Vector3[] RunOnce()
+        {
+            var (world, agents, _) = Crossing(40);
+            Run(world, 12f);
+            var result = new Vector3[agents.Count];
+            for (var i = 0; i < agents.Count; i++) result[i] = agents[i].Transform.Position;
+            return result;
+        }
+        Assert.Equal(RunOnce(), RunOnce());
+    }
+}
