@@ -28,6 +28,7 @@ internal sealed class DurableJsonFile
     private World? _world;
     private bool _dirty;
     private bool _failing;
+    private bool _mainIsSound; // only a sound file may become the backup
 
     public DurableJsonFile(string path, string what, Log log, IJsonDocumentBody body, IStorageFiles files, long maxBytes)
     {
@@ -94,8 +95,9 @@ internal sealed class DurableJsonFile
         try
         {
             _files.WriteDurably(TempPath, bytes);
-            if (_files.Exists(Path)) _files.Copy(Path, BackupPath);
+            if (_mainIsSound && _files.Exists(Path)) _files.Copy(Path, BackupPath);
             _files.Move(TempPath, Path, overwrite: true);
+            _mainIsSound = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,6 +118,7 @@ internal sealed class DurableJsonFile
         var main = Read(Path);
         if (main.Document is not null)
         {
+            _mainIsSound = true;
             TakeBody(main.Document);
             return;
         }
