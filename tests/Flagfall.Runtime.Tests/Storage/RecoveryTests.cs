@@ -104,6 +104,22 @@ public sealed class RecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_never_replaces_the_good_backup()
+    {
+        File.WriteAllText(Main, "{ damaged");
+        File.WriteAllText(Main + ".bak", GoodPrefs);
+        var files = new FaultyFiles { Crash = CrashPoint.BeforeRename }; // every rename fails, the move aside too
+        var store = new FileKeyValueStore(Main, _log, files, DurableJsonFile.DefaultMaxBytes);
+        Assert.Contains("could not be moved aside", Assert.Single(_sink.Lines).Message);
+
+        files.Crash = CrashPoint.None;
+        store.Save();
+
+        Assert.Equal(GoodPrefs, File.ReadAllText(Main + ".bak"));
+        Assert.Equal(7, new FileKeyValueStore(Main, new Log()).GetInt("coins"));
+    }
+
+    [Fact]
     public void Damaged_copies_are_numbered_and_never_overwritten()
     {
         File.WriteAllText(Main, "first");
