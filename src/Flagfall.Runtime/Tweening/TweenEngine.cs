@@ -1,14 +1,243 @@
 namespace Flagfall.Runtime.Tweening;
 
-/// <summary>Runs the world's tweens, delayed calls and repeating timers.</summary>
-public sealed class TweenEngine
+/// <summary>
+/// Runs the world's tweens, delayed calls and repeating timers. Tween state lives in pooled slots addressed
+/// by <see cref="Tween"/> handles (index and generation), so creating, finishing and recycling tweens
+/// allocates nothing once the pool has grown.
+/// <para>
+/// Each frame, top-level tweens advance in creation order: game-time ones by the frame's game seconds (none
+/// while the time scale is 0), real-time ones by its real seconds. Values are written as tweens advance; the
+/// callbacks that fell due are collected and fired afterwards, ordered by the moment within the frame at which
+/// they fell due, then by creation. A tween created during a frame first advances on the next one.
+/// </para>
+/// </summary>
+public sealed partial class TweenEngine
 {
+    private TweenSlot[] _slots = new TweenSlot[64];
+    private int _slotCount;
+    private int[] _free = new int[64];
+    private int _freeCount;
+    private OrderEntry[] _order = new OrderEntry[64];
+    private int _orderCount;
+    private long _seq;
+    private TweenSlot _void; // written through handles that no longer point at a live tween
+
     internal TweenEngine(World world) => World = world;
 
     public World World { get; }
 
+    /// <summary>Live top-level tweens, timers and sequences (children of sequences not counted).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _orderCount; i++)
+                if (IsTopLevel(_order[i])) n++;
+            return n;
+        }
+    }
+
     /// <summary>Advances game-time tweens by <paramref name="deltaTime"/> and real-time ones by <paramref name="unscaledDeltaTime"/>.</summary>
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
+        var n = _orderCount; // tweens created from here on wait for the next frame
+        for (var k = 0; k < n; k++)
+        {
+            var entry = _order[k];
+            ref var s = ref _slots[entry.Slot];
+            if (s.Generation != entry.Generation || s.State != SlotState.Alive || s.Owned || s.Paused) continue;
+            var d = s.RealTime ? unscaledDeltaTime : deltaTime;
+            if (!(d > 0f)) continue;
+            if (s.TargetKind != TargetKind.None && IsTargetDead(in s))
+            {
+                KillSlot(entry.Slot, complete: false);
+                continue;
+            }
+            var old = Math.Max(s.Elapsed, 0.0);
+            RenderSafely(entry.Slot, old + d, new Timeline(-old / d, 1.0 / d, entry.Slot, entry.Generation, s.Seq));
+        }
+        FireEvents(0);
+        CompactOrder();
     }
+
+    // ---- kill and query ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Kills every top-level tween whose target is <paramref name="targetOrId"/> or whose id equals it;
+    /// with <paramref name="complete"/> each first jumps to its end and fires OnComplete. Returns how many.
+    /// </summary>
+    public int Kill(object? targetOrId, bool complete = false)
+    {
+        if (targetOrId is null) return 0;
+        var killed = 0;
+        var n = _orderCount;
+        for (var k = 0; k < n; k++)
+        {
+            var entry = _order[k];
+            if (!IsTopLevel(entry) || !Matches(in _slots[entry.Slot], targetOrId)) continue;
+            KillSlot(entry.Slot, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every top-level tween (completing each first when asked). Returns how many.</summary>
+    public int KillAll(bool complete = false)
+    {
+        var killed = 0;
+        var n = _orderCount;
+        for (var k = 0; k < n; k++)
+        {
+            var entry = _order[k];
+            if (!IsTopLevel(entry)) continue;
+            KillSlot(entry.Slot, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>True while a live top-level tween has <paramref name="targetOrId"/> as target or id.</summary>
+    public bool IsTweening(object? targetOrId)
+    {
+        if (targetOrId is null) return false;
+        for (var k = 0; k < _orderCount; k++)
+        {
+            var entry = _order[k];
+            if (IsTopLevel(entry) && Matches(in _slots[entry.Slot], targetOrId)) return true;
+        }
+        return false;
+    }
+
+    private static bool Matches(in TweenSlot s, object targetOrId) =>
+        ReferenceEquals(s.Target, targetOrId) || s.Id is not null && s.Id.Equals(targetOrId);
+
+    private bool IsTopLevel(OrderEntry e)
+    {
+        ref var s = ref _slots[e.Slot];
+        return s.Generation == e.Generation && s.State != SlotState.Free && !s.Owned;
+    }
+
+    private static bool IsTargetDead(in TweenSlot s) => s.TargetKind switch
+    {
+        TargetKind.Component => !((Component)s.Target!).IsAlive,
+        TargetKind.GameObject => ((GameObject)s.Target!).IsDestroyed,
+        TargetKind.Transform => ((Transform)s.Target!).GameObject.IsDestroyed,
+        _ => false,
+    };
+
+    private static TargetKind KindOfTarget(object? target) => target switch
+    {
+        Component => TargetKind.Component,
+        GameObject => TargetKind.GameObject,
+        Transform => TargetKind.Transform,
+        _ => TargetKind.None,
+    };
+
+    /// <summary>Ends a tween. Completing jumps it to its end (its current loop's end when it loops for ever) first.</summary>
+    private void KillSlot(int i, bool complete)
+    {
+        ref var s = ref _slots[i];
+        if (s.State == SlotState.Free || s.Owned) return;
+        if (complete && s.State == SlotState.Finishing) { FireFinish(i); return; }
+        if (complete)
+        {
+            var mark = _eventCount;
+            var gen = s.Generation;
+            RenderSafely(i, EndTimeForCompletion(ref s), new Timeline(0, 0, i, gen, s.Seq));
+            FireEvents(mark);
+            if (_slots[i].Generation == gen && _slots[i].State == SlotState.Finishing) FireFinish(i);
+            return;
+        }
+        var onKill = s.OnKill;
+        Release(i);
+        Invoke(onKill);
+    }
+
+    private static double EndTimeForCompletion(ref TweenSlot s)
+    {
+        var played = Math.Max(s.Elapsed - s.Delay, 0.0);
+        if (s.Duration <= 0f)
+        {
+            // One more render completes the last step of a zero-length tween.
+            if (s.Loops < 0) s.Loops = (int)Math.Min(s.ZeroLengthSteps + 1, int.MaxValue);
+            s.ZeroLengthSteps = Math.Max(s.ZeroLengthSteps, s.Loops - 1);
+            return Math.Max(s.Elapsed, s.Delay) + 1.0;
+        }
+        if (s.Loops < 0) s.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
+        return s.Delay + (double)s.Duration * s.Loops;
+    }
+
+    // ---- pool ----------------------------------------------------------------------------------------
+
+    private int Allocate(TweenKind kind, float duration, Ease ease)
+    {
+        int i;
+        if (_freeCount > 0) i = _free[--_freeCount];
+        else
+        {
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _free, _slots.Length);
+            }
+            i = _slotCount++;
+            _slots[i].Generation = 1;
+        }
+        ref var s = ref _slots[i];
+        s.State = SlotState.Alive;
+        s.Kind = kind;
+        s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        s.Ease = ease;
+        s.Loops = 1;
+        s.Seq = ++_seq;
+        s.Parent = s.FirstChild = s.LastChild = s.Next = s.Prev = -1;
+        if (_orderCount == _order.Length) Array.Resize(ref _order, _order.Length * 2);
+        _order[_orderCount++] = new OrderEntry(i, s.Generation);
+        return i;
+    }
+
+    private void Release(int i)
+    {
+        for (var c = _slots[i].FirstChild; c >= 0;)
+        {
+            var next = _slots[c].Next;
+            Release(c);
+            c = next;
+        }
+        ref var s = ref _slots[i];
+        var gen = s.Generation == int.MaxValue ? 1 : s.Generation + 1;
+        s = default;
+        s.Generation = gen;
+        _free[_freeCount++] = i;
+    }
+
+    /// <summary>Drops order entries of dead and nested tweens, keeping creation order.</summary>
+    private void CompactOrder()
+    {
+        var w = 0;
+        for (var r = 0; r < _orderCount; r++)
+        {
+            var e = _order[r];
+            if (!IsTopLevel(e)) continue;
+            _order[w++] = e;
+        }
+        _orderCount = w;
+    }
+
+    private Tween Handle(int i) => new(this, i, _slots[i].Generation);
+
+    internal bool IsLive(int i, int generation) =>
+        (uint)i < (uint)_slotCount && _slots[i].Generation == generation && _slots[i].State != SlotState.Free;
+
+    /// <summary>The slot a handle points at, or a scratch slot (with <paramref name="live"/> false) for a stale handle.</summary>
+    internal ref TweenSlot Resolve(int i, int generation, out bool live)
+    {
+        live = IsLive(i, generation);
+        if (live) return ref _slots[i];
+        _void = default;
+        return ref _void;
+    }
+
+    private readonly record struct OrderEntry(int Slot, int Generation);
 }

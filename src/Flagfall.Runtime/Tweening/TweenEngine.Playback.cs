@@ -1,0 +1,246 @@
+namespace Flagfall.Runtime.Tweening;
+
+// Moving a tween's playhead: values, loops, sequences and the callbacks that fall due on the way.
+// User code (getters, setters) may run in the middle, create tweens and grow the pool, so no ref into the
+// slot array is kept across such a call: slots are looked up again by index afterwards.
+public sealed partial class TweenEngine
+{
+    private void RenderSafely(int i, double t, in Timeline tl)
+    {
+        try
+        {
+            Render(i, t, tl);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"A tween failed and was killed: {e}");
+            if (RootAlive(tl)) KillSlot(tl.Root, complete: false);
+        }
+    }
+
+    /// <summary>Moves slot <paramref name="i"/> to its own time <paramref name="t"/> (backward only inside a yoyo sequence).</summary>
+    private void Render(int i, double t, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        if (s.Kind == TweenKind.Callback) RenderCallback(i, t, tl);
+        else if (s.Duration <= 0f) RenderZeroLength(i, t, tl);
+        else if (s.Kind == TweenKind.Sequence) RenderSequence(i, t, tl);
+        else RenderTween(i, t, tl);
+    }
+
+    private bool RootAlive(in Timeline tl)
+    {
+        ref var root = ref _slots[tl.Root];
+        return root.Generation == tl.RootGeneration && root.State != SlotState.Free;
+    }
+
+    private void RenderTween(int i, double t, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        var old = s.Elapsed;
+        var duration = (double)s.Duration;
+        var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + duration * s.Loops;
+        t = Math.Clamp(t, 0.0, total);
+        if (t == old) return;
+        s.Elapsed = t;
+        if (t < s.Delay) return;
+        if (!s.Started && !Start(i, tl)) return;
+
+        s = ref _slots[i];
+        var done = t >= total;
+        var local = t - s.Delay;
+        var loop = done ? s.Loops - 1 : (long)(local / duration);
+        var progress = done ? 1f : (float)((local - loop * duration) / duration);
+        var forward = t > old;
+        var stepsBefore = old < s.Delay ? 0 : (long)((old - s.Delay) / duration);
+        Apply(i, loop, progress);
+        if (!RootAlive(tl)) return;
+
+        s = ref _slots[i];
+        Queue(tl, tl.Moment(t), s.OnUpdate);
+        if (!forward) return;
+        var stepsNow = done ? s.Loops : loop;
+        for (var j = stepsBefore + 1; j <= stepsNow; j++) QueueStep(in s, tl, tl.Moment(s.Delay + j * duration));
+        if (done) Finish(i, tl.Moment(total), tl);
+    }
+
+    /// <summary>
+    /// A tween or sequence of no length completes one step per frame it advances in (so a zero interval fires
+    /// once a frame); inside a sequence it plays once each time the playhead passes it.
+    /// </summary>
+    private void RenderZeroLength(int i, double t, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        var old = s.Elapsed;
+        if (!(t > old)) return;
+        s.Elapsed = t;
+        if (t < s.Delay || s.Owned && old >= s.Delay) return;
+        if (!s.Started && !Start(i, tl)) return;
+
+        s = ref _slots[i];
+        var at = Math.Max(old, s.Delay);
+        var step = s.ZeroLengthSteps++;
+        if (s.Kind == TweenKind.Sequence)
+        {
+            ResetChildren(i);
+            RenderChildren(i, 0.0, reverse: false, tl.Child(at, backward: false));
+        }
+        else Apply(i, step, 1f);
+        if (!RootAlive(tl)) return;
+
+        s = ref _slots[i];
+        var moment = tl.Moment(at);
+        Queue(tl, moment, s.OnUpdate);
+        QueueStep(in s, tl, moment);
+        if (s.Loops >= 0 && s.ZeroLengthSteps >= s.Loops) Finish(i, moment, tl);
+    }
+
+    private void RenderCallback(int i, double t, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        var old = s.Elapsed;
+        s.Elapsed = Math.Max(t, 0.0);
+        if (old < 0.0 && t >= 0.0) Queue(tl, tl.Moment(0.0), s.Call);
+    }
+
+    private void RenderSequence(int i, double t, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        var old = s.Elapsed;
+        var length = (double)s.Duration;
+        var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + length * s.Loops;
+        t = Math.Clamp(t, 0.0, total);
+        if (t == old) return;
+        s.Elapsed = t;
+        if (t < s.Delay) return;
+        if (!s.Started && !Start(i, tl)) return;
+
+        s = ref _slots[i];
+        if (t < old)
+        {
+            // Played backward by a yoyo parent: only the children move, no callbacks fire.
+            var k = LoopAt(t - s.Delay, length, s.Loops, out var pos);
+            var back = IsBackward(in s, k);
+            RenderChildren(i, back ? length - pos : pos, reverse: !back, tl.Child(s.Delay + k * length, back));
+            return;
+        }
+        if (old < s.Delay) ResetChildren(i); // (re)entering: every child plays afresh
+        var a = Math.Max(old, s.Delay) - s.Delay;
+        var b = t - s.Delay;
+        var loop = LoopAt(a, length, s.Loops, out _);
+        while (true)
+        {
+            var loopStart = loop * length;
+            var loopEnd = loopStart + length;
+            var segmentEnd = Math.Min(b, loopEnd);
+            var back = IsBackward(in _slots[i], loop);
+            var delay = _slots[i].Delay;
+            RenderChildren(i, back ? loopEnd - segmentEnd : segmentEnd - loopStart, reverse: back,
+                tl.Child(delay + (back ? loopEnd : loopStart), back));
+            if (!RootAlive(tl) || segmentEnd < loopEnd) return;
+
+            s = ref _slots[i];
+            QueueStep(in s, tl, tl.Moment(delay + loopEnd));
+            loop++;
+            if (s.Loops >= 0 && loop >= s.Loops)
+            {
+                Finish(i, tl.Moment(total), tl);
+                return;
+            }
+            if (!IsBackward(in s, loop)) ResetChildren(i);
+        }
+    }
+
+    private static long LoopAt(double played, double length, int loops, out double position)
+    {
+        var loop = (long)(played / length);
+        if (loops >= 0 && loop >= loops) loop = loops - 1;
+        position = Math.Clamp(played - loop * length, 0.0, length);
+        return loop;
+    }
+
+    private static bool IsBackward(in TweenSlot s, long loop) => s.LoopType == LoopType.Yoyo && (loop & 1) == 1;
+
+    /// <summary>
+    /// Puts a sequence's children at sequence time <paramref name="position"/>. Forward, children are visited in
+    /// the order they were added and only those already reached move; in <paramref name="reverse"/>, the other way
+    /// round and only those that have been played.
+    /// </summary>
+    private void RenderChildren(int i, double position, bool reverse, in Timeline tl)
+    {
+        if (!reverse)
+        {
+            for (var c = _slots[i].FirstChild; c >= 0;)
+            {
+                var startAt = _slots[c].StartAt;
+                var next = _slots[c].Next;
+                if (startAt <= position) Render(c, position - startAt, tl.Child(startAt, backward: false));
+                if (!RootAlive(tl)) return;
+                c = next;
+            }
+            return;
+        }
+        for (var c = _slots[i].LastChild; c >= 0;)
+        {
+            ref var child = ref _slots[c];
+            var startAt = child.StartAt;
+            var prev = child.Prev;
+            var local = Math.Max(position - startAt, 0.0);
+            if (child.Elapsed > local) Render(c, local, tl.Child(startAt, backward: false));
+            if (!RootAlive(tl)) return;
+            c = prev;
+        }
+    }
+
+    private void ResetChildren(int i)
+    {
+        for (var c = _slots[i].FirstChild; c >= 0; c = _slots[c].Next)
+        {
+            _slots[c].Elapsed = -1.0;
+            _slots[c].ZeroLengthSteps = 0;
+        }
+    }
+
+    /// <summary>Captures the start value and works out the end value; false when user code killed the tween meanwhile.</summary>
+    private bool Start(int i, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        s.Started = true;
+        s.ShakeSegment = -1;
+        if (HasValue(s.Kind) && !s.HasFrom)
+        {
+            var current = Read(i);
+            if (!RootAlive(tl)) return false;
+            s = ref _slots[i];
+            s.Start = current;
+        }
+        if (s.Kind == TweenKind.Quaternion)
+            s.End = s.Relative ? ToVector4(ToQuaternion(s.Start) * ToQuaternion(s.Param)) : s.Param;
+        else
+            s.End = s.Relative ? s.Start + s.Param : s.Param;
+        Queue(tl, tl.Moment(s.Delay), s.OnStart);
+        return true;
+    }
+
+    private static bool HasValue(TweenKind kind) => kind is not (TweenKind.Timer or TweenKind.Callback or TweenKind.Sequence);
+
+    private void QueueStep(in TweenSlot s, in Timeline tl, double moment)
+    {
+        Queue(tl, moment, s.Call);
+        Queue(tl, moment, s.OnStep);
+    }
+
+    /// <summary>A tween reached its end: a child only reports it; a top-level tween waits for its OnComplete, then is released.</summary>
+    private void Finish(int i, double moment, in Timeline tl)
+    {
+        ref var s = ref _slots[i];
+        if (s.Owned)
+        {
+            Queue(tl, moment, s.OnComplete);
+            return;
+        }
+        s.State = SlotState.Finishing;
+        if (s.OnComplete is null && s.OnKill is null) Release(i);
+        else Queue(tl, moment, null, finish: true);
+    }
+}
