@@ -230,7 +230,7 @@ public sealed partial class TweenEngine
         Queue(tl, moment, s.OnStep);
     }
 
-    /// <summary>A tween reached its end: a child only reports it; a top-level tween waits for its OnComplete, then is released.</summary>
+    /// <summary>A tween reached its end: a child only reports it; a top-level tween is finished when its completion event fires.</summary>
     private void Finish(int i, double moment, in Timeline tl)
     {
         ref var s = ref _slots[i];
@@ -239,8 +239,8 @@ public sealed partial class TweenEngine
             Queue(tl, moment, s.OnComplete);
             return;
         }
+        // Released only when its turn comes, so the callbacks queued before it in this frame still fire.
         s.State = SlotState.Finishing;
-        if (s.OnComplete is null && s.OnKill is null) Release(i);
-        else Queue(tl, moment, null, finish: true);
+        Queue(tl, moment, null, finish: true);
     }
 }
