@@ -144,7 +144,8 @@ public sealed partial class TweenEngine
         {
             var mark = _eventCount;
             var gen = s.Generation;
-            RenderSafely(i, EndTimeForCompletion(ref s), new Timeline(0, 0, i, gen, s.Seq));
+            // Moments are the tween's own time here: its callbacks fire now, in timeline order.
+            RenderSafely(i, EndTimeForCompletion(ref s), new Timeline(0, 1, i, gen, s.Seq));
             FireEvents(mark);
             if (_slots[i].Generation == gen && _slots[i].State == SlotState.Finishing) FireFinish(i);
             return;
