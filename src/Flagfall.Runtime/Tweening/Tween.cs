@@ -58,7 +58,7 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetRelative(bool relative = true)
     {
         ref var s = ref Slot(out var live);
-        if (live && !s.Started) s.Relative = relative;
+        if (live && !s.Started) Extra().Relative = relative;
         return this;
     }
 
@@ -78,7 +78,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetId(object? id)
     {
-        Slot(out _).Id = id;
+        Extra().Id = id;
         return this;
     }
 
@@ -96,19 +96,19 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Once, when the delay is over and the tween takes its start value.</summary>
-    public Tween OnStart(Action? callback) { Slot(out _).OnStart = callback; return this; }
+    public Tween OnStart(Action? callback) { Extra().OnStart = callback; return this; }
 
     /// <summary>Every frame the tween writes its value.</summary>
     public Tween OnUpdate(Action? callback) { Slot(out _).OnUpdate = callback; return this; }
 
     /// <summary>At the end of every loop.</summary>
-    public Tween OnStepComplete(Action? callback) { Slot(out _).OnStep = callback; return this; }
+    public Tween OnStepComplete(Action? callback) { Extra().OnStep = callback; return this; }
 
     /// <summary>Once, when the tween reaches its end or is completed; never when it is killed.</summary>
-    public Tween OnComplete(Action? callback) { Slot(out _).OnComplete = callback; return this; }
+    public Tween OnComplete(Action? callback) { Extra().OnComplete = callback; return this; }
 
     /// <summary>Once, when the tween goes away, whether completed or killed.</summary>
-    public Tween OnKill(Action? callback) { Slot(out _).OnKill = callback; return this; }
+    public Tween OnKill(Action? callback) { Extra().OnKill = callback; return this; }
 
     public Tween Pause() { Slot(out _).Paused = true; return this; }
 
@@ -131,6 +131,16 @@ public readonly struct Tween : IEquatable<Tween>
         return ref Engine.Resolve(Index, Generation, out live);
     }
 
+    private ref TweenExtra Extra()
+    {
+        if (Engine is null)
+        {
+            Inert.Extra = default;
+            return ref Inert.Extra;
+        }
+        return ref Engine.ResolveExtra(Index, Generation, out _);
+    }
+
     public bool Equals(Tween other) => ReferenceEquals(Engine, other.Engine) && Index == other.Index && Generation == other.Generation;
     public override bool Equals(object? obj) => obj is Tween t && Equals(t);
     public override int GetHashCode() => HashCode.Combine(Index, Generation);
@@ -140,5 +150,6 @@ public readonly struct Tween : IEquatable<Tween>
     private static class Inert
     {
         [ThreadStatic] public static TweenSlot Slot;
+        [ThreadStatic] public static TweenExtra Extra;
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class TweenEngine
         if (repeats == 0) return default;
         var i = Allocate(TweenKind.Timer, interval, Ease.Linear);
         ref var s = ref _slots[i];
-        s.Call = callback;
+        _extras[i].Call = callback;
         s.Loops = repeats < 0 ? -1 : repeats;
         s.RealTime = realTime;
         return Handle(i);
@@ -65,8 +65,8 @@ public sealed partial class TweenEngine
         var i = Allocate(kind, duration, Ease.OutQuad);
         ref var s = ref _slots[i];
         s.Access = access;
-        s.Transform = transform;
-        s.Param = endValue;
+        s.Sink = transform;
+        _extras[i].Param = endValue;
         s.Target = transform;
         s.TargetKind = TargetKind.Transform;
         return Handle(i);
@@ -81,10 +81,9 @@ public sealed partial class TweenEngine
         if (getter is null || setter is null) return Refuse("a missing getter or setter");
         if (!IsFinite(endValue)) return Refuse("a non-finite end value");
         var i = Allocate(kind, duration, Ease.OutQuad);
-        ref var s = ref _slots[i];
-        s.Getter = getter;
-        s.Setter = setter;
-        s.Param = endValue;
+        _slots[i].Sink = setter;
+        _extras[i].Getter = getter;
+        _extras[i].Param = endValue;
         return Handle(i);
     }
 
@@ -95,14 +94,14 @@ public sealed partial class TweenEngine
         if (!Transform.IsFinite(strength)) return Refuse("a non-finite shake strength");
         var i = Allocate(TweenKind.Shake, duration, Ease.Linear);
         ref var s = ref _slots[i];
+        ref var x = ref _extras[i];
         s.Access = access;
-        s.Getter = getter;
-        s.Setter = setter;
-        s.Transform = transform;
-        s.Param = new Vector4(strength, 0f);
-        s.Vibrato = vibrato > 0f && float.IsFinite(vibrato) ? vibrato : 0f;
-        s.Randomness = randomness > 0f ? MathF.Min(randomness, 180f) : 0f;
-        s.FadeOut = fadeOut;
+        s.Sink = (object?)transform ?? setter;
+        x.Getter = getter;
+        x.Param = new Vector4(strength, 0f);
+        x.Vibrato = vibrato > 0f && float.IsFinite(vibrato) ? vibrato : 0f;
+        x.Randomness = randomness > 0f ? MathF.Min(randomness, 180f) : 0f;
+        x.FadeOut = fadeOut;
         s.Planar = planar;
         if (transform is not null)
         {

@@ -29,7 +29,7 @@ public sealed partial class TweenEngine
     /// </summary>
     private void FireEvents(int mark)
     {
-        if (_eventCount - mark > 1) _events.AsSpan(mark, _eventCount - mark).Sort(new TweenEventOrder());
+        if (_eventCount - mark > 1) _events.AsSpan(mark, _eventCount - mark).Sort(TweenEventOrder.Instance);
         for (var i = mark; i < _eventCount; i++)
         {
             var e = _events[i];
@@ -48,12 +48,12 @@ public sealed partial class TweenEngine
         ref var s = ref _slots[i];
         if (s.State != SlotState.Finishing) return;
         var gen = s.Generation;
-        var onComplete = s.OnComplete;
-        s.OnComplete = null; // completing it again from inside OnComplete must not call OnComplete twice
+        var onComplete = _extras[i].OnComplete;
+        _extras[i].OnComplete = null; // completing it again from inside OnComplete must not call OnComplete twice
         Invoke(onComplete);
         s = ref _slots[i];
         if (s.Generation != gen) return; // killed from inside OnComplete
-        var onKill = s.OnKill;
+        var onKill = _extras[i].OnKill;
         Release(i);
         Invoke(onKill);
     }

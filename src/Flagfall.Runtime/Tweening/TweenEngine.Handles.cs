@@ -28,7 +28,7 @@ public sealed partial class TweenEngine
         ref var s = ref Resolve(i, generation, out var live);
         if (!live || s.Kind != kind || s.Started || !IsFinite(value)) return;
         s.Start = value;
-        s.HasFrom = true;
+        _extras[i].HasFrom = true;
         ShowFrom(i);
     }
 
@@ -53,34 +53,36 @@ public sealed partial class TweenEngine
             return;
         }
         ref var seq = ref _slots[i];
+        ref var seqExtra = ref _extras[i];
         var start = placement switch
         {
             Placement.Append => seq.Duration,
-            Placement.Join => seq.LastStartAt,
+            Placement.Join => seqExtra.LastStartAt,
             _ => float.IsFinite(at) ? Math.Max(at, 0f) : 0f,
         };
         ref var s = ref _slots[c];
+        ref var x = ref _extras[c];
         if (s.Loops < 0 || s.Duration <= 0f) s.Loops = 1; // a child must end for the sequence to go on
         s.Owned = true;
         s.Paused = false;
-        s.Parent = i;
-        s.StartAt = start + s.Delay;
+        x.Parent = i;
+        x.StartAt = start + s.Delay;
         s.Delay = 0f;
         s.Elapsed = -1.0;
-        s.Prev = seq.LastChild;
-        s.Next = -1;
-        if (seq.LastChild >= 0) _slots[seq.LastChild].Next = c;
-        else seq.FirstChild = c;
-        seq.LastChild = c;
-        seq.LastStartAt = start;
-        seq.Duration = (float)Math.Max(seq.Duration, s.StartAt + (double)s.Duration * s.Loops);
+        x.Prev = seqExtra.LastChild;
+        x.Next = -1;
+        if (seqExtra.LastChild >= 0) _extras[seqExtra.LastChild].Next = c;
+        else seqExtra.FirstChild = c;
+        seqExtra.LastChild = c;
+        seqExtra.LastStartAt = start;
+        seq.Duration = (float)Math.Max(seq.Duration, x.StartAt + (double)s.Duration * s.Loops);
     }
 
     internal void PlaceCallback(int i, int generation, Action? callback, Placement placement, float at)
     {
         if (!IsLive(i, generation) || _slots[i].Kind != TweenKind.Sequence) return;
         var c = Allocate(TweenKind.Callback, 0f, Ease.Linear);
-        _slots[c].Call = callback;
+        _extras[c].Call = callback;
         Place(i, generation, Handle(c), placement, at);
     }
 
@@ -93,7 +95,7 @@ public sealed partial class TweenEngine
     /// <summary>True when <paramref name="candidate"/> is <paramref name="node"/> or one of its parents (nesting it would make a loop).</summary>
     private bool IsSelfOrAncestor(int candidate, int node)
     {
-        for (var p = node; p >= 0; p = _slots[p].Parent)
+        for (var p = node; p >= 0; p = _extras[p].Parent)
             if (p == candidate) return true;
         return false;
     }

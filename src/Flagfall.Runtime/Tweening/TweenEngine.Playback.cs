@@ -43,7 +43,11 @@ public sealed partial class TweenEngine
         t = Math.Clamp(t, 0.0, total);
         if (t == old) return;
         s.Elapsed = t;
-        if (t < s.Delay) return;
+        if (t < s.Delay)
+        {
+            s.NextStop = s.Delay;
+            return;
+        }
         if (!s.Started && !Start(i, tl)) return;
 
         s = ref _slots[i];
@@ -57,10 +61,12 @@ public sealed partial class TweenEngine
         if (!RootAlive(tl)) return;
 
         s = ref _slots[i];
+        s.NextStop = s.Delay + (loop + 1) * duration;
         Queue(tl, tl.Moment(t), s.OnUpdate);
         if (!forward) return;
         var stepsNow = done ? s.Loops : loop;
-        for (var j = stepsBefore + 1; j <= stepsNow; j++) QueueStep(in s, tl, tl.Moment(s.Delay + j * duration));
+        var delay = s.Delay;
+        for (var j = stepsBefore + 1; j <= stepsNow; j++) QueueStep(i, tl, tl.Moment(delay + j * duration));
         if (done) Finish(i, tl.Moment(total), tl);
     }
 
@@ -79,7 +85,7 @@ public sealed partial class TweenEngine
 
         s = ref _slots[i];
         var at = Math.Max(old, s.Delay);
-        var step = s.ZeroLengthSteps++;
+        var step = _extras[i].ZeroLengthSteps++;
         if (s.Kind == TweenKind.Sequence)
         {
             ResetChildren(i);
@@ -88,11 +94,10 @@ public sealed partial class TweenEngine
         else Apply(i, step, 1f);
         if (!RootAlive(tl)) return;
 
-        s = ref _slots[i];
         var moment = tl.Moment(at);
-        Queue(tl, moment, s.OnUpdate);
-        QueueStep(in s, tl, moment);
-        if (s.Loops >= 0 && s.ZeroLengthSteps >= s.Loops) Finish(i, moment, tl);
+        Queue(tl, moment, _slots[i].OnUpdate);
+        QueueStep(i, tl, moment);
+        if (_slots[i].Loops >= 0 && _extras[i].ZeroLengthSteps >= _slots[i].Loops) Finish(i, moment, tl);
     }
 
     private void RenderCallback(int i, double t, in Timeline tl)
@@ -100,7 +105,7 @@ public sealed partial class TweenEngine
         ref var s = ref _slots[i];
         var old = s.Elapsed;
         s.Elapsed = Math.Max(t, 0.0);
-        if (old < 0.0 && t >= 0.0) Queue(tl, tl.Moment(0.0), s.Call);
+        if (old < 0.0 && t >= 0.0) Queue(tl, tl.Moment(0.0), _extras[i].Call);
     }
 
     private void RenderSequence(int i, double t, in Timeline tl)
@@ -139,8 +144,8 @@ public sealed partial class TweenEngine
                 tl.Child(delay + (back ? loopEnd : loopStart), back));
             if (!RootAlive(tl) || segmentEnd < loopEnd) return;
 
+            QueueStep(i, tl, tl.Moment(delay + loopEnd));
             s = ref _slots[i];
-            QueueStep(in s, tl, tl.Moment(delay + loopEnd));
             loop++;
             if (s.Loops >= 0 && loop >= s.Loops)
             {
@@ -170,23 +175,22 @@ public sealed partial class TweenEngine
     {
         if (!reverse)
         {
-            for (var c = _slots[i].FirstChild; c >= 0;)
+            for (var c = _extras[i].FirstChild; c >= 0;)
             {
-                var startAt = _slots[c].StartAt;
-                var next = _slots[c].Next;
+                var startAt = _extras[c].StartAt;
+                var next = _extras[c].Next;
                 if (startAt <= position) Render(c, position - startAt, tl.Child(startAt, backward: false));
                 if (!RootAlive(tl)) return;
                 c = next;
             }
             return;
         }
-        for (var c = _slots[i].LastChild; c >= 0;)
+        for (var c = _extras[i].LastChild; c >= 0;)
         {
-            ref var child = ref _slots[c];
-            var startAt = child.StartAt;
-            var prev = child.Prev;
+            var startAt = _extras[c].StartAt;
+            var prev = _extras[c].Prev;
             var local = Math.Max(position - startAt, 0.0);
-            if (child.Elapsed > local) Render(c, local, tl.Child(startAt, backward: false));
+            if (_slots[c].Elapsed > local) Render(c, local, tl.Child(startAt, backward: false));
             if (!RootAlive(tl)) return;
             c = prev;
         }
@@ -194,40 +198,41 @@ public sealed partial class TweenEngine
 
     private void ResetChildren(int i)
     {
-        for (var c = _slots[i].FirstChild; c >= 0; c = _slots[c].Next)
+        for (var c = _extras[i].FirstChild; c >= 0; c = _extras[c].Next)
         {
             _slots[c].Elapsed = -1.0;
-            _slots[c].ZeroLengthSteps = 0;
+            _extras[c].ZeroLengthSteps = 0;
         }
     }
 
     /// <summary>Captures the start value and works out the end value; false when user code killed the tween meanwhile.</summary>
     private bool Start(int i, in Timeline tl)
     {
-        ref var s = ref _slots[i];
-        s.Started = true;
-        s.ShakeSegment = -1;
-        if (HasValue(s.Kind) && !s.HasFrom)
+        _slots[i].Started = true;
+        _extras[i].ShakeSegment = -1;
+        if (HasValue(_slots[i].Kind) && !_extras[i].HasFrom)
         {
             var current = Read(i);
             if (!RootAlive(tl)) return false;
-            s = ref _slots[i];
-            s.Start = current;
+            _slots[i].Start = current;
         }
+        ref var s = ref _slots[i];
+        ref var x = ref _extras[i];
         if (s.Kind == TweenKind.Quaternion)
-            s.End = s.Relative ? ToVector4(ToQuaternion(s.Start) * ToQuaternion(s.Param)) : s.Param;
+            s.End = x.Relative ? ToVector4(ToQuaternion(s.Start) * ToQuaternion(x.Param)) : x.Param;
         else
-            s.End = s.Relative ? s.Start + s.Param : s.Param;
-        Queue(tl, tl.Moment(s.Delay), s.OnStart);
+            s.End = x.Relative ? s.Start + x.Param : x.Param;
+        Queue(tl, tl.Moment(s.Delay), x.OnStart);
         return true;
     }
 
     private static bool HasValue(TweenKind kind) => kind is not (TweenKind.Timer or TweenKind.Callback or TweenKind.Sequence);
 
-    private void QueueStep(in TweenSlot s, in Timeline tl, double moment)
+    private void QueueStep(int i, in Timeline tl, double moment)
     {
-        Queue(tl, moment, s.Call);
-        Queue(tl, moment, s.OnStep);
+        ref var x = ref _extras[i];
+        Queue(tl, moment, x.Call);
+        Queue(tl, moment, x.OnStep);
     }
 
     /// <summary>A tween reached its end: a child only reports it; a top-level tween is finished when its completion event fires.</summary>
@@ -236,7 +241,7 @@ public sealed partial class TweenEngine
         ref var s = ref _slots[i];
         if (s.Owned)
         {
-            Queue(tl, moment, s.OnComplete);
+            Queue(tl, moment, _extras[i].OnComplete);
             return;
         }
         // Released only when its turn comes, so the callbacks queued before it in this frame still fire.

@@ -6,42 +6,42 @@ namespace Flagfall.Runtime.Tweening;
 // start exactly at the end. Offsets are drawn from the world's random source as the shake reaches them.
 public sealed partial class TweenEngine
 {
-    private Vector4 ShakeValue(ref TweenSlot s, float p)
+    private Vector4 ShakeValue(in TweenSlot s, ref TweenExtra x, float p)
     {
         if (p >= 1f) return s.Start;
-        var offset = ShakeOffset(ref s, p);
+        var offset = ShakeOffset(in s, ref x, p);
         if (s.Access is TweenAccess.Rotation or TweenAccess.LocalRotation)
             return ToVector4(ToQuaternion(s.Start) * MathUtil.FromEulerDegrees(offset));
         return s.Start + new Vector4(offset, 0f);
     }
 
-    private Vector3 ShakeOffset(ref TweenSlot s, float p)
+    private Vector3 ShakeOffset(in TweenSlot s, ref TweenExtra x, float p)
     {
         // vibrato shakes per second; at least two segments so there is one offset to visit and a way back.
-        var segments = Math.Max(2, (int)MathF.Round(s.Vibrato * s.Duration));
-        var x = Math.Max(p, 0f) * segments;
-        var segment = Math.Min((int)x, segments - 1);
-        if (s.ShakeSegment < 0 || segment < s.ShakeSegment)
+        var segments = Math.Max(2, (int)MathF.Round(x.Vibrato * s.Duration));
+        var along = Math.Max(p, 0f) * segments;
+        var segment = Math.Min((int)along, segments - 1);
+        if (x.ShakeSegment < 0 || segment < x.ShakeSegment)
         {
             // Starting over (first frame, a restarted loop or a yoyo turn): draw a fresh path.
-            s.ShakeSegment = 0;
-            s.ShakeFrom = Vector3.Zero;
-            s.ShakeTo = NextShakeOffset(ref s, 0, segments);
+            x.ShakeSegment = 0;
+            x.ShakeFrom = Vector3.Zero;
+            x.ShakeTo = NextShakeOffset(in s, ref x, 0, segments);
         }
-        while (s.ShakeSegment < segment)
+        while (x.ShakeSegment < segment)
         {
-            s.ShakeSegment++;
-            s.ShakeFrom = s.ShakeTo;
-            s.ShakeTo = s.ShakeSegment == segments - 1 ? Vector3.Zero : NextShakeOffset(ref s, s.ShakeSegment, segments);
+            x.ShakeSegment++;
+            x.ShakeFrom = x.ShakeTo;
+            x.ShakeTo = x.ShakeSegment == segments - 1 ? Vector3.Zero : NextShakeOffset(in s, ref x, x.ShakeSegment, segments);
         }
-        return Vector3.Lerp(s.ShakeFrom, s.ShakeTo, x - segment);
+        return Vector3.Lerp(x.ShakeFrom, x.ShakeTo, along - segment);
     }
 
     /// <summary>
     /// The offset at the end of segment <paramref name="index"/>: the first points a random way, each further
     /// one points back the opposite way, turned by up to <c>Randomness</c> degrees; fading shrinks them evenly.
     /// </summary>
-    private Vector3 NextShakeOffset(ref TweenSlot s, int index, int segments)
+    private Vector3 NextShakeOffset(in TweenSlot s, ref TweenExtra x, int index, int segments)
     {
         var random = World.Random;
         Vector3 direction;
@@ -58,13 +58,13 @@ public sealed partial class TweenEngine
         }
         else
         {
-            direction = -s.ShakeDirection;
-            var turn = random.Range(-s.Randomness, s.Randomness) * MathUtil.Deg2Rad;
+            direction = -x.ShakeDirection;
+            var turn = random.Range(-x.Randomness, x.Randomness) * MathUtil.Deg2Rad;
             if (turn != 0f) direction = Turn(direction, turn, s.Planar, random.Range(0f, 2f * MathF.PI));
         }
-        s.ShakeDirection = direction;
-        var fade = s.FadeOut ? 1f - (float)index / segments : 1f;
-        return direction * new Vector3(s.Param.X, s.Param.Y, s.Param.Z) * fade;
+        x.ShakeDirection = direction;
+        var fade = x.FadeOut ? 1f - (float)index / segments : 1f;
+        return direction * new Vector3(x.Param.X, x.Param.Y, x.Param.Z) * fade;
     }
 
     /// <summary>Turns a unit direction by <paramref name="angle"/> radians, in the XY plane or about an axis across it.</summary>

@@ -15,7 +15,7 @@ public sealed partial class TweenEngine
         var backward = IsBackward(in s, loop);
         var p = Easing.Evaluate(s.Ease, backward ? 1f - progress : progress);
         Vector4 v;
-        if (s.Kind == TweenKind.Shake) v = ShakeValue(ref s, p);
+        if (s.Kind == TweenKind.Shake) v = ShakeValue(in s, ref _extras[i], p);
         else if (s.Kind == TweenKind.Quaternion) v = ToVector4(Quaternion.Slerp(ToQuaternion(s.Start), ToQuaternion(s.End), p));
         else
         {
@@ -30,22 +30,22 @@ public sealed partial class TweenEngine
     {
         switch (s.Access)
         {
-            case TweenAccess.Position: s.Transform!.Position = ToVector3(v); return;
-            case TweenAccess.LocalPosition: s.Transform!.LocalPosition = ToVector3(v); return;
-            case TweenAccess.LocalScale: s.Transform!.LocalScale = ToVector3(v); return;
-            case TweenAccess.Rotation: s.Transform!.Rotation = ToQuaternion(v); return;
-            case TweenAccess.LocalRotation: s.Transform!.LocalRotation = ToQuaternion(v); return;
+            case TweenAccess.Position: Unsafe.As<Transform>(s.Sink!).Position = ToVector3(v); return;
+            case TweenAccess.LocalPosition: Unsafe.As<Transform>(s.Sink!).LocalPosition = ToVector3(v); return;
+            case TweenAccess.LocalScale: Unsafe.As<Transform>(s.Sink!).LocalScale = ToVector3(v); return;
+            case TweenAccess.Rotation: Unsafe.As<Transform>(s.Sink!).Rotation = ToQuaternion(v); return;
+            case TweenAccess.LocalRotation: Unsafe.As<Transform>(s.Sink!).LocalRotation = ToQuaternion(v); return;
         }
-        // The setter's type was fixed by the typed method that created the tween.
+        // The sink's type was fixed by the typed method that created the tween.
         switch (s.Kind)
         {
-            case TweenKind.Float: Unsafe.As<Action<float>>(s.Setter!)(v.X); return;
-            case TweenKind.Vector2: Unsafe.As<Action<Vector2>>(s.Setter!)(new Vector2(v.X, v.Y)); return;
-            case TweenKind.Vector3: Unsafe.As<Action<Vector3>>(s.Setter!)(ToVector3(v)); return;
-            case TweenKind.Quaternion: Unsafe.As<Action<Quaternion>>(s.Setter!)(ToQuaternion(v)); return;
-            case TweenKind.Color: Unsafe.As<Action<Color>>(s.Setter!)(new Color(v.X, v.Y, v.Z, v.W)); return;
-            case TweenKind.Shake when s.Planar: Unsafe.As<Action<Vector2>>(s.Setter!)(new Vector2(v.X, v.Y)); return;
-            case TweenKind.Shake: Unsafe.As<Action<Vector3>>(s.Setter!)(ToVector3(v)); return;
+            case TweenKind.Float: Unsafe.As<Action<float>>(s.Sink!)(v.X); return;
+            case TweenKind.Vector2: Unsafe.As<Action<Vector2>>(s.Sink!)(new Vector2(v.X, v.Y)); return;
+            case TweenKind.Vector3: Unsafe.As<Action<Vector3>>(s.Sink!)(ToVector3(v)); return;
+            case TweenKind.Quaternion: Unsafe.As<Action<Quaternion>>(s.Sink!)(ToQuaternion(v)); return;
+            case TweenKind.Color: Unsafe.As<Action<Color>>(s.Sink!)(new Color(v.X, v.Y, v.Z, v.W)); return;
+            case TweenKind.Shake when s.Planar: Unsafe.As<Action<Vector2>>(s.Sink!)(new Vector2(v.X, v.Y)); return;
+            case TweenKind.Shake: Unsafe.As<Action<Vector3>>(s.Sink!)(ToVector3(v)); return;
         }
     }
 
@@ -54,13 +54,13 @@ public sealed partial class TweenEngine
         ref var s = ref _slots[i];
         switch (s.Access)
         {
-            case TweenAccess.Position: return new Vector4(s.Transform!.Position, 0f);
-            case TweenAccess.LocalPosition: return new Vector4(s.Transform!.LocalPosition, 0f);
-            case TweenAccess.LocalScale: return new Vector4(s.Transform!.LocalScale, 0f);
-            case TweenAccess.Rotation: return ToVector4(s.Transform!.Rotation);
-            case TweenAccess.LocalRotation: return ToVector4(s.Transform!.LocalRotation);
+            case TweenAccess.Position: return new Vector4(Unsafe.As<Transform>(s.Sink!).Position, 0f);
+            case TweenAccess.LocalPosition: return new Vector4(Unsafe.As<Transform>(s.Sink!).LocalPosition, 0f);
+            case TweenAccess.LocalScale: return new Vector4(Unsafe.As<Transform>(s.Sink!).LocalScale, 0f);
+            case TweenAccess.Rotation: return ToVector4(Unsafe.As<Transform>(s.Sink!).Rotation);
+            case TweenAccess.LocalRotation: return ToVector4(Unsafe.As<Transform>(s.Sink!).LocalRotation);
         }
-        var getter = s.Getter!;
+        var getter = _extras[i].Getter!;
         switch (s.Kind)
         {
             case TweenKind.Float: return new Vector4(Unsafe.As<Func<float>>(getter)(), 0f, 0f, 0f);

@@ -14,6 +14,7 @@ namespace Flagfall.Runtime.Tweening;
 public sealed partial class TweenEngine
 {
     private TweenSlot[] _slots = new TweenSlot[64];
+    private TweenExtra[] _extras = new TweenExtra[64];
     private int _slotCount;
     private int[] _free = new int[64];
     private int _freeCount;
@@ -21,6 +22,7 @@ public sealed partial class TweenEngine
     private int _orderCount;
     private long _seq;
     private TweenSlot _void; // written through handles that no longer point at a live tween
+    private TweenExtra _voidExtra;
 
     internal TweenEngine(World world) => World = world;
 
@@ -55,6 +57,11 @@ public sealed partial class TweenEngine
                 continue;
             }
             var old = Math.Max(s.Elapsed, 0.0);
+            if (s.Kind == TweenKind.Timer && old + d < s.NextStop && s.OnUpdate is null)
+            {
+                s.Elapsed = old + d; // nothing falls due before the next step
+                continue;
+            }
             RenderSafely(entry.Slot, old + d, new Timeline(-old / d, 1.0 / d, entry.Slot, entry.Generation, s.Seq));
         }
         FireEvents(0);
@@ -75,7 +82,7 @@ public sealed partial class TweenEngine
         for (var k = 0; k < n; k++)
         {
             var entry = _order[k];
-            if (!IsTopLevel(entry) || !Matches(in _slots[entry.Slot], targetOrId)) continue;
+            if (!IsTopLevel(entry) || !Matches(entry.Slot, targetOrId)) continue;
             KillSlot(entry.Slot, complete);
             killed++;
         }
@@ -104,13 +111,13 @@ public sealed partial class TweenEngine
         for (var k = 0; k < _orderCount; k++)
         {
             var entry = _order[k];
-            if (IsTopLevel(entry) && Matches(in _slots[entry.Slot], targetOrId)) return true;
+            if (IsTopLevel(entry) && Matches(entry.Slot, targetOrId)) return true;
         }
         return false;
     }
 
-    private static bool Matches(in TweenSlot s, object targetOrId) =>
-        ReferenceEquals(s.Target, targetOrId) || s.Id is not null && s.Id.Equals(targetOrId);
+    private bool Matches(int i, object targetOrId) =>
+        ReferenceEquals(_slots[i].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
 
     private bool IsTopLevel(OrderEntry e)
     {
@@ -145,24 +152,24 @@ public sealed partial class TweenEngine
             var mark = _eventCount;
             var gen = s.Generation;
             // Moments are the tween's own time here: its callbacks fire now, in timeline order.
-            RenderSafely(i, EndTimeForCompletion(ref s), new Timeline(0, 1, i, gen, s.Seq));
+            RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen, s.Seq));
             FireEvents(mark);
             if (_slots[i].Generation == gen && _slots[i].State == SlotState.Finishing) FireFinish(i);
             return;
         }
-        var onKill = s.OnKill;
+        var onKill = _extras[i].OnKill;
         Release(i);
         Invoke(onKill);
     }
 
-    private static double EndTimeForCompletion(ref TweenSlot s)
+    private static double EndTimeForCompletion(ref TweenSlot s, ref TweenExtra x)
     {
         var played = Math.Max(s.Elapsed - s.Delay, 0.0);
         if (s.Duration <= 0f)
         {
             // One more render completes the last step of a zero-length tween.
-            if (s.Loops < 0) s.Loops = (int)Math.Min(s.ZeroLengthSteps + 1, int.MaxValue);
-            s.ZeroLengthSteps = Math.Max(s.ZeroLengthSteps, s.Loops - 1);
+            if (s.Loops < 0) s.Loops = (int)Math.Min(x.ZeroLengthSteps + 1, int.MaxValue);
+            x.ZeroLengthSteps = Math.Max(x.ZeroLengthSteps, s.Loops - 1);
             return Math.Max(s.Elapsed, s.Delay) + 1.0;
         }
         if (s.Loops < 0) s.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
@@ -180,6 +187,7 @@ public sealed partial class TweenEngine
             if (_slotCount == _slots.Length)
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _extras, _slots.Length);
                 Array.Resize(ref _free, _slots.Length);
             }
             i = _slotCount++;
@@ -192,7 +200,8 @@ public sealed partial class TweenEngine
         s.Ease = ease;
         s.Loops = 1;
         s.Seq = ++_seq;
-        s.Parent = s.FirstChild = s.LastChild = s.Next = s.Prev = -1;
+        ref var x = ref _extras[i];
+        x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
         if (_orderCount == _order.Length) Array.Resize(ref _order, _order.Length * 2);
         _order[_orderCount++] = new OrderEntry(i, s.Generation);
         return i;
@@ -200,9 +209,9 @@ public sealed partial class TweenEngine
 
     private void Release(int i)
     {
-        for (var c = _slots[i].FirstChild; c >= 0;)
+        for (var c = _extras[i].FirstChild; c >= 0;)
         {
-            var next = _slots[c].Next;
+            var next = _extras[c].Next;
             Release(c);
             c = next;
         }
@@ -210,6 +219,7 @@ public sealed partial class TweenEngine
         var gen = s.Generation == int.MaxValue ? 1 : s.Generation + 1;
         s = default;
         s.Generation = gen;
+        _extras[i] = default;
         _free[_freeCount++] = i;
     }
 
@@ -238,6 +248,14 @@ public sealed partial class TweenEngine
         if (live) return ref _slots[i];
         _void = default;
         return ref _void;
+    }
+
+    internal ref TweenExtra ResolveExtra(int i, int generation, out bool live)
+    {
+        live = IsLive(i, generation);
+        if (live) return ref _extras[i];
+        _voidExtra = default;
+        return ref _voidExtra;
     }
 
     private readonly record struct OrderEntry(int Slot, int Generation);

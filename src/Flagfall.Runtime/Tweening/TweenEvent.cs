@@ -17,8 +17,11 @@ internal struct TweenEvent
     public Action? Callback;
 }
 
-internal readonly struct TweenEventOrder : IComparer<TweenEvent>
+/// <summary>The firing order; one shared instance, since sorting with a struct comparer would box it every time.</summary>
+internal sealed class TweenEventOrder : IComparer<TweenEvent>
 {
+    public static readonly TweenEventOrder Instance = new();
+
     public int Compare(TweenEvent a, TweenEvent b)
     {
         var c = a.Moment.CompareTo(b.Moment);

@@ -13,9 +13,10 @@ internal enum SlotState : byte { Free, Alive, Finishing }
 internal enum TargetKind : byte { None, Component, GameObject, Transform }
 
 /// <summary>
-/// State of one pooled tween. Every value kind is held in a <see cref="Vector4"/> (float in X, vectors in XY/XYZ,
-/// quaternions and colours in all four) so one slot type serves them all without boxing.
-/// Sequences link their children through <see cref="FirstChild"/>/<see cref="Next"/> indices into the same pool.
+/// What every frame of a tween reads: its clock, its values and where it writes them. Every value kind is held
+/// in a <see cref="Vector4"/> (float in X, vectors in XY/XYZ, quaternions and colours in all four) so one slot
+/// type serves them all without boxing. The rest of a tween's state, needed only now and then, is its
+/// <see cref="TweenExtra"/> at the same index; keeping the two apart keeps the per-frame loop in cache.
 /// </summary>
 internal struct TweenSlot
 {
@@ -29,38 +30,48 @@ internal struct TweenSlot
     public bool RealTime;
     public bool Paused;
     public bool Started;
-    public bool Relative;
-    public bool HasFrom;
     public bool Owned;
-    public bool FadeOut;
+    /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
+    public bool Planar;
 
     public int Loops;
-    public long ZeroLengthSteps;
     public float Delay;
     public float Duration;
     /// <summary>Seconds played, delay included; for a sequence child, seconds since its place in the parent (-1: not reached).</summary>
     public double Elapsed;
+    /// <summary>For a top-level timer: the time of its next step, before which a frame only moves its clock.</summary>
+    public double NextStop;
     public long Seq;
 
-    /// <summary>End value, or the change when relative; for a shake the strength per axis.</summary>
-    public Vector4 Param;
     public Vector4 Start;
     public Vector4 End;
 
+    /// <summary>The setter delegate, or the transform written to.</summary>
+    public object? Sink;
     public object? Target;
+    public Action? OnUpdate;
+}
+
+/// <summary>The part of a tween's state that is not read every frame.</summary>
+internal struct TweenExtra
+{
+    public bool Relative;
+    public bool HasFrom;
+    public bool FadeOut;
+    public long ZeroLengthSteps;
+
+    /// <summary>End value, or the change when relative; for a shake the strength per axis.</summary>
+    public Vector4 Param;
     public object? Id;
-    public Transform? Transform;
     public Delegate? Getter;
-    public Delegate? Setter;
     /// <summary>What a timer or a sequence callback calls: at every step, before OnStepComplete.</summary>
     public Action? Call;
     public Action? OnStart;
-    public Action? OnUpdate;
     public Action? OnStep;
     public Action? OnComplete;
     public Action? OnKill;
 
-    // Sequences and their children.
+    // Sequences and their children, linked by index into the same pool.
     public int Parent;
     public int FirstChild;
     public int LastChild;
@@ -69,10 +80,9 @@ internal struct TweenSlot
     public double StartAt;
     public double LastStartAt;
 
-    // Shakes: vibrato (shakes per second), randomness (degrees), planar (2D) and the segment being played.
+    // Shakes: vibrato (shakes per second), randomness (degrees) and the segment being played.
     public float Vibrato;
     public float Randomness;
-    public bool Planar;
     public int ShakeSegment;
     public Vector3 ShakeFrom;
     public Vector3 ShakeTo;
