@@ -45,12 +45,17 @@ public sealed class TweensBenchmark : IBenchmark
             for (var i = 0; i < sequences; i++) new SequenceCell(this, i).Restart();
         }
 
-        private static float Length(int i) => 0.5f + i % 7 * 0.25f;
+        private static readonly Ease[] Eases = [Ease.Linear, Ease.OutQuad, Ease.OutBack, Ease.InCubic, Ease.OutCirc, Ease.InOutSine, Ease.OutBounce];
+
+        // Lengths vary from one run of a cell to the next, so finishing spreads over frames instead of
+        // coming in bursts of every cell that started together.
+        private static float Length(int i, int run) => 0.5f + (uint)(i * 2654435761u + run * 40503u) % 1000u * 0.0015f;
 
         private sealed class FloatCell
         {
             private readonly Field _f;
             private readonly int _i;
+            private int _run;
             private readonly Func<float> _get;
             private readonly Action<float> _set;
             private readonly Action _done;
@@ -66,16 +71,17 @@ public sealed class TweensBenchmark : IBenchmark
             }
 
             public void Restart() =>
-                _f._tweens.To(_get, _set, _value > 50f ? 0f : 100f, Length(_i)).SetEase((Ease)(_i % 31)).OnComplete(_done);
+                _f._tweens.To(_get, _set, _value > 50f ? 0f : 100f, Length(_i, _run++)).SetEase(Eases[_i % Eases.Length]).OnComplete(_done);
 
             public void StartYoyo() =>
-                _f._tweens.To(_get, _set, 1f, Length(_i)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                _f._tweens.To(_get, _set, 1f, Length(_i, _run++)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
 
         private sealed class VectorCell
         {
             private readonly Field _f;
             private readonly int _i;
+            private int _run;
             private readonly Func<Vector3> _get;
             private readonly Action<Vector3> _set;
             private readonly Action _done;
@@ -91,13 +97,14 @@ public sealed class TweensBenchmark : IBenchmark
             }
 
             public void Restart() =>
-                _f._tweens.To(_get, _set, new Vector3(_i % 5, 1f, -_value.Z + 1f), Length(_i)).SetEase(Ease.OutBack).OnComplete(_done);
+                _f._tweens.To(_get, _set, new Vector3(_i % 5, 1f, -_value.Z + 1f), Length(_i, _run++)).SetEase(Ease.OutBack).OnComplete(_done);
         }
 
         private sealed class ColourCell
         {
             private readonly Field _f;
             private readonly int _i;
+            private int _run;
             private readonly Func<Color> _get;
             private readonly Action<Color> _set;
             private readonly Action _done;
@@ -113,13 +120,14 @@ public sealed class TweensBenchmark : IBenchmark
             }
 
             public void Restart() =>
-                _f._tweens.To(_get, _set, _value.A > 0.5f ? Color.Clear : Color.Red, Length(_i)).SetEase(Ease.Linear).OnComplete(_done);
+                _f._tweens.To(_get, _set, _value.A > 0.5f ? Color.Clear : Color.Red, Length(_i, _run++)).SetEase(Ease.Linear).OnComplete(_done);
         }
 
         private sealed class Delayed
         {
             private readonly Field _f;
             private readonly int _i;
+            private int _run;
             private readonly Action _fire;
 
             public Delayed(Field f, int i)
@@ -129,13 +137,14 @@ public sealed class TweensBenchmark : IBenchmark
                 _fire = () => { _f.Finished++; Restart(); };
             }
 
-            public void Restart() => _f._tweens.DelayedCall(Length(_i), _fire, realTime: _i % 2 == 0);
+            public void Restart() => _f._tweens.DelayedCall(Length(_i, _run++), _fire, realTime: _i % 2 == 0);
         }
 
         private sealed class SequenceCell
         {
             private readonly Field _f;
             private readonly int _i;
+            private int _run;
             private readonly Func<float> _get;
             private readonly Action<float> _set;
             private readonly Action _beat;
@@ -155,7 +164,7 @@ public sealed class TweensBenchmark : IBenchmark
             // A sequence holds three tweens and a callback: four live slots each.
             public void Restart() =>
                 _f._tweens.CreateSequence()
-                    .Append(_f._tweens.To(_get, _set, 1f, Length(_i)).SetEase(Ease.OutCirc))
+                    .Append(_f._tweens.To(_get, _set, 1f, Length(_i, _run++)).SetEase(Ease.OutCirc))
                     .Join(_f._tweens.To(_get, _set, 2f, 0.25f))
                     .AppendInterval(0.1f)
                     .AppendCallback(_beat)

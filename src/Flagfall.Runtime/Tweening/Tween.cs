@@ -36,7 +36,9 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetDelay(float seconds)
     {
         ref var s = ref Slot(out var live);
-        if (live && !s.Started) s.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        if (!live || s.Started) return this;
+        s.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        s.NextStop = 0.0; // the next frame looks again at when the delay ends
         return this;
     }
 

@@ -29,7 +29,7 @@ public sealed partial class TweenEngine
     /// </summary>
     private void FireEvents(int mark)
     {
-        if (_eventCount - mark > 1) _events.AsSpan(mark, _eventCount - mark).Sort(TweenEventOrder.Instance);
+        if (_eventCount - mark > 1) _events.AsSpan(mark, _eventCount - mark).Sort(TweenEventOrder.Compare);
         for (var i = mark; i < _eventCount; i++)
         {
             var e = _events[i];

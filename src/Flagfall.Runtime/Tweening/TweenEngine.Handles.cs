@@ -65,6 +65,7 @@ public sealed partial class TweenEngine
         if (s.Loops < 0 || s.Duration <= 0f) s.Loops = 1; // a child must end for the sequence to go on
         s.Owned = true;
         s.Paused = false;
+        _staleEntries++;
         x.Parent = i;
         x.StartAt = start + s.Delay;
         s.Delay = 0f;

@@ -13,9 +13,14 @@ public sealed partial class TweenEngine
         }
         catch (Exception e)
         {
-            World.Log.Error($"A tween failed and was killed: {e}");
-            if (RootAlive(tl)) KillSlot(tl.Root, complete: false);
+            Fail(tl.Root, tl.RootGeneration, e);
         }
+    }
+
+    private void Fail(int root, int generation, Exception e)
+    {
+        World.Log.Error($"A tween failed and was killed: {e}");
+        if (IsLive(root, generation)) KillSlot(root, complete: false);
     }
 
     /// <summary>Moves slot <paramref name="i"/> to its own time <paramref name="t"/> (backward only inside a yoyo sequence).</summary>
@@ -61,6 +66,7 @@ public sealed partial class TweenEngine
         if (!RootAlive(tl)) return;
 
         s = ref _slots[i];
+        s.Loop = loop;
         s.NextStop = s.Delay + (loop + 1) * duration;
         Queue(tl, tl.Moment(t), s.OnUpdate);
         if (!forward) return;

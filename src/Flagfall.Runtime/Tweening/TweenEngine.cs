@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flagfall.Runtime.Tweening;
 
 /// <summary>
@@ -20,6 +22,7 @@ public sealed partial class TweenEngine
     private int _freeCount;
     private OrderEntry[] _order = new OrderEntry[64];
     private int _orderCount;
+    private int _staleEntries; // order entries whose tween ended or was placed in a sequence
     private long _seq;
     private TweenSlot _void; // written through handles that no longer point at a live tween
     private TweenExtra _voidExtra;
@@ -44,28 +47,48 @@ public sealed partial class TweenEngine
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         var n = _orderCount; // tweens created from here on wait for the next frame
-        for (var k = 0; k < n; k++)
+        var k = 0;
+        while (k < n)
         {
-            var entry = _order[k];
-            ref var s = ref _slots[entry.Slot];
-            if (s.Generation != entry.Generation || s.State != SlotState.Alive || s.Owned || s.Paused) continue;
-            var d = s.RealTime ? unscaledDeltaTime : deltaTime;
-            if (!(d > 0f)) continue;
-            if (s.TargetKind != TargetKind.None && IsTargetDead(in s))
+            // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
+            // throws is killed and the pass goes on after it.
+            try
             {
-                KillSlot(entry.Slot, complete: false);
-                continue;
+                for (; k < n; k++) Step(_order[k], deltaTime, unscaledDeltaTime);
             }
-            var old = Math.Max(s.Elapsed, 0.0);
-            if (s.Kind == TweenKind.Timer && old + d < s.NextStop && s.OnUpdate is null)
+            catch (Exception e)
             {
-                s.Elapsed = old + d; // nothing falls due before the next step
-                continue;
+                Fail(_order[k].Slot, _order[k].Generation, e);
+                k++;
             }
-            RenderSafely(entry.Slot, old + d, new Timeline(-old / d, 1.0 / d, entry.Slot, entry.Generation, s.Seq));
         }
         FireEvents(0);
-        CompactOrder();
+        // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
+        if (_staleEntries * 8 >= _orderCount) CompactOrder();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step(OrderEntry entry, float deltaTime, float unscaledDeltaTime)
+    {
+        ref var s = ref _slots[entry.Slot];
+        if (s.Generation != entry.Generation || s.State != SlotState.Alive || s.Owned || s.Paused) return;
+        var d = s.RealTime ? unscaledDeltaTime : deltaTime;
+        if (!(d > 0f)) return;
+        if (s.TargetKind != TargetKind.None && IsTargetDead(in s))
+        {
+            KillSlot(entry.Slot, complete: false);
+            return;
+        }
+        var old = Math.Max(s.Elapsed, 0.0);
+        var t = old + d;
+        if (t < s.NextStop && s.OnUpdate is null && s.Kind <= TweenKind.Shake && (s.Started || s.Kind == TweenKind.Timer))
+        {
+            // Inside the current loop with nothing due: only the clock and the value move.
+            s.Elapsed = t;
+            if (s.Kind != TweenKind.Timer) Apply(entry.Slot, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
+            return;
+        }
+        Render(entry.Slot, t, new Timeline(-old / d, 1.0 / d, entry.Slot, entry.Generation, s.Seq));
     }
 
     // ---- kill and query ------------------------------------------------------------------------------
@@ -220,6 +243,7 @@ public sealed partial class TweenEngine
         s = default;
         s.Generation = gen;
         _extras[i] = default;
+        _staleEntries++;
         _free[_freeCount++] = i;
     }
 
@@ -234,6 +258,7 @@ public sealed partial class TweenEngine
             _order[w++] = e;
         }
         _orderCount = w;
+        _staleEntries = 0;
     }
 
     private Tween Handle(int i) => new(this, i, _slots[i].Generation);

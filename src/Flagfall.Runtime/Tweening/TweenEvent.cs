@@ -17,18 +17,16 @@ internal struct TweenEvent
     public Action? Callback;
 }
 
-/// <summary>The firing order; one shared instance, since sorting with a struct comparer would box it every time.</summary>
-internal sealed class TweenEventOrder : IComparer<TweenEvent>
+internal static class TweenEventOrder
 {
-    public static readonly TweenEventOrder Instance = new();
-
-    public int Compare(TweenEvent a, TweenEvent b)
+    /// <summary>The firing order, as one cached delegate: sorting through an IComparer would allocate every time.</summary>
+    public static readonly Comparison<TweenEvent> Compare = static (a, b) =>
     {
         var c = a.Moment.CompareTo(b.Moment);
         if (c != 0) return c;
         c = a.Seq.CompareTo(b.Seq);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
-    }
+    };
 }
 
 /// <summary>

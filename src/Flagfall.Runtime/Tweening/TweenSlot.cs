@@ -39,8 +39,10 @@ internal struct TweenSlot
     public float Duration;
     /// <summary>Seconds played, delay included; for a sequence child, seconds since its place in the parent (-1: not reached).</summary>
     public double Elapsed;
-    /// <summary>For a top-level timer: the time of its next step, before which a frame only moves its clock.</summary>
+    /// <summary>The end of the current loop (or of the delay): until then a frame only moves the clock and the value.</summary>
     public double NextStop;
+    /// <summary>The loop being played, once started.</summary>
+    public long Loop;
     public long Seq;
 
     public Vector4 Start;
