@@ -35,7 +35,7 @@ public sealed partial class TweenEngine
     {
         if (repeats == 0) return default;
         var i = Allocate(TweenKind.Timer, interval, Ease.Linear);
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         _extras[i].Call = callback;
         s.Loops = repeats < 0 ? -1 : repeats;
         s.RealTime = realTime;
@@ -63,7 +63,7 @@ public sealed partial class TweenEngine
     {
         if (!IsFinite(endValue)) return Refuse("a non-finite end value");
         var i = Allocate(kind, duration, Ease.OutQuad);
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         s.Access = access;
         s.Sink = transform;
         _extras[i].Param = endValue;
@@ -81,7 +81,7 @@ public sealed partial class TweenEngine
         if (getter is null || setter is null) return Refuse("a missing getter or setter");
         if (!IsFinite(endValue)) return Refuse("a non-finite end value");
         var i = Allocate(kind, duration, Ease.OutQuad);
-        _slots[i].Sink = setter;
+        _hot[_where[i]].Sink = setter;
         _extras[i].Getter = getter;
         _extras[i].Param = endValue;
         return Handle(i);
@@ -93,7 +93,7 @@ public sealed partial class TweenEngine
         if (transform is null && (getter is null || setter is null)) return Refuse("a missing getter or setter");
         if (!Transform.IsFinite(strength)) return Refuse("a non-finite shake strength");
         var i = Allocate(TweenKind.Shake, duration, Ease.Linear);
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         ref var x = ref _extras[i];
         s.Access = access;
         s.Sink = (object?)transform ?? setter;

@@ -34,8 +34,7 @@ public sealed partial class TweenEngine
         {
             var e = _events[i];
             _events[i].Callback = null;
-            ref var root = ref _slots[e.Root];
-            if (root.Generation != e.RootGeneration || root.State == SlotState.Free) continue; // killed meanwhile
+            if (_generations[e.Root] != e.RootGeneration) continue; // killed meanwhile
             if (e.Finish) FireFinish(e.Root);
             else Invoke(e.Callback);
         }
@@ -45,14 +44,14 @@ public sealed partial class TweenEngine
     /// <summary>OnComplete, then release and OnKill, of a top-level tween that reached its end.</summary>
     private void FireFinish(int i)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         if (s.State != SlotState.Finishing) return;
-        var gen = s.Generation;
+        var gen = _generations[i];
         var onComplete = _extras[i].OnComplete;
         _extras[i].OnComplete = null; // completing it again from inside OnComplete must not call OnComplete twice
         Invoke(onComplete);
-        s = ref _slots[i];
-        if (s.Generation != gen) return; // killed from inside OnComplete
+        s = ref _hot[_where[i]];
+        if (_generations[i] != gen) return; // killed from inside OnComplete
         var onKill = _extras[i].OnKill;
         Release(i);
         Invoke(onKill);

@@ -40,19 +40,19 @@ public sealed partial class TweenEngine
     /// </summary>
     internal void Place(int i, int generation, Tween child, Placement placement, float at)
     {
-        if (!IsLive(i, generation) || _slots[i].Kind != TweenKind.Sequence) return;
+        if (!IsLive(i, generation) || _hot[_where[i]].Kind != TweenKind.Sequence) return;
         if (!ReferenceEquals(child.Engine, this) || !IsLive(child.Index, child.Generation))
         {
             World.Log.Warning("Sequence: a stale or foreign tween was not added.");
             return;
         }
         var c = child.Index;
-        if (_slots[c].Owned || _slots[c].Started || _slots[c].State != SlotState.Alive || IsSelfOrAncestor(c, i))
+        if (_hot[_where[c]].Owned || _hot[_where[c]].Started || _hot[_where[c]].State != SlotState.Alive || IsSelfOrAncestor(c, i))
         {
             World.Log.Warning("Sequence: a tween that started, is nested already or contains the sequence was not added.");
             return;
         }
-        ref var seq = ref _slots[i];
+        ref var seq = ref _hot[_where[i]];
         ref var seqExtra = ref _extras[i];
         var start = placement switch
         {
@@ -60,12 +60,11 @@ public sealed partial class TweenEngine
             Placement.Join => seqExtra.LastStartAt,
             _ => float.IsFinite(at) ? Math.Max(at, 0f) : 0f,
         };
-        ref var s = ref _slots[c];
+        ref var s = ref _hot[_where[c]];
         ref var x = ref _extras[c];
         if (s.Loops < 0 || s.Duration <= 0f) s.Loops = 1; // a child must end for the sequence to go on
         s.Owned = true;
         s.Paused = false;
-        _staleEntries++;
         x.Parent = i;
         x.StartAt = start + s.Delay;
         s.Delay = 0f;
@@ -81,7 +80,7 @@ public sealed partial class TweenEngine
 
     internal void PlaceCallback(int i, int generation, Action? callback, Placement placement, float at)
     {
-        if (!IsLive(i, generation) || _slots[i].Kind != TweenKind.Sequence) return;
+        if (!IsLive(i, generation) || _hot[_where[i]].Kind != TweenKind.Sequence) return;
         var c = Allocate(TweenKind.Callback, 0f, Ease.Linear);
         _extras[c].Call = callback;
         Place(i, generation, Handle(c), placement, at);

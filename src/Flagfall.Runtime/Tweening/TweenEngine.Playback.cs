@@ -26,22 +26,18 @@ public sealed partial class TweenEngine
     /// <summary>Moves slot <paramref name="i"/> to its own time <paramref name="t"/> (backward only inside a yoyo sequence).</summary>
     private void Render(int i, double t, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         if (s.Kind == TweenKind.Callback) RenderCallback(i, t, tl);
         else if (s.Duration <= 0f) RenderZeroLength(i, t, tl);
         else if (s.Kind == TweenKind.Sequence) RenderSequence(i, t, tl);
         else RenderTween(i, t, tl);
     }
 
-    private bool RootAlive(in Timeline tl)
-    {
-        ref var root = ref _slots[tl.Root];
-        return root.Generation == tl.RootGeneration && root.State != SlotState.Free;
-    }
+    private bool RootAlive(in Timeline tl) => _generations[tl.Root] == tl.RootGeneration;
 
     private void RenderTween(int i, double t, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         var old = s.Elapsed;
         var duration = (double)s.Duration;
         var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + duration * s.Loops;
@@ -55,7 +51,7 @@ public sealed partial class TweenEngine
         }
         if (!s.Started && !Start(i, tl)) return;
 
-        s = ref _slots[i];
+        s = ref _hot[_where[i]];
         var done = t >= total;
         var local = t - s.Delay;
         var loop = done ? s.Loops - 1 : (long)(local / duration);
@@ -65,7 +61,7 @@ public sealed partial class TweenEngine
         Apply(i, loop, progress);
         if (!RootAlive(tl)) return;
 
-        s = ref _slots[i];
+        s = ref _hot[_where[i]];
         s.Loop = loop;
         s.NextStop = s.Delay + (loop + 1) * duration;
         Queue(tl, tl.Moment(t), s.OnUpdate);
@@ -82,14 +78,14 @@ public sealed partial class TweenEngine
     /// </summary>
     private void RenderZeroLength(int i, double t, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         var old = s.Elapsed;
         if (!(t > old)) return;
         s.Elapsed = t;
         if (t < s.Delay || s.Owned && old >= s.Delay) return;
         if (!s.Started && !Start(i, tl)) return;
 
-        s = ref _slots[i];
+        s = ref _hot[_where[i]];
         var at = Math.Max(old, s.Delay);
         var step = _extras[i].ZeroLengthSteps++;
         if (s.Kind == TweenKind.Sequence)
@@ -101,14 +97,14 @@ public sealed partial class TweenEngine
         if (!RootAlive(tl)) return;
 
         var moment = tl.Moment(at);
-        Queue(tl, moment, _slots[i].OnUpdate);
+        Queue(tl, moment, _hot[_where[i]].OnUpdate);
         QueueStep(i, tl, moment);
-        if (_slots[i].Loops >= 0 && _extras[i].ZeroLengthSteps >= _slots[i].Loops) Finish(i, moment, tl);
+        if (_hot[_where[i]].Loops >= 0 && _extras[i].ZeroLengthSteps >= _hot[_where[i]].Loops) Finish(i, moment, tl);
     }
 
     private void RenderCallback(int i, double t, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         var old = s.Elapsed;
         s.Elapsed = Math.Max(t, 0.0);
         if (old < 0.0 && t >= 0.0) Queue(tl, tl.Moment(0.0), _extras[i].Call);
@@ -116,7 +112,7 @@ public sealed partial class TweenEngine
 
     private void RenderSequence(int i, double t, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         var old = s.Elapsed;
         var length = (double)s.Duration;
         var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + length * s.Loops;
@@ -126,7 +122,7 @@ public sealed partial class TweenEngine
         if (t < s.Delay) return;
         if (!s.Started && !Start(i, tl)) return;
 
-        s = ref _slots[i];
+        s = ref _hot[_where[i]];
         if (t < old)
         {
             // Played backward by a yoyo parent: only the children move, no callbacks fire.
@@ -144,14 +140,14 @@ public sealed partial class TweenEngine
             var loopStart = loop * length;
             var loopEnd = loopStart + length;
             var segmentEnd = Math.Min(b, loopEnd);
-            var back = IsBackward(in _slots[i], loop);
-            var delay = _slots[i].Delay;
+            var back = IsBackward(in _hot[_where[i]], loop);
+            var delay = _hot[_where[i]].Delay;
             RenderChildren(i, back ? loopEnd - segmentEnd : segmentEnd - loopStart, reverse: back,
                 tl.Child(delay + (back ? loopEnd : loopStart), back));
             if (!RootAlive(tl) || segmentEnd < loopEnd) return;
 
             QueueStep(i, tl, tl.Moment(delay + loopEnd));
-            s = ref _slots[i];
+            s = ref _hot[_where[i]];
             loop++;
             if (s.Loops >= 0 && loop >= s.Loops)
             {
@@ -196,7 +192,7 @@ public sealed partial class TweenEngine
             var startAt = _extras[c].StartAt;
             var prev = _extras[c].Prev;
             var local = Math.Max(position - startAt, 0.0);
-            if (_slots[c].Elapsed > local) Render(c, local, tl.Child(startAt, backward: false));
+            if (_hot[_where[c]].Elapsed > local) Render(c, local, tl.Child(startAt, backward: false));
             if (!RootAlive(tl)) return;
             c = prev;
         }
@@ -206,7 +202,7 @@ public sealed partial class TweenEngine
     {
         for (var c = _extras[i].FirstChild; c >= 0; c = _extras[c].Next)
         {
-            _slots[c].Elapsed = -1.0;
+            _hot[_where[c]].Elapsed = -1.0;
             _extras[c].ZeroLengthSteps = 0;
         }
     }
@@ -214,15 +210,15 @@ public sealed partial class TweenEngine
     /// <summary>Captures the start value and works out the end value; false when user code killed the tween meanwhile.</summary>
     private bool Start(int i, in Timeline tl)
     {
-        _slots[i].Started = true;
+        _hot[_where[i]].Started = true;
         _extras[i].ShakeSegment = -1;
-        if (HasValue(_slots[i].Kind) && !_extras[i].HasFrom)
+        if (HasValue(_hot[_where[i]].Kind) && !_extras[i].HasFrom)
         {
             var current = Read(i);
             if (!RootAlive(tl)) return false;
-            _slots[i].Start = current;
+            _hot[_where[i]].Start = current;
         }
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         ref var x = ref _extras[i];
         if (s.Kind == TweenKind.Quaternion)
             s.End = x.Relative ? ToVector4(ToQuaternion(s.Start) * ToQuaternion(x.Param)) : x.Param;
@@ -244,7 +240,7 @@ public sealed partial class TweenEngine
     /// <summary>A tween reached its end: a child only reports it; a top-level tween is finished when its completion event fires.</summary>
     private void Finish(int i, double moment, in Timeline tl)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         if (s.Owned)
         {
             Queue(tl, moment, _extras[i].OnComplete);

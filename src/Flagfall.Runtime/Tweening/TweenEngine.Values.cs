@@ -9,7 +9,7 @@ public sealed partial class TweenEngine
     /// <summary>Writes the value of loop <paramref name="loop"/> at raw progress <paramref name="progress"/> (0..1).</summary>
     private void Apply(int i, long loop, float progress)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         if (s.Kind == TweenKind.Timer) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(in s)) return; // a dead target is never written
         var backward = IsBackward(in s, loop);
@@ -51,7 +51,7 @@ public sealed partial class TweenEngine
 
     private Vector4 Read(int i)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         switch (s.Access)
         {
             case TweenAccess.Position: return new Vector4(Unsafe.As<Transform>(s.Sink!).Position, 0f);
@@ -79,7 +79,7 @@ public sealed partial class TweenEngine
     /// <summary>Writes the from-value of a tween that has not started yet, so it shows at once.</summary>
     internal void ShowFrom(int i)
     {
-        ref var s = ref _slots[i];
+        ref var s = ref _hot[_where[i]];
         if (s.TargetKind != TargetKind.None && IsTargetDead(in s)) return;
         try { Write(in s, s.Start); }
         catch (Exception e) { World.Log.Error($"A tween setter failed: {e}"); }

@@ -15,14 +15,18 @@ namespace Flagfall.Runtime.Tweening;
 /// </summary>
 public sealed partial class TweenEngine
 {
-    private TweenSlot[] _slots = new TweenSlot[64];
+    // A tween is known by its slot id (what handles hold, with the generation). Its per-frame state lives in
+    // _hot, kept dense and in creation order so the frame's pass walks memory straight through; _where maps
+    // a slot id to its place there, and _extras holds the rest by slot id.
+    private TweenSlot[] _hot = new TweenSlot[64];
+    private int _hotCount;
+    private int _staleEntries; // entries of _hot whose tween ended
+    private int[] _where = new int[64];
+    private int[] _generations = new int[64];
     private TweenExtra[] _extras = new TweenExtra[64];
     private int _slotCount;
     private int[] _free = new int[64];
     private int _freeCount;
-    private OrderEntry[] _order = new OrderEntry[64];
-    private int _orderCount;
-    private int _staleEntries; // order entries whose tween ended or was placed in a sequence
     private long _seq;
     private TweenSlot _void; // written through handles that no longer point at a live tween
     private TweenExtra _voidExtra;
@@ -37,8 +41,8 @@ public sealed partial class TweenEngine
         get
         {
             var n = 0;
-            for (var i = 0; i < _orderCount; i++)
-                if (IsTopLevel(_order[i])) n++;
+            for (var p = 0; p < _hotCount; p++)
+                if (IsTopLevel(p)) n++;
             return n;
         }
     }
@@ -46,38 +50,41 @@ public sealed partial class TweenEngine
     /// <summary>Advances game-time tweens by <paramref name="deltaTime"/> and real-time ones by <paramref name="unscaledDeltaTime"/>.</summary>
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        var n = _orderCount; // tweens created from here on wait for the next frame
-        var k = 0;
-        while (k < n)
+        var n = _hotCount; // tweens created from here on wait for the next frame
+        var p = 0;
+        while (p < n)
         {
             // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
             // throws is killed and the pass goes on after it.
+            var id = -1;
             try
             {
-                for (; k < n; k++) Step(_order[k], deltaTime, unscaledDeltaTime);
+                for (; p < n; p++) id = Step(p, deltaTime, unscaledDeltaTime);
             }
             catch (Exception e)
             {
-                Fail(_order[k].Slot, _order[k].Generation, e);
-                k++;
+                id = _hot[p].Id;
+                Fail(id, _generations[id], e);
+                p++;
             }
         }
         FireEvents(0);
         // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
-        if (_staleEntries * 8 >= _orderCount) CompactOrder();
+        if (_staleEntries * 8 >= _hotCount) Compact();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step(OrderEntry entry, float deltaTime, float unscaledDeltaTime)
+    private int Step(int p, float deltaTime, float unscaledDeltaTime)
     {
-        ref var s = ref _slots[entry.Slot];
-        if (s.Generation != entry.Generation || s.State != SlotState.Alive || s.Owned || s.Paused) return;
+        ref var s = ref _hot[p];
+        var id = s.Id;
+        if (s.State != SlotState.Alive || s.Owned || s.Paused) return id;
         var d = s.RealTime ? unscaledDeltaTime : deltaTime;
-        if (!(d > 0f)) return;
+        if (!(d > 0f)) return id;
         if (s.TargetKind != TargetKind.None && IsTargetDead(in s))
         {
-            KillSlot(entry.Slot, complete: false);
-            return;
+            KillSlot(id, complete: false);
+            return id;
         }
         var old = Math.Max(s.Elapsed, 0.0);
         var t = old + d;
@@ -85,10 +92,11 @@ public sealed partial class TweenEngine
         {
             // Inside the current loop with nothing due: only the clock and the value move.
             s.Elapsed = t;
-            if (s.Kind != TweenKind.Timer) Apply(entry.Slot, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
-            return;
+            if (s.Kind != TweenKind.Timer) Apply(id, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
+            return id;
         }
-        Render(entry.Slot, t, new Timeline(-old / d, 1.0 / d, entry.Slot, entry.Generation, s.Seq));
+        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], s.Seq));
+        return id;
     }
 
     // ---- kill and query ------------------------------------------------------------------------------
@@ -101,12 +109,11 @@ public sealed partial class TweenEngine
     {
         if (targetOrId is null) return 0;
         var killed = 0;
-        var n = _orderCount;
-        for (var k = 0; k < n; k++)
+        var n = _hotCount;
+        for (var p = 0; p < n; p++)
         {
-            var entry = _order[k];
-            if (!IsTopLevel(entry) || !Matches(entry.Slot, targetOrId)) continue;
-            KillSlot(entry.Slot, complete);
+            if (!IsTopLevel(p) || !Matches(_hot[p].Id, targetOrId)) continue;
+            KillSlot(_hot[p].Id, complete);
             killed++;
         }
         return killed;
@@ -116,12 +123,11 @@ public sealed partial class TweenEngine
     public int KillAll(bool complete = false)
     {
         var killed = 0;
-        var n = _orderCount;
-        for (var k = 0; k < n; k++)
+        var n = _hotCount;
+        for (var p = 0; p < n; p++)
         {
-            var entry = _order[k];
-            if (!IsTopLevel(entry)) continue;
-            KillSlot(entry.Slot, complete);
+            if (!IsTopLevel(p)) continue;
+            KillSlot(_hot[p].Id, complete);
             killed++;
         }
         return killed;
@@ -131,22 +137,15 @@ public sealed partial class TweenEngine
     public bool IsTweening(object? targetOrId)
     {
         if (targetOrId is null) return false;
-        for (var k = 0; k < _orderCount; k++)
-        {
-            var entry = _order[k];
-            if (IsTopLevel(entry) && Matches(entry.Slot, targetOrId)) return true;
-        }
+        for (var p = 0; p < _hotCount; p++)
+            if (IsTopLevel(p) && Matches(_hot[p].Id, targetOrId)) return true;
         return false;
     }
 
     private bool Matches(int i, object targetOrId) =>
-        ReferenceEquals(_slots[i].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
+        ReferenceEquals(_hot[_where[i]].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
 
-    private bool IsTopLevel(OrderEntry e)
-    {
-        ref var s = ref _slots[e.Slot];
-        return s.Generation == e.Generation && s.State != SlotState.Free && !s.Owned;
-    }
+    private bool IsTopLevel(int position) => _hot[position].State != SlotState.Free && !_hot[position].Owned;
 
     private static bool IsTargetDead(in TweenSlot s) => s.TargetKind switch
     {
@@ -167,17 +166,17 @@ public sealed partial class TweenEngine
     /// <summary>Ends a tween. Completing jumps it to its end (its current loop's end when it loops for ever) first.</summary>
     private void KillSlot(int i, bool complete)
     {
-        ref var s = ref _slots[i];
-        if (s.State == SlotState.Free || s.Owned) return;
+        ref var s = ref _hot[_where[i]];
+        if (s.Owned) return;
         if (complete && s.State == SlotState.Finishing) { FireFinish(i); return; }
         if (complete)
         {
             var mark = _eventCount;
-            var gen = s.Generation;
+            var gen = _generations[i];
             // Moments are the tween's own time here: its callbacks fire now, in timeline order.
             RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen, s.Seq));
             FireEvents(mark);
-            if (_slots[i].Generation == gen && _slots[i].State == SlotState.Finishing) FireFinish(i);
+            if (_generations[i] == gen && _hot[_where[i]].State == SlotState.Finishing) FireFinish(i);
             return;
         }
         var onKill = _extras[i].OnKill;
@@ -207,16 +206,21 @@ public sealed partial class TweenEngine
         if (_freeCount > 0) i = _free[--_freeCount];
         else
         {
-            if (_slotCount == _slots.Length)
+            if (_slotCount == _where.Length)
             {
-                Array.Resize(ref _slots, _slots.Length * 2);
-                Array.Resize(ref _extras, _slots.Length);
-                Array.Resize(ref _free, _slots.Length);
+                Array.Resize(ref _where, _where.Length * 2);
+                Array.Resize(ref _generations, _where.Length);
+                Array.Resize(ref _extras, _where.Length);
+                Array.Resize(ref _free, _where.Length);
             }
             i = _slotCount++;
-            _slots[i].Generation = 1;
+            _generations[i] = 1;
         }
-        ref var s = ref _slots[i];
+        if (_hotCount == _hot.Length) Array.Resize(ref _hot, _hot.Length * 2);
+        _where[i] = _hotCount;
+        ref var s = ref _hot[_hotCount++];
+        s = default;
+        s.Id = i;
         s.State = SlotState.Alive;
         s.Kind = kind;
         s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
@@ -225,11 +229,10 @@ public sealed partial class TweenEngine
         s.Seq = ++_seq;
         ref var x = ref _extras[i];
         x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
-        if (_orderCount == _order.Length) Array.Resize(ref _order, _order.Length * 2);
-        _order[_orderCount++] = new OrderEntry(i, s.Generation);
         return i;
     }
 
+    /// <summary>Frees a slot (and a sequence's children): its generation moves on, so every handle to it goes inert.</summary>
     private void Release(int i)
     {
         for (var c = _extras[i].FirstChild; c >= 0;)
@@ -238,39 +241,42 @@ public sealed partial class TweenEngine
             Release(c);
             c = next;
         }
-        ref var s = ref _slots[i];
-        var gen = s.Generation == int.MaxValue ? 1 : s.Generation + 1;
-        s = default;
-        s.Generation = gen;
+        _hot[_where[i]] = default; // stays in place, as a free entry, until the next compaction
+        _where[i] = -1;
+        _generations[i] = _generations[i] == int.MaxValue ? 1 : _generations[i] + 1;
         _extras[i] = default;
         _staleEntries++;
         _free[_freeCount++] = i;
     }
 
-    /// <summary>Drops order entries of dead and nested tweens, keeping creation order.</summary>
-    private void CompactOrder()
+    /// <summary>Drops free entries from <c>_hot</c>, keeping creation order.</summary>
+    private void Compact()
     {
         var w = 0;
-        for (var r = 0; r < _orderCount; r++)
+        for (var r = 0; r < _hotCount; r++)
         {
-            var e = _order[r];
-            if (!IsTopLevel(e)) continue;
-            _order[w++] = e;
+            if (_hot[r].State == SlotState.Free) continue;
+            if (w != r)
+            {
+                _hot[w] = _hot[r];
+                _where[_hot[w].Id] = w;
+            }
+            w++;
         }
-        _orderCount = w;
+        Array.Clear(_hot, w, _hotCount - w);
+        _hotCount = w;
         _staleEntries = 0;
     }
 
-    private Tween Handle(int i) => new(this, i, _slots[i].Generation);
+    private Tween Handle(int i) => new(this, i, _generations[i]);
 
-    internal bool IsLive(int i, int generation) =>
-        (uint)i < (uint)_slotCount && _slots[i].Generation == generation && _slots[i].State != SlotState.Free;
+    internal bool IsLive(int i, int generation) => (uint)i < (uint)_slotCount && _generations[i] == generation && generation > 0;
 
     /// <summary>The slot a handle points at, or a scratch slot (with <paramref name="live"/> false) for a stale handle.</summary>
     internal ref TweenSlot Resolve(int i, int generation, out bool live)
     {
         live = IsLive(i, generation);
-        if (live) return ref _slots[i];
+        if (live) return ref _hot[_where[i]];
         _void = default;
         return ref _void;
     }
@@ -282,6 +288,4 @@ public sealed partial class TweenEngine
         _voidExtra = default;
         return ref _voidExtra;
     }
-
-    private readonly record struct OrderEntry(int Slot, int Generation);
 }

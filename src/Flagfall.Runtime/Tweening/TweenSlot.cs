@@ -20,7 +20,8 @@ internal enum TargetKind : byte { None, Component, GameObject, Transform }
 /// </summary>
 internal struct TweenSlot
 {
-    public int Generation;
+    /// <summary>The slot id handles name this tween by.</summary>
+    public int Id;
     public SlotState State;
     public TweenKind Kind;
     public TweenAccess Access;
