@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flagfall.Runtime.Tweening;
 
 // Moving a tween's playhead: values, loops, sequences and the callbacks that fall due on the way.
@@ -35,9 +37,29 @@ public sealed partial class TweenEngine
 
     private bool RootAlive(in Timeline tl) => _generations[tl.Root] == tl.RootGeneration;
 
+    /// <summary>
+    /// Moves a tween forward within its current loop (or a timer within its delay) when nothing falls due on
+    /// the way: only the clock and the value change. False when the full path is needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TryAdvanceSteady(ref TweenSlot s, double t)
+    {
+        if (!(t < s.NextStop) || t < s.Elapsed || s.OnUpdate is not null) return false;
+        if (s.Kind == TweenKind.Timer)
+        {
+            s.Elapsed = t;
+            return true;
+        }
+        if (!s.Started) return false;
+        s.Elapsed = t;
+        Apply(ref s, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
+        return true;
+    }
+
     private void RenderTween(int i, double t, in Timeline tl)
     {
         ref var s = ref _hot[_where[i]];
+        if (TryAdvanceSteady(ref s, t)) return;
         var old = s.Elapsed;
         var duration = (double)s.Duration;
         var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + duration * s.Loops;
@@ -58,7 +80,7 @@ public sealed partial class TweenEngine
         var progress = done ? 1f : (float)((local - loop * duration) / duration);
         var forward = t > old;
         var stepsBefore = old < s.Delay ? 0 : (long)((old - s.Delay) / duration);
-        Apply(i, loop, progress);
+        Apply(ref _hot[_where[i]], loop, progress);
         if (!RootAlive(tl)) return;
 
         s = ref _hot[_where[i]];
@@ -93,7 +115,7 @@ public sealed partial class TweenEngine
             ResetChildren(i);
             RenderChildren(i, 0.0, reverse: false, tl.Child(at, backward: false));
         }
-        else Apply(i, step, 1f);
+        else Apply(ref _hot[_where[i]], step, 1f);
         if (!RootAlive(tl)) return;
 
         var moment = tl.Moment(at);
@@ -203,6 +225,7 @@ public sealed partial class TweenEngine
         for (var c = _extras[i].FirstChild; c >= 0; c = _extras[c].Next)
         {
             _hot[_where[c]].Elapsed = -1.0;
+            _hot[_where[c]].NextStop = 0.0; // the next pass takes the full path into each child
             _extras[c].ZeroLengthSteps = 0;
         }
     }

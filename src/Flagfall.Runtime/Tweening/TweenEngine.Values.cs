@@ -7,15 +7,14 @@ namespace Flagfall.Runtime.Tweening;
 public sealed partial class TweenEngine
 {
     /// <summary>Writes the value of loop <paramref name="loop"/> at raw progress <paramref name="progress"/> (0..1).</summary>
-    private void Apply(int i, long loop, float progress)
+    private void Apply(ref TweenSlot s, long loop, float progress)
     {
-        ref var s = ref _hot[_where[i]];
         if (s.Kind == TweenKind.Timer) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(in s)) return; // a dead target is never written
         var backward = IsBackward(in s, loop);
         var p = Easing.Evaluate(s.Ease, backward ? 1f - progress : progress);
         Vector4 v;
-        if (s.Kind == TweenKind.Shake) v = ShakeValue(in s, ref _extras[i], p);
+        if (s.Kind == TweenKind.Shake) v = ShakeValue(in s, ref _extras[s.Id], p);
         else if (s.Kind == TweenKind.Quaternion) v = ToVector4(Quaternion.Slerp(ToQuaternion(s.Start), ToQuaternion(s.End), p));
         else
         {

@@ -86,15 +86,9 @@ public sealed partial class TweenEngine
             KillSlot(id, complete: false);
             return id;
         }
-        var old = Math.Max(s.Elapsed, 0.0);
+        var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
-        if (t < s.NextStop && s.OnUpdate is null && s.Kind <= TweenKind.Shake && (s.Started || s.Kind == TweenKind.Timer))
-        {
-            // Inside the current loop with nothing due: only the clock and the value move.
-            s.Elapsed = t;
-            if (s.Kind != TweenKind.Timer) Apply(id, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
-            return id;
-        }
+        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return id;
         Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], s.Seq));
         return id;
     }
@@ -269,6 +263,9 @@ public sealed partial class TweenEngine
     }
 
     private Tween Handle(int i) => new(this, i, _generations[i]);
+
+    /// <summary>Tweens, timers, sequences and their children in use (the benchmark's live count).</summary>
+    internal int LiveSlots => _slotCount - _freeCount;
 
     internal bool IsLive(int i, int generation) => (uint)i < (uint)_slotCount && _generations[i] == generation && generation > 0;
 
