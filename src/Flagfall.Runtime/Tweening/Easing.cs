@@ -19,9 +19,9 @@ public static class Easing
         if (t >= 1f) return 1f;
         switch (ease)
         {
-            case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
-            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
-            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InSine: return 1f - SinHalfTurn(1f - t);
+            case Ease.OutSine: return SinHalfTurn(t);
+            case Ease.InOutSine: return (1f - SinHalfTurn(1f - 2f * t)) / 2f;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
             case Ease.InOutQuad: return InOutPower(t, 2);
@@ -73,6 +73,17 @@ public static class Easing
                 return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
             default: return t;
         }
+    }
+
+    /// <summary>
+    /// sin(x * pi / 2) for x in -1..1 by its series up to x^11 (error below 1e-7, far cheaper than MathF.Sin);
+    /// the sine curves are the ones tweens use most, in endless yoyos.
+    /// </summary>
+    private static float SinHalfTurn(float x)
+    {
+        var y = x * (MathF.PI / 2f);
+        var y2 = y * y;
+        return y * (1f + y2 * (-1f / 6f + y2 * (1f / 120f + y2 * (-1f / 5040f + y2 * (1f / 362880f + y2 * (-1f / 39916800f))))));
     }
 
     private static float OutBounce(float t)

@@ -70,7 +70,7 @@ public sealed partial class TweenEngine
         }
         FireEvents(0);
         // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
-        if (_staleEntries * 8 >= _hotCount) Compact();
+        if (_staleEntries * 4 >= _hotCount) Compact();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

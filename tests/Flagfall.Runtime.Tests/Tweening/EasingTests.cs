@@ -57,4 +57,16 @@ public sealed class EasingTests
             Assert.True(MathF.Abs(Easing.Evaluate(ease, 0.49999f) - Easing.Evaluate(ease, 0.50001f)) < 0.01f, $"{ease} jumps at 0.5");
         }
     }
+
+    [Fact]
+    public void Sine_curves_match_their_trigonometric_form_across_the_range()
+    {
+        for (var i = 0; i <= 200; i++)
+        {
+            var t = i / 200f;
+            Assert.InRange(Easing.Evaluate(Ease.InSine, t) - (1.0 - Math.Cos(t * Math.PI / 2)), -1e-6, 1e-6);
+            Assert.InRange(Easing.Evaluate(Ease.OutSine, t) - Math.Sin(t * Math.PI / 2), -1e-6, 1e-6);
+            Assert.InRange(Easing.Evaluate(Ease.InOutSine, t) - (1.0 - Math.Cos(t * Math.PI)) / 2, -1e-6, 1e-6);
+        }
+    }
 }
