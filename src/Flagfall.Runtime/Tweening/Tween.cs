@@ -101,7 +101,12 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween OnStart(Action? callback) { Extra().OnStart = callback; return this; }
 
     /// <summary>Every frame the tween writes its value.</summary>
-    public Tween OnUpdate(Action? callback) { Slot(out _).OnUpdate = callback; return this; }
+    public Tween OnUpdate(Action? callback)
+    {
+        Extra().OnUpdate = callback;
+        Slot(out _).HasOnUpdate = callback is not null;
+        return this;
+    }
 
     /// <summary>At the end of every loop.</summary>
     public Tween OnStepComplete(Action? callback) { Extra().OnStep = callback; return this; }

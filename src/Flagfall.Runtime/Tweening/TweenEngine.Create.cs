@@ -67,7 +67,7 @@ public sealed partial class TweenEngine
         s.Access = access;
         s.Sink = transform;
         _extras[i].Param = endValue;
-        s.Target = transform;
+        _extras[i].Target = transform;
         s.TargetKind = TargetKind.Transform;
         return Handle(i);
     }
@@ -105,7 +105,7 @@ public sealed partial class TweenEngine
         s.Planar = planar;
         if (transform is not null)
         {
-            s.Target = transform;
+            x.Target = transform;
             s.TargetKind = TargetKind.Transform;
         }
         return Handle(i);

@@ -10,9 +10,8 @@ public sealed partial class TweenEngine
 
     internal void SetTarget(int i, int generation, object? target)
     {
-        ref var s = ref Resolve(i, generation, out _);
-        s.Target = target;
-        s.TargetKind = KindOfTarget(target);
+        ResolveExtra(i, generation, out _).Target = target;
+        Resolve(i, generation, out _).TargetKind = KindOfTarget(target);
     }
 
     internal void SetLoops(int i, int generation, int loops, LoopType type)

@@ -44,7 +44,7 @@ public sealed partial class TweenEngine
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TryAdvanceSteady(ref TweenSlot s, double t)
     {
-        if (!(t < s.NextStop) || t < s.Elapsed || s.OnUpdate is not null) return false;
+        if (!(t < s.NextStop) || t < s.Elapsed || s.HasOnUpdate) return false;
         if (s.Kind == TweenKind.Timer)
         {
             s.Elapsed = t;
@@ -86,7 +86,7 @@ public sealed partial class TweenEngine
         s = ref _hot[_where[i]];
         s.Loop = loop;
         s.NextStop = s.Delay + (loop + 1) * duration;
-        Queue(tl, tl.Moment(t), s.OnUpdate);
+        Queue(tl, tl.Moment(t), _extras[i].OnUpdate);
         if (!forward) return;
         var stepsNow = done ? s.Loops : loop;
         var delay = s.Delay;
@@ -119,7 +119,7 @@ public sealed partial class TweenEngine
         if (!RootAlive(tl)) return;
 
         var moment = tl.Moment(at);
-        Queue(tl, moment, _hot[_where[i]].OnUpdate);
+        Queue(tl, moment, _extras[i].OnUpdate);
         QueueStep(i, tl, moment);
         if (_hot[_where[i]].Loops >= 0 && _extras[i].ZeroLengthSteps >= _hot[_where[i]].Loops) Finish(i, moment, tl);
     }

@@ -10,7 +10,7 @@ public sealed partial class TweenEngine
     private void Apply(ref TweenSlot s, long loop, float progress)
     {
         if (s.Kind == TweenKind.Timer) return;
-        if (s.TargetKind != TargetKind.None && IsTargetDead(in s)) return; // a dead target is never written
+        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[s.Id].Target)) return; // a dead target is never written
         var backward = IsBackward(in s, loop);
         var p = Easing.Evaluate(s.Ease, backward ? 1f - progress : progress);
         Vector4 v;
@@ -79,7 +79,7 @@ public sealed partial class TweenEngine
     internal void ShowFrom(int i)
     {
         ref var s = ref _hot[_where[i]];
-        if (s.TargetKind != TargetKind.None && IsTargetDead(in s)) return;
+        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[i].Target)) return;
         try { Write(in s, s.Start); }
         catch (Exception e) { World.Log.Error($"A tween setter failed: {e}"); }
     }

@@ -81,7 +81,7 @@ public sealed partial class TweenEngine
         if (s.State != SlotState.Alive || s.Owned || s.Paused) return id;
         var d = s.RealTime ? unscaledDeltaTime : deltaTime;
         if (!(d > 0f)) return id;
-        if (s.TargetKind != TargetKind.None && IsTargetDead(in s))
+        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
         {
             KillSlot(id, complete: false);
             return id;
@@ -89,7 +89,7 @@ public sealed partial class TweenEngine
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
         if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return id;
-        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], s.Seq));
+        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], _extras[id].Seq));
         return id;
     }
 
@@ -137,15 +137,15 @@ public sealed partial class TweenEngine
     }
 
     private bool Matches(int i, object targetOrId) =>
-        ReferenceEquals(_hot[_where[i]].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
+        ReferenceEquals(_extras[i].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
 
     private bool IsTopLevel(int position) => _hot[position].State != SlotState.Free && !_hot[position].Owned;
 
-    private static bool IsTargetDead(in TweenSlot s) => s.TargetKind switch
+    private static bool IsTargetDead(TargetKind kind, object? target) => kind switch
     {
-        TargetKind.Component => !((Component)s.Target!).IsAlive,
-        TargetKind.GameObject => ((GameObject)s.Target!).IsDestroyed,
-        TargetKind.Transform => ((Transform)s.Target!).GameObject.IsDestroyed,
+        TargetKind.Component => !((Component)target!).IsAlive,
+        TargetKind.GameObject => ((GameObject)target!).IsDestroyed,
+        TargetKind.Transform => ((Transform)target!).GameObject.IsDestroyed,
         _ => false,
     };
 
@@ -168,7 +168,7 @@ public sealed partial class TweenEngine
             var mark = _eventCount;
             var gen = _generations[i];
             // Moments are the tween's own time here: its callbacks fire now, in timeline order.
-            RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen, s.Seq));
+            RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen, _extras[i].Seq));
             FireEvents(mark);
             if (_generations[i] == gen && _hot[_where[i]].State == SlotState.Finishing) FireFinish(i);
             return;
@@ -220,8 +220,8 @@ public sealed partial class TweenEngine
         s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         s.Ease = ease;
         s.Loops = 1;
-        s.Seq = ++_seq;
         ref var x = ref _extras[i];
+        x.Seq = ++_seq;
         x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
         return i;
     }

@@ -34,6 +34,7 @@ internal struct TweenSlot
     public bool Owned;
     /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
     public bool Planar;
+    public bool HasOnUpdate;
 
     public int Loops;
     public float Delay;
@@ -44,15 +45,12 @@ internal struct TweenSlot
     public double NextStop;
     /// <summary>The loop being played, once started.</summary>
     public long Loop;
-    public long Seq;
 
     public Vector4 Start;
     public Vector4 End;
 
     /// <summary>The setter delegate, or the transform written to.</summary>
     public object? Sink;
-    public object? Target;
-    public Action? OnUpdate;
 }
 
 /// <summary>The part of a tween's state that is not read every frame.</summary>
@@ -62,6 +60,10 @@ internal struct TweenExtra
     public bool HasFrom;
     public bool FadeOut;
     public long ZeroLengthSteps;
+    /// <summary>Creation order, the tie-break between callbacks due at the same moment.</summary>
+    public long Seq;
+    public object? Target;
+    public Action? OnUpdate;
 
     /// <summary>End value, or the change when relative; for a shake the strength per axis.</summary>
     public Vector4 Param;
