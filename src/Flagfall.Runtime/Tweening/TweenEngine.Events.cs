@@ -50,7 +50,6 @@ public sealed partial class TweenEngine
         var onComplete = _extras[i].OnComplete;
         _extras[i].OnComplete = null; // completing it again from inside OnComplete must not call OnComplete twice
         Invoke(onComplete);
-        s = ref _hot[_where[i]];
         if (_generations[i] != gen) return; // killed from inside OnComplete
         var onKill = _extras[i].OnKill;
         Release(i);

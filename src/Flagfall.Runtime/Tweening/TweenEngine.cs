@@ -56,15 +56,19 @@ public sealed partial class TweenEngine
         {
             // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
             // throws is killed and the pass goes on after it.
-            var id = -1;
+            int id = 0, generation = 0;
             try
             {
-                for (; p < n; p++) id = Step(p, deltaTime, unscaledDeltaTime);
+                for (; p < n; p++)
+                {
+                    id = _hot[p].Id;
+                    generation = _generations[id];
+                    Step(p, deltaTime, unscaledDeltaTime);
+                }
             }
             catch (Exception e)
             {
-                id = _hot[p].Id;
-                Fail(id, _generations[id], e);
+                Fail(id, generation, e);
                 p++;
             }
         }
@@ -74,23 +78,22 @@ public sealed partial class TweenEngine
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Step(int p, float deltaTime, float unscaledDeltaTime)
+    private void Step(int p, float deltaTime, float unscaledDeltaTime)
     {
         ref var s = ref _hot[p];
         var id = s.Id;
-        if (s.State != SlotState.Alive || s.Owned || s.Paused) return id;
+        if (s.State != SlotState.Alive || s.Owned || s.Paused) return;
         var d = s.RealTime ? unscaledDeltaTime : deltaTime;
-        if (!(d > 0f)) return id;
+        if (!(d > 0f)) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
         {
             KillSlot(id, complete: false);
-            return id;
+            return;
         }
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
-        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return id;
+        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return;
         Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], _extras[id].Seq));
-        return id;
     }
 
     // ---- kill and query ------------------------------------------------------------------------------
