@@ -85,16 +85,23 @@ public sealed class TweenCallbackTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_others_still_fire()
+    public void A_failing_callback_or_setter_is_logged_and_everything_else_goes_on()
     {
         var sink = new MemoryLogSink();
         var world = new World(new WorldOptions { Log = new Log(sink) });
+        var cell = new Cell();
         var fired = 0;
-        world.Tweens.DelayedCall(0.01f, () => throw new InvalidOperationException("boom"));
+        world.Tweens.DelayedCall(0.01f, () => throw new InvalidOperationException("callback-broke"));
         world.Tweens.DelayedCall(0.01f, () => fired++);
+        var broken = world.Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter-broke"), 1f, 1f);
+        world.Tweens.To(cell.Get, cell.Set, 1f, 1f).SetEase(Ease.Linear);
+        world.Tick(0.05f);
         world.Tick(0.05f);
         Assert.Equal(1, fired);
-        Assert.Equal(1, sink.Count(m => m.Contains("boom")));
+        Assert.False(broken.IsActive, "a tween whose setter throws is not killed");
+        Assert.Equal(0.1f, cell.Value, 4);
+        Assert.Equal(1, sink.Count(m => m.Contains("callback-broke")));
+        Assert.Equal(1, sink.Count(m => m.Contains("setter-broke")));
     }
 
     [Fact]
