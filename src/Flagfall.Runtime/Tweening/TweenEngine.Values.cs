@@ -25,6 +25,7 @@ public sealed partial class TweenEngine
         Write(in s, v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Write(in TweenSlot s, Vector4 v)
     {
         switch (s.Access)

@@ -56,19 +56,20 @@ public sealed partial class TweenEngine
         {
             // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
             // throws is killed and the pass goes on after it.
-            int id = 0, generation = 0;
+            var id = 0;
             try
             {
                 for (; p < n; p++)
                 {
                     id = _hot[p].Id;
-                    generation = _generations[id];
                     Step(p, deltaTime, unscaledDeltaTime);
                 }
             }
             catch (Exception e)
             {
-                Fail(id, generation, e);
+                // An entry freed meanwhile belongs to nobody any more; its id may already name another tween.
+                if (_hot[p].State != SlotState.Free) Fail(id, _generations[id], e);
+                else World.Log.Error($"A tween failed: {e}");
                 p++;
             }
         }
