@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flagfall.Runtime.Tweening;
 using static Flagfall.Runtime.Tests.Tweening.TweenFixture;
 
@@ -235,5 +236,50 @@ public sealed class TweenPlaybackTests
         world.Tick(0.1f);
         Assert.Equal(3f, cell.Value);
         Assert.False(nanDuration.IsActive);
+    }
+
+    [Fact]
+    public void Every_value_kind_is_halfway_at_half_time_and_exact_at_the_end()
+    {
+        var world = NewWorld();
+        var v2 = Vector2.Zero;
+        var v3 = Vector3.Zero;
+        var colour = Color.Black;
+        var rotation = Quaternion.Identity;
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var t = world.Tweens;
+        t.To(() => v2, v => v2 = v, new Vector2(2f, -4f), 1f).SetEase(Ease.Linear);
+        t.To(() => v3, v => v3 = v, new Vector3(2f, 4f, 6f), 1f).SetEase(Ease.Linear);
+        t.To(() => colour, c => colour = c, Color.White.WithAlpha(0f), 1f).SetEase(Ease.Linear);
+        t.To(() => rotation, q => rotation = q, turned, 1f).SetEase(Ease.Linear);
+        world.Tick(0.5f);
+        Assert.Equal(new Vector2(1f, -2f), v2);
+        Assert.Equal(new Vector3(1f, 2f, 3f), v3);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), colour);
+        Assert.Equal(45f, MathUtil.Angle(Quaternion.Identity, rotation), 2);
+        world.Tick(0.5f);
+        Assert.Equal((new Vector2(2f, -4f), new Vector3(2f, 4f, 6f), Color.White.WithAlpha(0f)), (v2, v3, colour));
+        Assert.True(MathUtil.Angle(turned, rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Creating_and_finishing_tweens_with_cached_delegates_allocates_nothing_once_warm()
+    {
+        var world = NewWorld();
+        var cell = new Cell();
+        Action? restart = null;
+        Action tick = () => { };
+        restart = () => world.Tweens.To(cell.Get, cell.Set, cell.Value > 0.5f ? 0f : 1f, 0.05f).SetEase(Ease.OutBack).OnComplete(restart);
+        for (var i = 0; i < 200; i++)
+        {
+            restart();
+            world.Tweens.DelayedCall(0.01f * (i % 7 + 1), tick).SetLoops(3);
+            world.Tweens.Every(0.02f, tick);
+        }
+        var fire = () => world.Tweens.DelayedCall(0.03f, tick);
+        for (var i = 0; i < 300; i++) { world.Tick(1 / 60f); fire(); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) { world.Tick(1 / 60f); fire(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
