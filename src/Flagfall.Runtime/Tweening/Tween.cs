@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Flagfall.Runtime.Tweening;
 
 /// <summary>
-/// Handle to a tween, timer or sequence in a <see cref="TweenEngine"/>. Once the tween has ended and its slot
-/// was reused the handle is inert: queries answer "not active" and every call does nothing. The default value
-/// is such an inert handle. Options that shape the start (delay, relative, from) count only before it starts;
-/// a tween placed in a sequence is run by the sequence and ignores its own Kill, Complete, Pause and loops.
+/// Handle to a tween, timer or sequence in a <see cref="TweenEngine"/>. Once the tween has ended (completed or
+/// killed) the handle is inert, also after its slot is reused: queries answer "not active" and every call does
+/// nothing. The default value is such an inert handle. Options that shape the start (delay, relative, from)
+/// count only before it starts; a tween placed in a sequence is run by the sequence and ignores its own delay,
+/// loops, Kill, Complete and Pause from then on.
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>
 {
@@ -36,7 +37,7 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetDelay(float seconds)
     {
         ref var s = ref Slot(out var live);
-        if (!live || s.Started) return this;
+        if (!live || s.Started || s.Owned) return this;
         s.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         s.NextStop = 0.0; // the next frame looks again at when the delay ends
         return this;
