@@ -4,8 +4,10 @@ namespace Flagfall.Runtime.Tweening;
 public sealed partial class TweenEngine
 {
     private TweenEvent[] _events = new TweenEvent[64];
+    // Sort keys of a batch, at the batch's own offset so nested batches keep theirs: the moment's bits above
+    // (a non-negative double orders like its bits), the queue position below.
+    private UInt128[] _eventKeys = new UInt128[64];
     private int _eventCount;
-    private long _eventOrder;
 
     private void Queue(in Timeline tl, double moment, Action? callback, bool finish = false)
     {
@@ -14,8 +16,6 @@ public sealed partial class TweenEngine
         _events[_eventCount++] = new TweenEvent
         {
             Moment = moment,
-            Seq = tl.Seq,
-            Order = _eventOrder++,
             Root = tl.Root,
             RootGeneration = tl.RootGeneration,
             Finish = finish,
@@ -29,9 +29,17 @@ public sealed partial class TweenEngine
     /// </summary>
     private void FireEvents(int mark)
     {
-        if (_eventCount - mark > 1) _events.AsSpan(mark, _eventCount - mark).Sort(TweenEventOrder.Compare);
-        for (var i = mark; i < _eventCount; i++)
+        var count = _eventCount - mark;
+        if (count > 1)
         {
+            if (_eventKeys.Length < _events.Length) Array.Resize(ref _eventKeys, _events.Length);
+            for (var j = 0; j < count; j++)
+                _eventKeys[mark + j] = ((UInt128)BitConverter.DoubleToUInt64Bits(Math.Max(_events[mark + j].Moment, 0.0)) << 64) | (uint)j;
+            _eventKeys.AsSpan(mark, count).Sort();
+        }
+        for (var j = 0; j < count; j++)
+        {
+            var i = count > 1 ? mark + (int)(ulong)_eventKeys[mark + j] : mark;
             var e = _events[i];
             _events[i].Callback = null;
             if (_generations[e.Root] != e.RootGeneration) continue; // killed meanwhile

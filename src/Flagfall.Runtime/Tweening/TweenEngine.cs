@@ -27,7 +27,6 @@ public sealed partial class TweenEngine
     private int _slotCount;
     private int[] _free = new int[64];
     private int _freeCount;
-    private long _seq;
     private TweenSlot _void; // written through handles that no longer point at a live tween
     private TweenExtra _voidExtra;
 
@@ -94,7 +93,7 @@ public sealed partial class TweenEngine
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
         if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return;
-        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id], _extras[id].Seq));
+        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
     }
 
     // ---- kill and query ------------------------------------------------------------------------------
@@ -172,7 +171,7 @@ public sealed partial class TweenEngine
             var mark = _eventCount;
             var gen = _generations[i];
             // Moments are the tween's own time here: its callbacks fire now, in timeline order.
-            RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen, _extras[i].Seq));
+            RenderSafely(i, EndTimeForCompletion(ref s, ref _extras[i]), new Timeline(0, 1, i, gen));
             FireEvents(mark);
             if (_generations[i] == gen && _hot[_where[i]].State == SlotState.Finishing) FireFinish(i);
             return;
@@ -225,7 +224,6 @@ public sealed partial class TweenEngine
         s.Ease = ease;
         s.Loops = 1;
         ref var x = ref _extras[i];
-        x.Seq = ++_seq;
         x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
         return i;
     }

@@ -60,8 +60,6 @@ internal struct TweenExtra
     public bool HasFrom;
     public bool FadeOut;
     public long ZeroLengthSteps;
-    /// <summary>Creation order, the tie-break between callbacks due at the same moment.</summary>
-    public long Seq;
     public object? Target;
     public Action? OnUpdate;
 
