@@ -76,4 +76,29 @@ public sealed class ShakeTests
         Assert.Equal(new Vector3(2f), t.LocalScale);
         Assert.Equal(new Vector2(40f, -8f), anchored);
     }
+
+    [Fact]
+    public void A_shake_in_an_endless_sequence_shakes_afresh_each_loop_and_rests_at_the_start_between()
+    {
+        var world = NewWorld();
+        var t = world.CreateGameObject("chest").Transform;
+        t.LocalRotation = MathUtil.FromEulerDegrees(0f, 30f, 0f);
+        var rest = t.LocalRotation;
+        world.Tweens.CreateSequence().AppendInterval(0.25f).Append(t.ShakeRotation(0.25f, 6f, vibrato: 20f, randomness: 30f)).SetLoops(-1);
+        var paths = new List<List<Quaternion>>();
+        for (var loop = 0; loop < 3; loop++)
+        {
+            var path = new List<Quaternion>();
+            for (var i = 0; i < 8; i++)
+            {
+                world.Tick(1f / 16f);
+                if (i < 4) Assert.True(MathUtil.Angle(rest, t.LocalRotation) < 1e-3f, $"loop {loop} moved during its wait");
+                else path.Add(t.LocalRotation);
+            }
+            Assert.True(MathUtil.Angle(rest, t.LocalRotation) < 1e-3f, $"loop {loop} did not end at rest");
+            Assert.Contains(path, q => MathUtil.Angle(q, rest) > 0.5f);
+            paths.Add(path);
+        }
+        Assert.NotEqual(paths[0], paths[1]);
+    }
 }
