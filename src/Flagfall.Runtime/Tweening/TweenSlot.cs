@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Flagfall.Runtime.Tweening;
+
+internal enum TweenKind : byte { Timer, Float, Vector2, Vector3, Quaternion, Color, Shake, Callback, Sequence }
+
+/// <summary>Where a tween reads and writes its value: caller delegates or one property of a transform.</summary>
+internal enum TweenAccess : byte { Delegates, Position, LocalPosition, LocalScale, Rotation, LocalRotation }
+
+internal enum SlotState : byte { Free, Alive, Finishing }
+
+/// <summary>What to ask a target before writing into it, decided once when the target is set.</summary>
+internal enum TargetKind : byte { None, Component, GameObject, Transform }
+
+/// <summary>
+/// What every frame of a tween reads: its clock, its values and where it writes them. Every value kind is held
+/// in a <see cref="Vector4"/> (float in X, vectors in XY/XYZ, quaternions and colours in all four) so one slot
+/// type serves them all without boxing. The rest of a tween's state, needed only now and then, is its
+/// <see cref="TweenExtra"/> at the same index; keeping the two apart keeps the per-frame loop in cache.
+/// </summary>
+internal struct TweenSlot
+{
+    /// <summary>The slot id handles name this tween by.</summary>
+    public int Id;
+    public SlotState State;
+    public TweenKind Kind;
+    public TweenAccess Access;
+    public TargetKind TargetKind;
+    public Ease Ease;
+    public LoopType LoopType;
+    public bool RealTime;
+    public bool Paused;
+    public bool Started;
+    public bool Owned;
+    /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
+    public bool Planar;
+    public bool HasOnUpdate;
+
+    public int Loops;
+    public float Delay;
+    public float Duration;
+    /// <summary>Seconds played, delay included; for a sequence child, seconds since its place in the parent (-1: not reached).</summary>
+    public double Elapsed;
+    /// <summary>The end of the current loop (or of the delay): until then a frame only moves the clock and the value.</summary>
+    public double NextStop;
+    /// <summary>The loop being played, once started.</summary>
+    public long Loop;
+
+    public Vector4 Start;
+    public Vector4 End;
+
+    /// <summary>The setter delegate, or the transform written to.</summary>
+    public object? Sink;
+}
+
+/// <summary>The part of a tween's state that is not read every frame.</summary>
+internal struct TweenExtra
+{
+    public bool Relative;
+    public bool HasFrom;
+    public bool FadeOut;
+    public long ZeroLengthSteps;
+    public object? Target;
+    public Action? OnUpdate;
+
+    /// <summary>End value, or the change when relative; for a shake the strength per axis.</summary>
+    public Vector4 Param;
+    public object? Id;
+    public Delegate? Getter;
+    /// <summary>What a timer or a sequence callback calls: at every step, before OnStepComplete.</summary>
+    public Action? Call;
+    public Action? OnStart;
+    public Action? OnStep;
+    public Action? OnComplete;
+    public Action? OnKill;
+
+    // Sequences and their children, linked by index into the same pool.
+    public int Parent;
+    public int FirstChild;
+    public int LastChild;
+    public int Next;
+    public int Prev;
+    public double StartAt;
+    public double LastStartAt;
+
+    // Shakes: vibrato (shakes per second), randomness (degrees) and the segment being played.
+    public float Vibrato;
+    public float Randomness;
+    public int ShakeSegment;
+    public Vector3 ShakeFrom;
+    public Vector3 ShakeTo;
+    public Vector3 ShakeDirection;
+}
