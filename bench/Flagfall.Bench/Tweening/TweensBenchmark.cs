@@ -23,7 +23,8 @@ public sealed class TweensBenchmark : IBenchmark
         var live = world.Tweens.LiveSlots; // sequences count with each tween and callback they hold
         output.Line($"tweens n={live}", stats,
             ("ns_per_tween", stats.MedianNs / live),
-            ("finished_per_frame", (double)field.Finished / frames));
+            ("finished_per_frame", (double)field.Finished / frames),
+            ("timer_calls_per_frame", (double)field.Ticks / frames));
     }
 
     /// <summary>The tweened state and one cached set of delegates per tween, so restarting one allocates nothing.</summary>
@@ -31,6 +32,7 @@ public sealed class TweensBenchmark : IBenchmark
     {
         private readonly TweenEngine _tweens;
         public long Finished;
+        public long Ticks;
 
         public Field(World world, int floats, int yoyos, int vectors, int colours, int delayed, int repeating, int sequences)
         {
@@ -40,7 +42,7 @@ public sealed class TweensBenchmark : IBenchmark
             for (var i = 0; i < vectors; i++) new VectorCell(this, i).Restart();
             for (var i = 0; i < colours; i++) new ColourCell(this, i).Restart();
             for (var i = 0; i < delayed; i++) new Delayed(this, i).Restart();
-            Action tick = () => Finished += 0;
+            Action tick = () => Ticks++;
             for (var i = 0; i < repeating; i++) _tweens.Every(0.1f + i % 10 * 0.05f, tick);
             for (var i = 0; i < sequences; i++) new SequenceCell(this, i).Restart();
         }
@@ -157,7 +159,7 @@ public sealed class TweensBenchmark : IBenchmark
                 _i = i;
                 _get = () => _value;
                 _set = v => _value = v;
-                _beat = () => _value += 0f;
+                _beat = () => _f.Ticks++;
                 _done = () => { _f.Finished++; Restart(); };
             }
 

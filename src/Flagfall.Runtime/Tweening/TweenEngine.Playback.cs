@@ -52,7 +52,7 @@ public sealed partial class TweenEngine
         }
         if (!s.Started) return false;
         s.Elapsed = t;
-        Apply(ref s, s.Loop, (float)(1.0 - (s.NextStop - t) / s.Duration));
+        Apply(ref s, s.Loop, 1f - (float)(s.NextStop - t) * s.InverseDuration);
         return true;
     }
 

@@ -221,6 +221,7 @@ public sealed partial class TweenEngine
         s.State = SlotState.Alive;
         s.Kind = kind;
         s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        s.InverseDuration = s.Duration > 0f ? 1f / s.Duration : 0f;
         s.Ease = ease;
         s.Loops = 1;
         ref var x = ref _extras[i];

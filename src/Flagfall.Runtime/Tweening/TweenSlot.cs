@@ -39,6 +39,8 @@ internal struct TweenSlot
     public int Loops;
     public float Delay;
     public float Duration;
+    /// <summary>1 / Duration for tweens (0 when the duration is 0), so a frame's progress needs no division.</summary>
+    public float InverseDuration;
     /// <summary>Seconds played, delay included; for a sequence child, seconds since its place in the parent (-1: not reached).</summary>
     public double Elapsed;
     /// <summary>The end of the current loop (or of the delay): until then a frame only moves the clock and the value.</summary>
