@@ -55,17 +55,25 @@ public sealed class SaveFile : IJsonDocumentBody
     /// <summary>The entry as a <typeparamref name="T"/>; false when absent or not readable as one (logged).</summary>
     public bool TryLoad<T>(string key, JsonTypeInfo<T> typeInfo, [MaybeNullWhen(false)] out T value)
     {
+        var found = TryLoad(key, (JsonTypeInfo)typeInfo, out var boxed);
+        value = found ? (T)boxed! : default;
+        return found;
+    }
+
+    /// <summary>The entry as the type of <paramref name="typeInfo"/>; false when absent or not readable as one (logged).</summary>
+    public bool TryLoad(string key, JsonTypeInfo typeInfo, out object? value)
+    {
         ArgumentNullException.ThrowIfNull(typeInfo);
-        value = default;
+        value = null;
         if (string.IsNullOrEmpty(key) || !_entries.TryGetValue(key, out var json)) return false;
         try
         {
-            value = JsonSerializer.Deserialize(json, typeInfo)!;
-            return true;
+            value = JsonSerializer.Deserialize(json, typeInfo);
+            return value is not null || !typeInfo.Type.IsValueType;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            _file.Log.Warning($"{_file.What}: entry \"{key}\" of {Path} is not a readable {typeof(T).Name} ({e.Message}); using the default.");
+            _file.Log.Warning($"{_file.What}: entry \"{key}\" of {Path} is not a readable {typeInfo.Type.Name} ({e.Message}); using the default.");
             return false;
         }
     }
@@ -75,7 +83,10 @@ public sealed class SaveFile : IJsonDocumentBody
         TryLoad(key, typeInfo, out var value) ? value : defaultValue;
 
     /// <summary>Replaces the entry; written at the next flush. Null or empty keys and unserializable values are refused with a warning.</summary>
-    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo)
+    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo) => Save(key, (object?)value, typeInfo);
+
+    /// <summary>Replaces the entry with a value of the type of <paramref name="typeInfo"/>.</summary>
+    public void Save(string key, object? value, JsonTypeInfo typeInfo)
     {
         ArgumentNullException.ThrowIfNull(typeInfo);
         if (string.IsNullOrEmpty(key))
@@ -90,7 +101,7 @@ public sealed class SaveFile : IJsonDocumentBody
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            _file.Log.Warning($"{_file.What}: Save(\"{key}\") refused, the {typeof(T).Name} cannot be written ({e.Message}).");
+            _file.Log.Warning($"{_file.What}: Save(\"{key}\") refused, the {typeInfo.Type.Name} cannot be written ({e.Message}).");
             return;
         }
         if (_entries.TryGetValue(key, out var old) && old.AsSpan().SequenceEqual(json)) return;

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Flagfall.Game.Battle;
+using Flagfall.Game.Core;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Storage;
+
+namespace Flagfall.Game.Tests.Core;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class PlayerPrefKeysTests : IDisposable
+{
+    private readonly MemoryKeyValueStore _store = new();
+    private readonly FixedClock _clock = new(new DateTime(2026, 3, 4, 10, 0, 0, 900));
+
+    public PlayerPrefKeysTests() => PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo("en-GB"));
+
+    public void Dispose() => PlayerPrefs.Reset();
+
+    [Fact]
+    public void Booleans_are_true_only_for_one()
+    {
+        _store.SetInt("IsAudioEnabled", 2);
+        Assert.False(PlayerPrefKeys.GetIsAudioEnabled());
+        _store.DeleteKey("IsAudioEnabled");
+        Assert.True(PlayerPrefKeys.GetIsAudioEnabled(), "absent reads as the default, true");
+        PlayerPrefKeys.SetDidClaimRewardMultiplier(true);
+        Assert.Equal(1, _store.GetInt("DidClaimRewardMultiplier"));
+    }
+
+    [Fact]
+    public void Some_keys_are_written_on_first_read_and_the_login_date_is_not()
+    {
+        Assert.Equal(1, PlayerPrefKeys.GetLevel());
+        Assert.Equal(0, PlayerPrefKeys.GetCoin());
+        Assert.Equal(1, LevelSaveData.GetZombieLevel());
+        Assert.Equal(1, LevelSaveData.GetAncientWarLevel());
+        Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastFreeGoldClaimDate());
+        Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastChestClaimDate());
+        PlayerPrefKeys.GetLastDailyMissionResetDate();
+        foreach (var key in new[] { "Level", "Coin", "ZombieLevel", "AncientWarLevel", "LastFreeGoldClaimDate", "LastChestClaimDate", "LastDailyMissionResetDate" })
+            Assert.True(_store.HasKey(key), $"{key} should exist after its first read");
+        Assert.Equal(_clock.Now, PlayerPrefKeys.GetLastLoginRewardClaimDate());
+        Assert.False(_store.HasKey("LastLoginRewardClaimDate"));
+    }
+
+    [Fact]
+    public void Dates_lose_their_fraction_and_an_unreadable_date_reads_as_absent()
+    {
+        PlayerPrefKeys.SetLastChestClaimDate(new DateTime(2026, 3, 4, 10, 0, 0, 900));
+        Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), PlayerPrefKeys.GetLastChestClaimDate());
+        _store.SetString("LastChestClaimDate", "not a date");
+        Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastChestClaimDate());
+        _store.SetString("LastLoginRewardClaimDate", "13/13/2026 99:00:00");
+        Assert.Equal(_clock.Now, PlayerPrefKeys.GetLastLoginRewardClaimDate());
+    }
+
+    [Fact]
+    public void Counters_items_families_and_tracks()
+    {
+        Assert.Equal(1, PlayerPrefKeys.IncreaseMissionCount());
+        Assert.Equal(2, _store.GetInt("MissionCount"));
+        Assert.Equal(-1, PlayerPrefKeys.GetItemLevel("rifleman"));
+        PlayerPrefKeys.SetEquippedItem(MainUnitType.Tank, 3);
+        Assert.Equal(3, _store.GetInt("EquippedTankItem"));
+        PlayerPrefKeys.SetEquippedItem(MainUnitType.Infantry, 7);
+        Assert.Equal(0, PlayerPrefKeys.GetEquippedItem(MainUnitType.Infantry));
+        PlayerPrefKeys.SetUpgradeIndex(1, 4);
+        PlayerPrefKeys.SetUpgradeIndex(9, 4);
+        Assert.Equal(4, _store.GetInt("TurretUpgradeIndex"));
+        Assert.Equal(0, PlayerPrefKeys.GetUpgradeIndex(9));
+        PlayerPrefKeys.SetCustomizationItemUnlocked("flag_fr", true);
+        Assert.True(_store.HasKey("cstm_unlockedflag_fr"));
+        Assert.Equal("You", PlayerPrefKeys.GetPlayerName());
+    }
+
+    [Fact]
+    public void Level_counters_increase_and_never_fall_below_one()
+    {
+        Assert.Equal(2, LevelSaveData.IncreaseLevel());
+        Assert.Equal(1, LevelSaveData.DecreaseLevel());
+        Assert.Equal(1, LevelSaveData.DecreaseLevel());
+        Assert.Equal(2, LevelSaveData.IncreaseZombieLevel());
+        Assert.Equal(1, PlayerPrefKeys.GetLevel());
+        PlayerPrefKeys.ResetGameData();
+        Assert.False(_store.HasKey("ZombieLevel"));
+    }
+}
