@@ -355,7 +355,8 @@ public sealed class World
             RunList(_updates, late: false);
             try { Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("tweens", e); }
-            Routines.ResumeFrame();
+            try { Routines.ResumeFrame(); }
+            catch (Exception e) { StepFailed("routines", e); }
             RunList(_lateUpdates, late: true);
             try { Audio.Advance(Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("audio", e); }
@@ -404,7 +405,8 @@ public sealed class World
 
     private void EndOfFrame()
     {
-        Routines.ResumeEndOfFrame();
+        try { Routines.ResumeEndOfFrame(); }
+        catch (Exception e) { StepFailed("end-of-frame routines", e); }
         try { Scenes.CompletePending(); }
         catch (Exception e) { StepFailed("scene loading", e); }
         ProcessDestroyQueue();

@@ -128,6 +128,7 @@ public sealed class RoutineScheduler
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e) { Fail(r, e); return; }
+            if (!r.IsRunning) return; // the step stopped its own routine, e.g. by deactivating its object
             if (!more)
             {
                 r.Frames.Pop();

@@ -96,6 +96,25 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_own_object_ends_quietly()
+    {
+        var (world, host) = Make();
+        var after = false;
+        IEnumerator Body()
+        {
+            yield return null;
+            host.GameObject.SetActive(false);
+            after = true;
+        }
+        var r = host.StartCoroutine(Body());
+        world.Tick(Frame);
+        world.Tick(Frame);
+        Assert.True(after);
+        Assert.False(r.IsRunning);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
+
+    [Fact]
     public void A_failing_routine_ends_and_is_logged()
     {
         var (world, host) = Make();

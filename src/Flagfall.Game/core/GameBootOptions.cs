@@ -1,0 +1,18 @@
+using System.Globalization;
+using Flagfall.Game.Services;
+using Flagfall.Game.UI;
+using Flagfall.Runtime.Storage;
+
+namespace Flagfall.Game.Core;
+
+/// <summary>What a game is booted with: where progress lives and where the tuning values come from.</summary>
+public sealed record GameBootOptions
+{
+    public required IKeyValueStore Store { get; init; }
+    /// <summary>The structured save file; without one, save-data holders keep their initial values.</summary>
+    public SaveFile? SaveFile { get; init; }
+    /// <summary>The remote configuration service; without one, the game goes on with the built-in values.</summary>
+    public IRemoteConfigService? RemoteConfig { get; init; }
+    public CultureInfo? Culture { get; init; }
+    public FadeType FadeType { get; init; } = FadeType.VerticalFade;
+}

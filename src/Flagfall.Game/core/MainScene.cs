@@ -1,0 +1,6 @@
+using Flagfall.Runtime.UI;
+
+namespace Flagfall.Game.Core;
+
+/// <summary>The managers of a booted game, for the window and for tests.</summary>
+public sealed record MainScene(GameManager GameManager, UIManager UIManager, Canvas Canvas);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Flagfall.Game.Core;
+using Flagfall.Game.Services;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Input;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Storage;
+using Flagfall.Runtime.UI;
+
+namespace Flagfall.Game.Tests;
+
+/// <summary>A whole game booted headless: step it by seconds, press named buttons, read its state.</summary>
+internal sealed class GameHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true)
+    {
+        Platform.IsReachable = online;
+        Log = new MemoryLogSink();
+        World = new World(new WorldOptions { Log = new Log(Log), InputBackend = Input, Reachability = Platform, DeviceAudio = Platform, UrlOpener = Platform });
+        World.Screen.Resize(540, 960);
+        Store = store ?? new MemoryKeyValueStore();
+        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, RemoteConfig = remote });
+    }
+
+    public World World { get; }
+    public MainScene Main { get; }
+    public IKeyValueStore Store { get; }
+    public ScriptedInput Input { get; } = new();
+    public FixedPlatformState Platform { get; } = new();
+    public MemoryLogSink Log { get; }
+    public GameState State => Main.GameManager.CurrentGameState;
+
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++) World.Tick(Frame);
+    }
+
+    /// <summary>Runs until <paramref name="state"/> is reached; returns the seconds it took, or fails after <paramref name="limit"/>.</summary>
+    public float RunUntil(GameState state, float limit = 30f)
+    {
+        var start = World.Time.UnscaledTime;
+        while (State != state)
+        {
+            Assert.True(World.Time.UnscaledTime - start < limit, $"{state} not reached within {limit} s (still {State})");
+            World.Tick(Frame);
+        }
+        return (float)(World.Time.UnscaledTime - start);
+    }
+
+    /// <summary>Presses and releases the pointer on the centre of the named, visible object.</summary>
+    public void Tap(string objectName)
+    {
+        var target = World.Find(objectName) ?? throw new InvalidOperationException($"No active object named {objectName}.");
+        var rt = RectTransform.Of(target);
+        var canvas = rt.Canvas ?? throw new InvalidOperationException($"{objectName} is not on a canvas.");
+        var centre = canvas.CanvasToScreen(rt.GetCanvasRect().Center);
+        Input.Press(centre);
+        Input.Release();
+        World.Tick(Frame);
+        World.Tick(Frame);
+    }
+
+    public void Dispose() => GameBootstrap.ResetStatics();
+}

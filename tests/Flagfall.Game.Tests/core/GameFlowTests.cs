@@ -1,0 +1,88 @@
+using Flagfall.Game.Core;
+using Flagfall.Game.UI;
+
+namespace Flagfall.Game.Tests.Core;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void Without_tuning_values_the_menu_comes_after_intro_timeout_and_a_second()
+    {
+        using var game = new GameHarness();
+        game.RunSeconds(0.1f);
+        Assert.Equal(GameState.Intro, game.State);
+        Assert.True(game.Main.UIManager.introPanel!.IsShown);
+        var toLoading = game.RunUntil(GameState.Loading);
+        Assert.InRange(toLoading, 0.85f, 1.1f);
+        var toMenu = game.RunUntil(GameState.Menu);
+        Assert.InRange(toMenu, 3.9f, 4.2f); // 3 s time-out, then 1 s
+        Assert.True(RemoteConfig.isInit);
+        game.RunSeconds(1f); // the fade covers, the menu panel opens behind it
+        Assert.True(game.Main.UIManager.menuPanel!.IsShown);
+        Assert.False(game.Main.UIManager.loadingPanel!.IsShown);
+        Assert.Contains(game.Log.Lines, l => l.Message == "GameState Loading -> Menu");
+    }
+
+    [Fact]
+    public void Ready_tuning_values_let_the_menu_come_a_second_after_loading()
+    {
+        using var game = new GameHarness(remote: new LateBoundRemote());
+        game.RunUntil(GameState.Loading);
+        var toMenu = game.RunUntil(GameState.Menu);
+        Assert.InRange(toMenu, 0.95f, 1.2f);
+    }
+
+    [Fact]
+    public void Loading_bar_stays_below_half_and_shows_its_percentage()
+    {
+        using var game = new GameHarness();
+        game.RunUntil(GameState.Loading);
+        game.RunSeconds(2f);
+        var loading = (LoadingPanel)game.Main.UIManager.loadingPanel!;
+        Assert.InRange(loading.slider!.Value, 0.09f, 0.11f);
+        Assert.Equal($"Loading...{(int)(loading.slider.Value * 100)}%", loading.loadingText!.Content);
+        game.RunUntil(GameState.Menu);
+        Assert.True(loading.slider.Value <= 0.5f);
+    }
+
+    [Fact]
+    public void Playing_offline_shows_the_card_and_retry_returns_to_the_menu_once_online()
+    {
+        using var game = new GameHarness(online: false);
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(1f);
+        game.Tap("PlayButton");
+        Assert.Equal(GameState.NoConnection, game.State);
+        Assert.True(game.Main.UIManager.noConnectionPanel!.IsShown);
+        game.Tap("RetryButton");
+        Assert.Equal(GameState.NoConnection, game.State);
+        game.Platform.IsReachable = true;
+        game.Tap("RetryButton");
+        Assert.Equal(GameState.Menu, game.State);
+        Assert.True(game.Main.UIManager.menuPanel!.IsShown);
+    }
+
+    [Fact]
+    public void Playing_online_starts_a_battle()
+    {
+        using var game = new GameHarness();
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(1f);
+        game.Tap("PlayArea");
+        Assert.Equal(GameState.Gameplay, game.State);
+    }
+
+    /// <summary>A service whose values are ready as soon as it is asked.</summary>
+    private sealed class LateBoundRemote : Flagfall.Game.Services.IRemoteConfigService
+    {
+        public Flagfall.Game.Services.RemoteFetchStatus LastFetchStatus => Flagfall.Game.Services.RemoteFetchStatus.Success;
+        public string LastFetchError => "";
+        public DateTime LastFetchTime => default;
+        public void CheckDependencies(Action<Flagfall.Game.Services.RemoteDependencyStatus> c) => c(Flagfall.Game.Services.RemoteDependencyStatus.Available);
+        public void SetDefaults(IReadOnlyDictionary<string, object> d) { }
+        public void Fetch(Action<Flagfall.Game.Services.RemoteFetchStatus> c) => c(Flagfall.Game.Services.RemoteFetchStatus.Success);
+        public void Activate(Action c) => c();
+        public Flagfall.Game.Services.RemoteValue GetValue(string name) => Flagfall.Game.Services.RemoteValue.Default(RemoteConfigValues.BuiltInDefault(name));
+    }
+}
