@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using Flagfall.Desktop.Rendering;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
 using Raylib_cs;
@@ -9,67 +11,87 @@ namespace Flagfall.Desktop;
 /// The native window: steps the world in fixed 1/60 s frames of real time (an accumulator, at most a few steps
 /// per drawn frame) and draws between them, so the game plays the same at any display rate.
 /// </summary>
-internal sealed class GameWindow(DesktopOptions options, World world, Log log, Action<Letterbox> draw)
+internal sealed class GameWindow(DesktopOptions options, World world, Log log, string dataFolder, RaylibInput input)
 {
     private const float Step = 1f / 60f;
     private const int MaxStepsPerDraw = 4;
+    private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
 
     public int Run(long processStartTimestamp)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Flagfall");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
+        Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
             return 1;
         }
+        if (remembered is not null) Raylib.SetWindowPosition(remembered.X, remembered.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
 
+        using var fonts = new FontLibrary();
+        log.Info($"Font: {fonts.Description}");
+        var ui = new UiRenderer(world.UI, fonts);
+
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        var last = 0.0;
         var firstFrame = true;
-        var shouldExit = false;
-        while (!shouldExit)
+        while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.WindowShouldClose()) break;
             var now = clock.Elapsed.TotalSeconds;
             // After a minimised or stalled window the step is clamped, so the game does not race to catch up.
             accumulator += Math.Min(now - last, Step * MaxStepsPerDraw);
             last = now;
-            var steps = 0;
-            while (accumulator >= Step && steps < MaxStepsPerDraw)
+            world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            input.Poll();
+            for (var steps = 0; accumulator >= Step && steps < MaxStepsPerDraw; steps++)
             {
-                world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 world.Tick(Step);
                 accumulator -= Step;
-                steps++;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
-            var exitNow = options.ExitAfterSeconds is { } limit && now >= limit;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 20, 255));
-            draw(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            Raylib.ClearBackground(Backdrop);
+            ui.Draw();
             Raylib.EndDrawing();
             if (firstFrame)
             {
                 firstFrame = false;
                 log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
             }
-            if (exitNow)
+            if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)
-                    log.Info(Screenshot.Save(shot) ? $"Screenshot saved to {Path.GetFullPath(shot)}" : $"Screenshot could not be saved to {shot}");
-                shouldExit = true;
+                    log.Info(Screenshot.Save(shot) ? $"Screenshot saved to {shot}" : $"Screenshot could not be saved to {shot}");
+                break;
             }
         }
+        RememberWindow();
         world.Shutdown();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+
+    private void RememberWindow()
+    {
+        if (Raylib.IsWindowFullscreen()) return;
+        var pos = Raylib.GetWindowPosition();
+        new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y).Save(dataFolder);
     }
 }

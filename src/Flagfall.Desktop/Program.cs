@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Flagfall.Desktop;
+using Flagfall.Game.Core;
+using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
-using Raylib_cs;
-using Color = Raylib_cs.Color;
+using Flagfall.Runtime.Storage;
 
-var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-var startTimestamp = Stopwatch.GetTimestamp() - (long)((DateTime.UtcNow - processStart).TotalSeconds * Stopwatch.Frequency);
+var startTimestamp = ProcessStart.Timestamp();
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -25,21 +25,48 @@ if (!DisplayProbe.HasDisplay())
     Console.Error.WriteLine("Flagfall: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window.");
     return 1;
 }
+var folder = DataFolder.Prepare(options.DataDir);
+if (!folder.Succeeded)
+{
+    Console.Error.WriteLine($"Flagfall: {folder.Error}");
+    return 1;
+}
+var dataFolder = folder.Path;
+// Paths from the command line are taken relative to where the game was started, before it moves into the
+// data folder (so that raylib's own F12 screenshots land there and nowhere else).
+options = options with { ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null };
+Directory.SetCurrentDirectory(dataFolder);
 
-var log = new Log(new ConsoleLogSink());
+var clock = new SystemClock();
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "flagfall.log"), clock);
+var log = new Log(new ConsoleLogSink(), fileLog);
+log.Info($"Flagfall starting; data folder {dataFolder}");
+if (options.ResetProgress)
+{
+    var deleted = ProgressReset.Run(dataFolder);
+    log.Info(deleted.Count == 0 ? "Progress reset: nothing was stored." : $"Progress reset: deleted {string.Join(", ", deleted.Select(Path.GetFileName))}.");
+}
+
+var platform = new FixedPlatformState();
+var input = new RaylibInput();
 var world = new World(new WorldOptions
 {
     Log = log,
     Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-    Clock = new SystemClock(),
+    Clock = clock,
+    InputBackend = input,
+    Reachability = new NetworkReachability(options.Offline),
+    DeviceAudio = platform,
+    UrlOpener = new DesktopUrlOpener(log),
 });
 
-return new GameWindow(options, world, log, box =>
+var remoteAddress = options.RemoteConfig ?? Environment.GetEnvironmentVariable("FLAGFALL_REMOTE_CONFIG") ?? ContentFolder.File("remote-config.json");
+log.Info($"Tuning values from {remoteAddress}");
+GameBootstrap.Boot(world, new GameBootOptions
 {
-    Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height,
-        new Color(38, 84, 160, 255), new Color(14, 28, 60, 255));
-    var size = (int)(140 * box.Scale);
-    var title = "FLAGFALL";
-    var w = Raylib.MeasureText(title, size);
-    Raylib.DrawText(title, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + box.Height * 0.4f), size, Color.RayWhite);
-}).Run(startTimestamp);
+    Store = FileKeyValueStore.Open(world, dataFolder),
+    SaveFile = SaveFile.Open(world, dataFolder),
+    RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
+});
+
+return new GameWindow(options, world, log, dataFolder, input).Run(startTimestamp);

@@ -1,21 +1,56 @@
+using System.Text;
 using Flagfall.Runtime.Input;
 using Raylib_cs;
 
 namespace Flagfall.Desktop;
 
-/// <summary>Feeds the mouse (as the finger), the wheel, typed characters and the keys the game knows.</summary>
+/// <summary>
+/// Feeds the mouse (as the finger), the wheel, typed characters and the keys the game knows. Raylib reports
+/// per drawn frame and the world samples per fixed step, so presses, releases, wheel and typing are latched in
+/// <see cref="Poll"/> and handed over at the next step: a click shorter than a step still arrives as a press
+/// in one step and a release in the next.
+/// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private readonly StringBuilder _typed = new();
+    private bool _pendingPress;
+    private bool _pendingRelease;
+    private float _wheel;
+
+    /// <summary>Collects this drawn frame's events; call once per drawn frame, after the window polled them.</summary>
+    public void Poll()
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pendingPress = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _pendingRelease = true;
+        _wheel += Raylib.GetMouseWheelMove();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
+    }
+
     public void Sample(InputSample sample)
     {
         sample.PointerPosition = Raylib.GetMousePosition();
-        sample.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        sample.ScrollDelta = Raylib.GetMouseWheelMove();
+        if (_pendingPress)
+        {
+            sample.PointerPressed = true;
+            _pendingPress = false;
+        }
+        else if (_pendingRelease)
+        {
+            sample.PointerPressed = false;
+            _pendingRelease = false;
+        }
+        else
+        {
+            sample.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        sample.ScrollDelta = _wheel;
+        _wheel = 0f;
+        sample.TypedText.Append(_typed);
+        _typed.Clear();
         foreach (var (key, raylib) in KeyMap) sample.SetKey(key, Raylib.IsKeyDown(raylib));
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32) sample.TypedText.Append(char.ConvertFromUtf32(c));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

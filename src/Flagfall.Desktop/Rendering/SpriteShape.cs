@@ -15,4 +15,6 @@ internal enum SpriteShape
     Gradient,
     /// <summary>An outline only ("frame").</summary>
     Frame,
+    /// <summary>A circle outline ("ring").</summary>
+    Ring,
 }

@@ -15,6 +15,7 @@ internal static class SpriteShapes
             "circle" or "dot" => SpriteShape.Ellipse,
             "gradient" => SpriteShape.Gradient,
             "frame" => SpriteShape.Frame,
+            "ring" => SpriteShape.Ring,
             _ => SpriteShape.Rectangle,
         };
     }

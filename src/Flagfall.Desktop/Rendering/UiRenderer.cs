@@ -92,6 +92,11 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
             case SpriteShape.Frame:
                 Raylib.DrawRectangleRoundedLinesEx(rect, RoundnessFor(r, 28f), 12, MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.04f), c);
                 break;
+            case SpriteShape.Ring:
+                var radius = MathF.Min(r.Width, r.Height) / 2f;
+                var thickness = MathF.Max(2f, radius * 0.14f);
+                Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), radius - thickness, radius, 0f, 360f, 48, c);
+                break;
             default:
                 Raylib.DrawRectangleRec(rect, c);
                 break;

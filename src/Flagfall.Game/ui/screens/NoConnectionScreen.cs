@@ -18,11 +18,11 @@ public static class NoConnectionScreen
 
         var badge = card.Node("Badge").Place(new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(220, 220), new Vector2(0.5f, 0.5f));
         badge.AddImage(Palette.EnemyRed, "circle");
-        // A signal fan with a slash through it.
+        // Signal rings with a slash through them.
         for (var i = 0; i < 3; i++)
         {
-            var size = 60 + i * 40;
-            badge.Node($"Wave{i}").Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "frame");
+            var size = 50 + i * 45;
+            badge.Node($"Wave{i}").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "ring");
         }
         var slash = badge.Node("Slash").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 190), new Vector2(0.5f, 0.5f));
         slash.AddImage(Color.White, "pill");

@@ -12,7 +12,8 @@ public static class ScreenParts
         panel.Node("Backdrop").AddImage(Palette.Royal, "gradient", raycastTarget: true);
         // Soft light bands give the backdrop some depth.
         panel.Node("Glow").Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(1500, 900)).AddImage(Palette.Sky.WithAlpha(0.12f), "circle");
-        panel.Node("Ground").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 420), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f), "gradient");
+        panel.Node("FarHill").Place(new Vector2(0.2f, 1f), new Vector2(0, 260), new Vector2(1500, 900), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.22f), "circle");
+        panel.Node("NearHill").Place(new Vector2(0.85f, 1f), new Vector2(0, 380), new Vector2(1600, 900), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.2f), "circle");
     }
 
     public static RectTransform Title(RectTransform parent, float y, float size)
