@@ -11,13 +11,15 @@ namespace Flagfall.Desktop;
 /// The native window: steps the world in fixed 1/60 s frames of real time (an accumulator, at most a few steps
 /// per drawn frame) and draws between them, so the game plays the same at any display rate.
 /// </summary>
-internal sealed class GameWindow(DesktopOptions options, World world, Log log, string dataFolder, RaylibInput input)
+internal sealed class GameWindow(DesktopOptions options, Log log, string dataFolder, RaylibInput input)
 {
     private const float Step = 1f / 60f;
     private const int MaxStepsPerDraw = 4;
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
+    private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
 
-    public int Run(long processStartTimestamp)
+    /// <summary>Opens the window, shows it at once, then runs the world that <paramref name="boot"/> delivers.</summary>
+    public int Run(long processStartTimestamp, Task<World> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -33,14 +35,20 @@ internal sealed class GameWindow(DesktopOptions options, World world, Log log, s
         Raylib.SetWindowMinSize(270, 480);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
 
+        // Show the window before anything else is made, so the player sees the game at once.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(IntroBackdrop);
+        Raylib.EndDrawing();
+        log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
+
         using var fonts = new FontLibrary();
+        var world = boot.GetAwaiter().GetResult();
         log.Info($"Font: {fonts.Description}");
         var ui = new UiRenderer(world.UI, fonts);
 
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        var firstFrame = true;
         while (!Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -60,11 +68,6 @@ internal sealed class GameWindow(DesktopOptions options, World world, Log log, s
             Raylib.ClearBackground(Backdrop);
             ui.Draw();
             Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                firstFrame = false;
-                log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
-            }
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)

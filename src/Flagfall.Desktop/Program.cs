@@ -38,6 +38,7 @@ options = options with { ScreenshotPath = options.ScreenshotPath is { } shot ? P
 Directory.SetCurrentDirectory(dataFolder);
 
 var clock = new SystemClock();
+var input = new RaylibInput();
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "flagfall.log"), clock);
 var log = new Log(new ConsoleLogSink(), fileLog);
 log.Info($"Flagfall starting; data folder {dataFolder}");
@@ -47,26 +48,29 @@ if (options.ResetProgress)
     log.Info(deleted.Count == 0 ? "Progress reset: nothing was stored." : $"Progress reset: deleted {string.Join(", ", deleted.Select(Path.GetFileName))}.");
 }
 
-var platform = new FixedPlatformState();
-var input = new RaylibInput();
-var world = new World(new WorldOptions
+// The game boots on a worker while the window opens on the main thread; the world is handed over whole
+// before its first frame and from then on is touched by the main thread only.
+var boot = Task.Run(() =>
 {
-    Log = log,
-    Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-    Clock = clock,
-    InputBackend = input,
-    Reachability = new NetworkReachability(options.Offline),
-    DeviceAudio = platform,
-    UrlOpener = new DesktopUrlOpener(log),
+    var world = new World(new WorldOptions
+    {
+        Log = log,
+        Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+        Clock = clock,
+        InputBackend = input,
+        Reachability = new NetworkReachability(options.Offline),
+        DeviceAudio = new FixedPlatformState(),
+        UrlOpener = new DesktopUrlOpener(log),
+    });
+    var remoteAddress = options.RemoteConfig ?? Environment.GetEnvironmentVariable("FLAGFALL_REMOTE_CONFIG") ?? ContentFolder.File("remote-config.json");
+    log.Info($"Tuning values from {remoteAddress}");
+    GameBootstrap.Boot(world, new GameBootOptions
+    {
+        Store = FileKeyValueStore.Open(world, dataFolder),
+        SaveFile = SaveFile.Open(world, dataFolder),
+        RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
+    });
+    return world;
 });
 
-var remoteAddress = options.RemoteConfig ?? Environment.GetEnvironmentVariable("FLAGFALL_REMOTE_CONFIG") ?? ContentFolder.File("remote-config.json");
-log.Info($"Tuning values from {remoteAddress}");
-GameBootstrap.Boot(world, new GameBootOptions
-{
-    Store = FileKeyValueStore.Open(world, dataFolder),
-    SaveFile = SaveFile.Open(world, dataFolder),
-    RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
-});
-
-return new GameWindow(options, world, log, dataFolder, input).Run(startTimestamp);
+return new GameWindow(options, log, dataFolder, input).Run(startTimestamp, boot);
