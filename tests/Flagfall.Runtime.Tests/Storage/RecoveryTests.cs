@@ -46,7 +46,6 @@ public sealed class RecoveryTests : IDisposable
             { "top level is an array", U("""[ { "coins": { "int": 12 } } ]"""), good, 7 },
             { "top level is a number", U("12"), good, 7 },
             { "top level is null", U("null"), null, -1 },
-            { "too large", Oversized(), good, 7 },
             { "damaged, no backup", U("{ \"coins\": "), null, -1 },
             { "damaged, backup damaged too", U("{ \"coins\": "), U("[]"), -1 },
             { "missing, backup damaged", null, U("{"), -1 },
@@ -56,7 +55,15 @@ public sealed class RecoveryTests : IDisposable
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_damaged_file_is_kept_aside_the_backup_used_when_sound_and_the_store_stays_usable(
-        string name, byte[]? main, byte[]? backup, int expectedCoins)
+        string name, byte[]? main, byte[]? backup, int expectedCoins) => AssertRecovers(name, main, backup, expectedCoins);
+
+    // Kept out of the theory data: the test runner writes every argument into the case's identity, and a
+    // 16 MiB argument costs it gigabytes.
+    [Fact]
+    public void An_oversized_file_is_kept_aside_and_the_backup_used() =>
+        AssertRecovers("too large", Oversized(), Encoding.UTF8.GetBytes(GoodPrefs), 7);
+
+    private void AssertRecovers(string name, byte[]? main, byte[]? backup, int expectedCoins)
     {
         if (main is not null) File.WriteAllBytes(Main, main);
         if (backup is not null) File.WriteAllBytes(Main + ".bak", backup);
