@@ -1,0 +1,86 @@
+using Flagfall.Desktop;
+using Flagfall.Desktop.Rendering.World;
+using Flagfall.RenderCheck;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
+using Raylib_cs;
+
+// Draws a small battlefield with the world renderer, saves a screenshot and checks that a marker placed on
+// the camera's right shows in the right half of the picture.
+if (args.Length != 1 || args[0] is "-h" or "--help")
+{
+    Console.Error.WriteLine("usage: Flagfall.RenderCheck <screenshot.png>");
+    return 2;
+}
+if (!DisplayProbe.HasDisplay())
+{
+    Console.Error.WriteLine("No display to open a window on (DISPLAY is not set); run it under xvfb-run.");
+    return 3;
+}
+
+const int width = 540, height = 960, frames = 40;
+var output = Path.GetFullPath(args[0]);
+var log = new Log(new ConsoleLogSink());
+var world = new World(new WorldOptions { Log = log, Random = new SeededRandom(7) });
+world.Screen.Resize(width, height);
+Battlefield.Build(world);
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(width, height, "Flagfall render check");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine("The window could not be opened.");
+    return 1;
+}
+
+var exitCode = 0;
+using (var renderer = new WorldRenderer(log))
+{
+    var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    var viewport = new Rectangle(box.X, box.Y, box.Width, box.Height);
+    for (var frame = 0; frame < frames; frame++)
+    {
+        world.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 20, 255));
+        renderer.Draw(world, viewport);
+        if (frame == frames - 1)
+        {
+            // Read the picture before the buffers swap.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            exitCode = Check(image, output);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+}
+world.Shutdown();
+Raylib.CloseWindow();
+return exitCode;
+
+static int Check(Image image, string output)
+{
+    var folder = Path.GetDirectoryName(output);
+    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    if (!Raylib.ExportImage(image, output))
+    {
+        Console.Error.WriteLine($"The screenshot could not be saved to {output}.");
+        return 1;
+    }
+    Console.WriteLine($"Screenshot saved to {output}");
+    var (count, x, y) = MarkerCheck.Find(image);
+    if (count < 20)
+    {
+        Console.Error.WriteLine($"The marker on the camera's right is not in the picture ({count} pixels).");
+        return 1;
+    }
+    if (x <= image.Width / 2f)
+    {
+        Console.Error.WriteLine($"The marker on the camera's right drew at x = {x:0} of {image.Width}: the view is mirrored.");
+        return 1;
+    }
+    Console.WriteLine($"Marker found right of centre at ({x:0}, {y:0}), {count} pixels.");
+    return 0;
+}
