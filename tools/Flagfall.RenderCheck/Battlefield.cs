@@ -30,8 +30,8 @@ internal static class Battlefield
         lens.FarClip = 120f;
 
         var ground = Place(world, "Ground", new Model("Ground",
-            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(26f, 1f, 60f), Color = Grass, LocalPosition = new Vector3(0f, 0f, 8f) },
-            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(26f, 1f, 0.25f), Color = Grass.Darker(0.8f), LocalPosition = new Vector3(0f, 0.01f, 7f) }),
+            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(70f, 1f, 160f), Color = Grass, LocalPosition = new Vector3(0f, 0f, 40f) },
+            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(70f, 1f, 0.25f), Color = Grass.Darker(0.8f), LocalPosition = new Vector3(0f, 0.01f, 7f) }),
             Vector3.Zero, 0f);
         ground.CastShadows = false;
 

@@ -6,7 +6,7 @@ using Flagfall.Runtime.Platform;
 using Raylib_cs;
 
 // Draws a small battlefield with the world renderer, saves a screenshot and checks that a marker placed on
-// the camera's right shows in the right half of the picture.
+// the camera's right shows in the right half of the picture, and that drawing allocates nothing once warm.
 if (args.Length != 1 || args[0] is "-h" or "--help")
 {
     Console.Error.WriteLine("usage: Flagfall.RenderCheck <screenshot.png>");
@@ -18,7 +18,7 @@ if (!DisplayProbe.HasDisplay())
     return 3;
 }
 
-const int width = 540, height = 960, frames = 40;
+const int width = 540, height = 960, frames = 40, warmUpFrames = 10;
 var output = Path.GetFullPath(args[0]);
 var log = new Log(new ConsoleLogSink());
 var world = new World(new WorldOptions { Log = log, Random = new SeededRandom(7) });
@@ -35,6 +35,7 @@ if (!Raylib.IsWindowReady())
 }
 
 var exitCode = 0;
+long drawAllocations = 0;
 using (var renderer = new WorldRenderer(log))
 {
     var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -44,7 +45,9 @@ using (var renderer = new WorldRenderer(log))
         world.Tick(1f / 60f);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 20, 255));
+        var before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world, viewport);
+        if (frame >= warmUpFrames) drawAllocations += GC.GetAllocatedBytesForCurrentThread() - before;
         if (frame == frames - 1)
         {
             // Read the picture before the buffers swap.
@@ -58,6 +61,11 @@ using (var renderer = new WorldRenderer(log))
 }
 world.Shutdown();
 Raylib.CloseWindow();
+if (drawAllocations > 0)
+{
+    Console.Error.WriteLine($"Drawing allocated {drawAllocations} bytes over {frames - warmUpFrames} frames after warming up.");
+    exitCode = 1;
+}
 return exitCode;
 
 static int Check(Image image, string output)

@@ -18,23 +18,23 @@ internal sealed class EffectsPass : IDisposable
     /// <summary>Shadows sit this far above the ground, enough to clear its depth at battle distances.</summary>
     private const float ShadowLift = 0.025f;
 
-    private static readonly RlColor ShadowTint = new(12, 24, 16, 255);
+    private static readonly RlColor ShadowTint = new(8, 20, 10, 255);
 
     private readonly Texture2D _softDisc;
     private readonly Dictionary<Model, Footprint> _footprints = [];
 
     public EffectsPass()
     {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.3f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _softDisc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_softDisc, TextureFilter.Bilinear);
     }
 
     /// <summary>Darkness of a shadow right on the ground, 0..1.</summary>
-    public float ShadowOpacity { get; set; } = 0.42f;
+    public float ShadowOpacity { get; set; } = 0.55f;
 
-    public void DrawShadows(RenderRegistry registry, LayerMask mask, float groundHeight)
+    public void DrawShadows(RenderRegistry registry, LayerMask mask, float groundHeight, Vector3 toLight)
     {
         var renderers = registry.MeshRenderers;
         Rlgl.SetTexture(_softDisc.Id);
@@ -45,7 +45,7 @@ internal sealed class EffectsPass : IDisposable
             var model = renderer.Model!;
             if (!_footprints.TryGetValue(model, out var footprint))
                 _footprints[model] = footprint = Footprint.Of(model);
-            if (!BlobShadow.TryPlace(footprint, renderer.Transform.LocalToWorld, groundHeight, out var shadow)) continue;
+            if (!BlobShadow.TryPlace(footprint, renderer.Transform.LocalToWorld, groundHeight, toLight, out var shadow)) continue;
             var tint = ShadowTint;
             tint.A = (byte)Math.Clamp(ShadowOpacity * shadow.Opacity * 255f, 0f, 255f);
             var center = shadow.Center + new Vector3(0f, ShadowLift, 0f);

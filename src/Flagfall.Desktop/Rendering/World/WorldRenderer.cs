@@ -110,7 +110,8 @@ internal sealed class WorldRenderer : IDisposable
 
         var fogEnd = MathF.Min(_fogEnd, camera.FarClip);
         var horizon = SkyHorizon;
-        _shader.SetScene(WorldLighting.Default(new Vector3(horizon.R, horizon.G, horizon.B)), position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
+        var lighting = WorldLighting.Default(new Vector3(horizon.R, horizon.G, horizon.B));
+        _shader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
 
         // The view is left-handed, which mirrors raylib's counter-clockwise fronts: cull what OpenGL calls front.
         Rlgl.EnableDepthTest();
@@ -124,7 +125,7 @@ internal sealed class WorldRenderer : IDisposable
         if (ShadowsEnabled)
         {
             Rlgl.DisableBackfaceCulling();
-            _effects.DrawShadows(registry, mask, GroundHeight);
+            _effects.DrawShadows(registry, mask, GroundHeight, lighting.ToLight);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
