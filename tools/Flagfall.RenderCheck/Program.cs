@@ -7,9 +7,11 @@ using Raylib_cs;
 
 // Draws a small battlefield with the world renderer, saves a screenshot and checks that a marker placed on
 // the camera's right shows in the right half of the picture, and that drawing allocates nothing once warm.
-if (args.Length != 1 || args[0] is "-h" or "--help")
+var width = 540;
+var height = 960;
+if (args.Length is < 1 or > 2 || args[0] is "-h" or "--help" || args.Length == 2 && !TryParseSize(args[1], out width, out height))
 {
-    Console.Error.WriteLine("usage: Flagfall.RenderCheck <screenshot.png>");
+    Console.Error.WriteLine("usage: Flagfall.RenderCheck <screenshot.png> [WIDTHxHEIGHT of the window, 540x960 by default]");
     return 2;
 }
 if (!DisplayProbe.HasDisplay())
@@ -18,7 +20,7 @@ if (!DisplayProbe.HasDisplay())
     return 3;
 }
 
-const int width = 540, height = 960, frames = 40, warmUpFrames = 10;
+const int frames = 40, warmUpFrames = 10;
 var output = Path.GetFullPath(args[0]);
 var log = new Log(new ConsoleLogSink());
 var world = new World(new WorldOptions { Log = log, Random = new SeededRandom(7) });
@@ -53,7 +55,7 @@ using (var renderer = new WorldRenderer(log))
             // Read the picture before the buffers swap.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            exitCode = Check(image, output);
+            exitCode = Check(image, output, box);
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
@@ -68,7 +70,15 @@ if (drawAllocations > 0)
 }
 return exitCode;
 
-static int Check(Image image, string output)
+static bool TryParseSize(string text, out int width, out int height)
+{
+    width = height = 0;
+    var x = text.IndexOf('x');
+    return x > 0 && int.TryParse(text.AsSpan(0, x), out width) && int.TryParse(text.AsSpan(x + 1), out height) &&
+           width >= 100 && height >= 100;
+}
+
+static int Check(Image image, string output, Letterbox box)
 {
     var folder = Path.GetDirectoryName(output);
     if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -84,9 +94,10 @@ static int Check(Image image, string output)
         Console.Error.WriteLine($"The marker on the camera's right is not in the picture ({count} pixels).");
         return 1;
     }
-    if (x <= image.Width / 2f)
+    var middle = box.X + box.Width / 2f;
+    if (x <= middle)
     {
-        Console.Error.WriteLine($"The marker on the camera's right drew at x = {x:0} of {image.Width}: the view is mirrored.");
+        Console.Error.WriteLine($"The marker on the camera's right drew at x = {x:0}, left of the view's middle at {middle:0}: the view is mirrored.");
         return 1;
     }
     Console.WriteLine($"Marker found right of centre at ({x:0}, {y:0}), {count} pixels.");

@@ -11,8 +11,9 @@ namespace Flagfall.Desktop.Rendering.World;
 /// Draws a world's cameras into a rectangle of the window: a sky gradient, then each enabled camera from the
 /// lowest depth up (later ones clear depth only and draw on top). Each view draws the solid parts lit by the
 /// sun, then blob shadows, see-through parts, lines and particles. The world draws only what it contains;
-/// scenes bring their own ground. Make it after the window opens; it keeps every mesh, shader and buffer
-/// it needs, so a frame allocates nothing.
+/// scenes bring their own ground. It works in the current framebuffer, the window's or a render texture's.
+/// Make it after the window opens and dispose it before the window closes; it keeps every mesh, shader and
+/// buffer it needs, so a frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -60,7 +61,13 @@ internal sealed class WorldRenderer : IDisposable
         var h = (int)MathF.Round(viewport.Height);
         if (!(viewport.Width >= 1f) || !(viewport.Height >= 1f) || !float.IsFinite(viewport.X) || !float.IsFinite(viewport.Y)) return;
 
-        Raylib.BeginScissorMode(x, y, w, h);
+        // rlgl counts framebuffer rows from the bottom.
+        var framebufferWidth = Rlgl.GetFramebufferWidth();
+        var framebufferHeight = Rlgl.GetFramebufferHeight();
+        var bottom = framebufferHeight - (y + h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, bottom, w, h);
         Rlgl.EnableDepthMask();
         Raylib.ClearBackground(SkyHorizon.ToRaylib());
         Raylib.DrawRectangleGradientV(x, y, w, h, SkyTop.ToRaylib(), SkyHorizon.ToRaylib());
@@ -71,10 +78,8 @@ internal sealed class WorldRenderer : IDisposable
         {
             var savedProjection = Rlgl.GetMatrixProjection();
             var savedModelView = Rlgl.GetMatrixModelview();
-            var renderWidth = Raylib.GetRenderWidth();
-            var renderHeight = Raylib.GetRenderHeight();
             Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport(x, renderHeight - (y + h), w, h);
+            Rlgl.Viewport(x, bottom, w, h);
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
@@ -83,13 +88,14 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
-            Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+            Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.SetCullFace(CullBackFaces);
             Rlgl.EnableBackfaceCulling();
         }
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         _cameras.Clear();
     }
 
