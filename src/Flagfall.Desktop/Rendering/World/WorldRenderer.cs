@@ -52,14 +52,15 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Distance of full fog; NaN or negative is refused. Capped at the camera's far clip, so things fade out before they are clipped.</summary>
     public float FogEnd { get => _fogEnd; set { if (value >= 0f) _fogEnd = value; } }
 
-    /// <summary>Draws <paramref name="world"/> into <paramref name="viewport"/> (window pixels, top-left origin); an empty rectangle draws nothing.</summary>
+    /// <summary>Draws <paramref name="world"/> into <paramref name="viewport"/> (framebuffer pixels, top-left origin), leaving raylib's 2D state as it found it except that scissoring is off; an empty or non-finite rectangle draws nothing.</summary>
     public void Draw(Runtime.World world, Rectangle viewport)
     {
+        if (!(viewport.Width >= 1f) || !(viewport.Height >= 1f) || !float.IsFinite(viewport.X) || !float.IsFinite(viewport.Y) ||
+            !float.IsFinite(viewport.Width) || !float.IsFinite(viewport.Height)) return;
         var x = (int)MathF.Round(viewport.X);
         var y = (int)MathF.Round(viewport.Y);
         var w = (int)MathF.Round(viewport.Width);
         var h = (int)MathF.Round(viewport.Height);
-        if (!(viewport.Width >= 1f) || !(viewport.Height >= 1f) || !float.IsFinite(viewport.X) || !float.IsFinite(viewport.Y)) return;
 
         // rlgl counts framebuffer rows from the bottom.
         var framebufferWidth = Rlgl.GetFramebufferWidth();
