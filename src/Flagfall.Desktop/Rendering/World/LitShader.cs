@@ -1,0 +1,134 @@
+using System.Numerics;
+using Flagfall.Runtime.Platform;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Flagfall.Desktop.Rendering.World;
+
+/// <summary>
+/// The material every part is drawn with: a small sun-and-sky shader (Lambert from one direction, a sky/ground
+/// ambient, a faint rim so silhouettes read against the field, distance fog into the horizon) with a hash-noise
+/// dissolve. When the shader does not compile the parts are drawn flat with raylib's default shader, which
+/// is logged once.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragCell;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragCell = world.xyz - matModel[3].xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragCell;
+        uniform vec4 colDiffuse;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float dissolve;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            // Dissolve in cells fixed to the part, so the pattern does not crawl as it moves.
+            if (dissolve > 0.0 && hash(floor(fragCell * 7.0)) < dissolve) discard;
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPos - fragWorld;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-4);
+            float lambert = max(dot(n, toLight), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 color = colDiffuse.rgb * (ambient + lightColor * lambert);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            color += rim * 0.18 * skyAmbient;
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog);
+            finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    private RlMaterial _material;
+    private readonly int _toLight, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _fogColor, _fogRange, _dissolve;
+    private float _lastDissolve = float.NaN;
+
+    public LitShader(Log log)
+    {
+        _material = Raylib.LoadMaterialDefault();
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit)
+        {
+            log.Warning("The lit world shader did not compile; the world is drawn unlit.");
+            return;
+        }
+        _material.Shader = shader;
+        _toLight = Raylib.GetShaderLocation(shader, "toLight");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _dissolve = Raylib.GetShaderLocation(shader, "dissolve");
+    }
+
+    /// <summary>False when drawing falls back to raylib's unlit shader (then dissolving parts are hidden past halfway).</summary>
+    public bool IsLit { get; }
+
+    public RlMaterial Material => _material;
+
+    /// <summary>Sets what every part of one camera's view shares.</summary>
+    public void SetScene(in WorldLighting lighting, Vector3 viewPosition, float fogStart, float fogEnd)
+    {
+        if (!IsLit) return;
+        var shader = _material.Shader;
+        Raylib.SetShaderValue(shader, _toLight, lighting.ToLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _lightColor, lighting.Sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyAmbient, lighting.SkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _groundAmbient, lighting.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, lighting.Fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Sets one part's colour and dissolve (0 whole .. 1 gone) before it is drawn.</summary>
+    public void SetPart(RlColor color, float dissolve)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        if (!IsLit || dissolve == _lastDissolve) return;
+        _lastDissolve = dissolve;
+        Raylib.SetShaderValue(_material.Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Unloads the shader with the material (raylib keeps its own default shader).</summary>
+    public void Dispose() => Raylib.UnloadMaterial(_material);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Rendering;
+using Raylib_cs;
+using Color = Flagfall.Runtime.Color;
+
+namespace Flagfall.Desktop.Rendering.World;
+
+/// <summary>
+/// Draws the mesh renderers' parts with the lit material. Opaque parts draw at once; see-through ones (colour
+/// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
+/// part with no slot of its own; at 1 the part is gone.
+/// </summary>
+internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
+{
+    public const string DissolveProperty = "_DissolveValue";
+
+    private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private Translucent[] _translucent = new Translucent[64];
+    private int _translucentCount;
+
+    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition)
+    {
+        _translucentCount = 0;
+        var renderers = registry.MeshRenderers;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.ShouldDraw || !mask.Contains(renderer.GameObject.Layer)) continue;
+            var parts = renderer.Model!.Parts;
+            var localToWorld = renderer.Transform.LocalToWorld;
+            for (var p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var color = renderer.GetPartColor(p);
+                var dissolve = DissolveOf(renderer, part);
+                if (!(color.A > 0.004f) || !(dissolve < 1f)) continue;
+                if (color.A < 0.996f)
+                {
+                    var at = Vector3.Transform(part.LocalPosition, localToWorld);
+                    AddTranslucent(new Translucent(renderer, p, Vector3.DistanceSquared(at, cameraPosition)));
+                    continue;
+                }
+                DrawPart(part, localToWorld, color, dissolve);
+            }
+        }
+    }
+
+    public void DrawTranslucent()
+    {
+        if (_translucentCount == 0) return;
+        var items = _translucent.AsSpan(0, _translucentCount);
+        items.Sort(FarthestFirst);
+        foreach (ref readonly var item in items)
+        {
+            var part = item.Renderer.Model!.Parts[item.Part];
+            DrawPart(part, item.Renderer.Transform.LocalToWorld, item.Renderer.GetPartColor(item.Part), DissolveOf(item.Renderer, part));
+        }
+        // Drop the references so removed renderers are not kept alive by the buffer.
+        items.Clear();
+        _translucentCount = 0;
+    }
+
+    private void DrawPart(in ModelPart part, in Matrix4x4 localToWorld, Color color, float dissolve)
+    {
+        if (!shader.IsLit && dissolve >= 0.5f) return;
+        shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve));
+        var material = shader.Material;
+        if (part.Kind != PrimitiveKind.Capsule)
+        {
+            var world = meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld;
+            Raylib.DrawMesh(meshes.Mesh(part.Kind), material, RaylibMatrices.ToRaylib(world));
+            return;
+        }
+        var rotation = part.LocalRotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(part.LocalRotation);
+        var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(part.LocalPosition) * localToWorld;
+        var sections = CapsuleSections.For(part.LocalScale);
+        var sphere = meshes.Mesh(PrimitiveKind.Sphere);
+        Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.TopCap * placement));
+        if (!sections.HasCylinder) return;
+        Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.BottomCap * placement));
+        var cylinder = meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
+        Raylib.DrawMesh(meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
+    }
+
+    private static float DissolveOf(MeshRenderer renderer, in ModelPart part)
+    {
+        var material = renderer.GetSharedMaterial(part.MaterialSlot) ?? renderer.SharedMaterial;
+        return material?.GetFloat(DissolveProperty) ?? 0f;
+    }
+
+    private void AddTranslucent(Translucent item)
+    {
+        if (_translucentCount == _translucent.Length) Array.Resize(ref _translucent, _translucent.Length * 2);
+        _translucent[_translucentCount++] = item;
+    }
+
+    private readonly record struct Translucent(MeshRenderer Renderer, int Part, float Distance);
+}
