@@ -6,6 +6,10 @@ using Raylib_cs;
 
 // Plays every generated sound on the default audio device and checks that voices start, overlap, pause, seek
 // and end as asked. Without a device it checks that the game would run silent. Exit code 0 when all held.
+// On a machine without a sound card, a PulseAudio null sink stands in for one:
+//   pulseaudio -D --exit-idle-time=-1 && pactl load-module module-null-sink && pactl set-default-sink null
+//   dotnet run --project tools/Flagfall.AudioCheck
+// and PULSE_SERVER=unix:/nonexistent forces the silent path.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 var log = new Log(new ConsoleLogSink());
 var clock = Stopwatch.StartNew();

@@ -11,7 +11,9 @@ namespace Flagfall.Desktop.Audio.Playback;
 /// which cannot play at pitch 0). A held-whole sound cannot be moved into: seeking one to within
 /// <see cref="RewindWindow"/> of its start restarts it, any other seek is ignored and it plays on where it is
 /// (effects last a second or two, so the gap is short). A voice whose clip runs out on the device while not
-/// looping goes quiet and waits for the model's Stop; a looping sound starts again.
+/// looping goes quiet and waits for the model's Stop; a looping sound starts again on the next
+/// <see cref="Update"/>, so its seam may hold up to a frame of silence (loops made as loops are streams and
+/// have no seam).
 /// </para>
 /// Without a device every call is a cheap no-op. Calls for unknown ids are ignored, clips without samples play
 /// silently (logged once each), and no exception leaves a call (each kind of failure is logged once). The
