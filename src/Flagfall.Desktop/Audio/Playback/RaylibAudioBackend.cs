@@ -45,8 +45,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; without one, logs a single line and returns a backend that plays nothing.</summary>
     public static RaylibAudioBackend Open(ClipLibrary library, Log log)
     {
-        var device = RaylibPlaybackDevice.TryOpen(log);
-        if (device is null) log.Info("Audio: no sound device could be opened; the game runs silent.");
+        RaylibPlaybackDevice? device = null;
+        var why = "none was found";
+        try { device = RaylibPlaybackDevice.TryOpen(log); }
+        catch (Exception e) { why = $"{e.GetType().Name}: {e.Message}"; }
+        if (device is null) log.Info($"Audio: no sound device could be opened ({why}); the game runs silent.");
         return new RaylibAudioBackend(library, log, device);
     }
 
@@ -147,10 +150,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public void Update()
     {
-        _library.Update();
-        if (_device is not { } device) return;
         try
         {
+            _library.Update();
+            if (_device is not { } device) return;
             for (var i = 0; i < _count; i++)
             {
                 ref var v = ref _voices[i];
