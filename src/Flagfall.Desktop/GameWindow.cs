@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Flagfall.Desktop.Rendering;
-using Flagfall.Runtime;
+using Flagfall.Desktop.Rendering.World;
 using Flagfall.Runtime.Platform;
 using Raylib_cs;
 
@@ -9,7 +8,9 @@ namespace Flagfall.Desktop;
 
 /// <summary>
 /// The native window: steps the world in fixed 1/60 s frames of real time (an accumulator, at most a few steps
-/// per drawn frame) and draws between them, so the game plays the same at any display rate.
+/// per drawn frame) and draws between them, so the game plays the same at any display rate. The game's
+/// surface is the largest 9:16 rectangle that fits the window; the world's screen is that surface, and the
+/// pointer is measured from its corner.
 /// </summary>
 internal sealed class GameWindow(DesktopOptions options, Log log, string dataFolder, RaylibInput input)
 {
@@ -18,8 +19,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
 
-    /// <summary>Opens the window, shows it at once, then runs the world that <paramref name="boot"/> delivers.</summary>
-    public int Run(long processStartTimestamp, Task<World> boot)
+    /// <summary>Opens the window, shows it at once, then runs the game that <paramref name="boot"/> delivers.</summary>
+    public int Run(long processStartTimestamp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -33,7 +34,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         if (remembered is not null) Raylib.SetWindowPosition(remembered.X, remembered.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        if (options.Fullscreen) ToggleFullscreen();
 
         // Show the window before anything else is made, so the player sees the game at once.
         Raylib.BeginDrawing();
@@ -42,8 +43,9 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
 
         using var fonts = new FontLibrary();
-        var world = boot.GetAwaiter().GetResult();
-        log.Info($"Font: {fonts.Description}");
+        using var worldRenderer = new WorldRenderer(log);
+        var (world, audio) = boot.GetAwaiter().GetResult();
+        using var _ = audio;
         var ui = new UiRenderer(world.UI, fonts);
 
         var accumulator = 0.0;
@@ -55,18 +57,21 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // After a minimised or stalled window the step is clamped, so the game does not race to catch up.
             accumulator += Math.Min(now - last, Step * MaxStepsPerDraw);
             last = now;
-            world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            input.Poll();
+            var surface = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Screen.Resize((int)surface.Width, (int)surface.Height);
+            input.Poll(surface);
             for (var steps = 0; accumulator >= Step && steps < MaxStepsPerDraw; steps++)
             {
                 world.Tick(Step);
                 accumulator -= Step;
             }
+            audio.Update();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
-            ui.Draw();
+            worldRenderer.Draw(world, new Rectangle(surface.X, surface.Y, surface.Width, surface.Height));
+            ui.Draw(surface);
             Raylib.EndDrawing();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {

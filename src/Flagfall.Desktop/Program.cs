@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Flagfall.Desktop;
+using Flagfall.Desktop.Audio.Playback;
 using Flagfall.Game.Core;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
@@ -52,8 +53,10 @@ if (options.ResetProgress)
 // before its first frame and from then on is touched by the main thread only.
 var boot = Task.Run(() =>
 {
+    var audio = DesktopAudio.Open(log);
     var world = new World(new WorldOptions
     {
+        AudioBackend = audio.Backend,
         Log = log,
         Random = new SeededRandom(options.Seed ?? Environment.TickCount),
         Clock = clock,
@@ -70,7 +73,7 @@ var boot = Task.Run(() =>
         SaveFile = SaveFile.Open(world, dataFolder),
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
     });
-    return world;
+    return new BootedGame(world, audio);
 });
 
 return new GameWindow(options, log, dataFolder, input).Run(startTimestamp, boot);

@@ -18,10 +18,13 @@ internal sealed class RaylibInput : IInputBackend
     private bool _pendingPress;
     private bool _pendingRelease;
     private float _wheel;
+    private System.Numerics.Vector2 _origin;
 
-    /// <summary>Collects this drawn frame's events; call once per drawn frame, after the window polled them.</summary>
-    public void Poll()
+    /// <summary>Collects this drawn frame's events; call once per drawn frame, after the window polled them.
+    /// Pointer positions are measured from the game surface's corner.</summary>
+    public void Poll(Letterbox surface)
     {
+        _origin = new System.Numerics.Vector2(surface.X, surface.Y);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pendingPress = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _pendingRelease = true;
         _wheel += Raylib.GetMouseWheelMove();
@@ -31,7 +34,7 @@ internal sealed class RaylibInput : IInputBackend
 
     public void Sample(InputSample sample)
     {
-        sample.PointerPosition = Raylib.GetMousePosition();
+        sample.PointerPosition = Raylib.GetMousePosition() - _origin;
         if (_pendingPress)
         {
             sample.PointerPressed = true;

@@ -12,29 +12,40 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
     private const float LineSpacing = 1.18f;
     private readonly UiDrawList _list = new();
 
-    public void Draw()
+    /// <summary>Draws onto the game surface, whose corner is the canvases' screen origin; nothing spills past it.</summary>
+    public void Draw(Letterbox surface)
     {
         _list.Collect(ui);
-        var scissor = false;
+        var whole = new Rect(surface.X, surface.Y, surface.Width, surface.Height);
+        Scissor(whole);
+        var clipped = false;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(surface.X, surface.Y, 0);
         foreach (var item in _list.Items)
         {
-            var canvas = item.Canvas;
             if (item.Clipped)
             {
-                var min = canvas.CanvasToScreen(item.Clip.Min);
-                var max = canvas.CanvasToScreen(item.Clip.Max);
-                if (scissor) Raylib.EndScissorMode();
-                Raylib.BeginScissorMode((int)min.X, (int)min.Y, Math.Max(0, (int)(max.X - min.X)), Math.Max(0, (int)(max.Y - min.Y)));
-                scissor = true;
+                var min = item.Canvas.CanvasToScreen(item.Clip.Min);
+                var max = item.Canvas.CanvasToScreen(item.Clip.Max);
+                Scissor(Rect.FromMinMax(min + new Vector2(surface.X, surface.Y), max + new Vector2(surface.X, surface.Y)).Intersect(whole));
+                clipped = true;
             }
-            else if (scissor)
+            else if (clipped)
             {
-                Raylib.EndScissorMode();
-                scissor = false;
+                Scissor(whole);
+                clipped = false;
             }
             DrawItem(item);
         }
-        if (scissor) Raylib.EndScissorMode();
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rect r)
+    {
+        // Starting a scissor flushes what was drawn under the previous one.
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
     }
 
     private void DrawItem(in UiDrawItem item)

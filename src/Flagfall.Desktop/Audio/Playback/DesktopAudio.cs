@@ -1,0 +1,34 @@
+using Flagfall.Runtime.Platform;
+
+namespace Flagfall.Desktop.Audio.Playback;
+
+/// <summary>The window's sound: the generated clips and the device they play on, updated once per drawn frame.</summary>
+internal sealed class DesktopAudio : IDisposable
+{
+    private DesktopAudio(ClipLibrary library, RaylibAudioBackend backend)
+    {
+        Library = library;
+        Backend = backend;
+    }
+
+    public ClipLibrary Library { get; }
+    public RaylibAudioBackend Backend { get; }
+
+    public static DesktopAudio Open(Log log)
+    {
+        var library = ClipLibrary.ForGame(log);
+        return new DesktopAudio(library, RaylibAudioBackend.Open(library, log));
+    }
+
+    public void Update()
+    {
+        Library.Update();
+        Backend.Update();
+    }
+
+    public void Dispose()
+    {
+        Backend.Dispose();
+        Library.Dispose();
+    }
+}
