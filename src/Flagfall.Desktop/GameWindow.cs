@@ -42,11 +42,29 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         Raylib.EndDrawing();
         log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
 
-        using var fonts = new FontLibrary();
-        using var worldRenderer = new WorldRenderer(log);
+        var fonts = new FontLibrary();
+        var worldRenderer = new WorldRenderer(log);
         var (world, audio) = boot.GetAwaiter().GetResult();
-        using var _ = audio;
         var ui = new UiRenderer(world.UI, fonts);
+        try
+        {
+            Loop(world, audio, worldRenderer, ui);
+        }
+        finally
+        {
+            RememberWindow();
+            world.Shutdown();
+            audio.Dispose();
+            // GPU resources go before the window: its context owns them.
+            worldRenderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui)
+    {
 
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
@@ -80,10 +98,6 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
                 break;
             }
         }
-        RememberWindow();
-        world.Shutdown();
-        Raylib.CloseWindow();
-        return 0;
     }
 
     private static void ToggleFullscreen()
