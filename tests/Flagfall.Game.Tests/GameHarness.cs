@@ -14,12 +14,15 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true)
+    public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null)
     {
         Platform.IsReachable = online;
-        Log = new MemoryLogSink();
-        World = new World(new WorldOptions { Log = new Log(Log), InputBackend = Input, Reachability = Platform, DeviceAudio = Platform, UrlOpener = Platform });
-        World.Screen.Resize(540, 960);
+        World = world ?? NewWorld();
+        Log = World.Services.Require<MemoryLogSink>();
+        World.Input.Backend = Input;
+        World.Reachability = Platform;
+        World.DeviceAudio = Platform;
+        World.UrlOpener = Platform;
         Store = store ?? new MemoryKeyValueStore();
         Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, RemoteConfig = remote });
     }
@@ -61,6 +64,16 @@ internal sealed class GameHarness : IDisposable
         Input.Release();
         World.Tick(Frame);
         World.Tick(Frame);
+    }
+
+    /// <summary>A world with a memory log (registered as a service), sized like the default window.</summary>
+    public static World NewWorld()
+    {
+        var log = new MemoryLogSink();
+        var world = new World(new WorldOptions { Log = new Log(log) });
+        world.Services.Set(log);
+        world.Screen.Resize(540, 960);
+        return world;
     }
 
     public void Dispose() => GameBootstrap.ResetStatics();

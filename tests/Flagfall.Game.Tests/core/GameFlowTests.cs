@@ -86,3 +86,38 @@ public sealed class GameFlowTests
         public Flagfall.Game.Services.RemoteValue GetValue(string name) => Flagfall.Game.Services.RemoteValue.Default(RemoteConfigValues.BuiltInDefault(name));
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ProgressPersistenceTests
+{
+    [Fact]
+    public void Switches_and_counters_survive_a_restart_of_the_game()
+    {
+        var dir = Directory.CreateTempSubdirectory("flagfall-boot").FullName;
+        try
+        {
+            using (var first = new GameHarness(store: OpenStore(dir, out var world1), world: world1))
+            {
+                first.RunSeconds(0.1f);
+                GameManager.IsVibrationEnabled = false;
+                PlayerPrefKeys.SetCoin(250);
+                LevelSaveData.IncreaseLevel();
+                first.World.Shutdown();
+            }
+            using var second = new GameHarness(store: OpenStore(dir, out var world2), world: world2);
+            Assert.False(GameManager.IsVibrationEnabled);
+            Assert.Equal(250, PlayerPrefKeys.GetCoin());
+            Assert.Equal(2, PlayerPrefKeys.GetLevel());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static Flagfall.Runtime.Storage.FileKeyValueStore OpenStore(string dir, out Flagfall.Runtime.World world)
+    {
+        world = GameHarness.NewWorld();
+        return Flagfall.Runtime.Storage.FileKeyValueStore.Open(world, dir);
+    }
+}
