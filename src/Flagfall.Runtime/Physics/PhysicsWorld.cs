@@ -99,18 +99,23 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaTime)
     {
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(_gravity, deltaTime);
-        Synchronize();
+        Synchronize(eager: true);
         _contacts.Step();
     }
 
     /// <summary>Told by every transform change; the next query or step re-bins moved colliders.</summary>
     internal void NoteTransformChanged() => _transformChanges++;
 
-    private void Synchronize()
+    /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
+    /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>
+    private void Synchronize(bool eager = false)
     {
-        if (_syncedChanges == _transformChanges) return;
-        _syncedChanges = _transformChanges;
-        _grid.RefreshMoved();
+        if (_syncedChanges != _transformChanges)
+        {
+            _syncedChanges = _transformChanges;
+            _grid.RefreshMoved();
+        }
+        _grid.Settle(eager);
     }
 
     internal void Register(Collider collider)
