@@ -40,7 +40,7 @@ internal sealed partial class ColliderGrid
         }
         _listedCount = kept;
         _waiting = _dead = 0;
-        _ranksShifted = false;
+        _ranksShifted = _stale = false;
     }
 
     private static bool InTableAfterRebuild(in ColliderProxy p) =>

@@ -30,6 +30,8 @@ internal sealed partial class ColliderGrid
     private int _waiting;
     /// <summary>Killed entries still in the table.</summary>
     private int _dead;
+    /// <summary>Some entries were left out of date for the rebuild that follows.</summary>
+    private bool _stale;
     private int _stamp;
 
     public ColliderGrid(Vector2 min, Vector2 max, float cellSize) => SetField(min, max, cellSize);
@@ -104,14 +106,15 @@ internal sealed partial class ColliderGrid
         _free[_freeCount++] = id;
     }
 
-    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen.</summary>
-    public void RefreshMoved()
+    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen. With
+    /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
+    public void RefreshMoved(bool repack)
     {
         var proxies = _proxies;
         for (var id = 0; id < _proxyHighWater; id++)
         {
             ref var p = ref proxies[id];
-            if (p.Transform is not null && p.Transform.Version != p.Version) Refresh(id);
+            if (p.Transform is not null && p.Transform.Version != p.Version) Refresh(id, repack);
         }
     }
 
@@ -122,7 +125,7 @@ internal sealed partial class ColliderGrid
     /// </summary>
     public void Settle(bool eager)
     {
-        if (eager ? _waiting > 0 || _dead > 0 : _waiting > 16 + (_count >> 4) || _dead > 64 + (_count >> 2)) Rebuild();
+        if (eager ? _waiting > 0 || _dead > 0 || _stale : _waiting > 16 + (_count >> 4) || _dead > 64 + (_count >> 2)) Rebuild();
         else if (_ranksShifted)
         {
             Table.Rerank(_ranks);
@@ -130,8 +133,9 @@ internal sealed partial class ColliderGrid
         }
     }
 
-    /// <summary>Recomputes one collider's world shape and rewrites or moves its entries.</summary>
-    public void Refresh(int id)
+    /// <summary>Recomputes one collider's world shape and rewrites or moves its entries; with
+    /// <paramref name="deferRewrite"/>, entries that stay in their cells are left for the next rebuild.</summary>
+    public void Refresh(int id, bool deferRewrite = false)
     {
         ref var p = ref _proxies[id];
         ref var core = ref _cores[id];
@@ -150,7 +154,8 @@ internal sealed partial class ColliderGrid
         var fits = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
         if (p.Place == Placement.Table && fits && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1)
         {
-            RewriteEntries(id);
+            if (deferRewrite) _stale = true;
+            else RewriteEntries(id);
             return;
         }
         if (p.Place != Placement.List)

@@ -12,9 +12,8 @@ namespace Flagfall.Runtime.Physics;
 public sealed partial class PhysicsWorld
 {
     private ulong[] _hitBits = new ulong[16];
-    /// <summary>Ranks of this query's round hits (duplicates included), then entries of boxes to check exactly.</summary>
+    /// <summary>Order words of this query's hits (duplicates included), then the ranks of its colliders.</summary>
     private int[] _found = new int[64];
-    private int[] _boxes = new int[16];
     /// <summary>The table runs of this query's rows, as (from, to) pairs.</summary>
     private int[] _runs = new int[32];
 
@@ -91,7 +90,6 @@ public sealed partial class PhysicsWorld
         public readonly int LayerBits = mask.Value;
         public readonly int Refuse = includeTriggers ? 0 : CellEntry.TriggerFlag;
         public int Found;
-        public int Boxes;
         public int FirstWord = int.MaxValue;
         public int LastWord = -1;
     }
@@ -142,7 +140,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// <see cref="TestRun"/> eight entries at a time: the hits' order words are packed to the front of the
+    /// <see cref="TestRuns"/> eight entries at a time: the hits' order words are packed to the front of the
     /// vector through a table of shuffles and stored at the end of the found buffer, with no branch on the
     /// outcomes. A run may end inside the last vector: the table keeps room past its end, and the lanes past
     /// the run are masked off.
@@ -165,7 +163,6 @@ public sealed partial class PhysicsWorld
         var radius = Vector256.Create(probe.Radius);
         var layers = Vector256.Create(probe.LayerBits);
         var refuse = Vector256.Create(probe.Refuse);
-        var box = Vector256.Create(CellEntry.BoxFlag);
         var count = probe.Found;
         for (var r = 0; r < runs; r += 2)
         {
@@ -183,12 +180,6 @@ public sealed partial class PhysicsWorld
             var refused = Vector256.Equals(order & refuse, Vector256<int>.Zero);
             var hits = Vector256.AndNot(near & refused, otherLayer).ExtractMostSignificantBits();
             if (to - k < 8) hits &= (1u << (to - k)) - 1;
-            var boxes = hits & Vector256.Equals(order & box, box).ExtractMostSignificantBits();
-            if (boxes != 0)
-            {
-                hits &= ~boxes;
-                AddBoxes(k, boxes, ref probe);
-            }
             Avx2.PermuteVar8x32(order, Vector256.LoadUnsafe(ref packs, hits * 8)).StoreUnsafe(ref found, (nuint)count);
             count += BitOperations.PopCount(hits);
         }
@@ -211,8 +202,8 @@ public sealed partial class PhysicsWorld
         return packs;
     }
 
-    /// <summary>Tests the entries of one run against the ball, keeping the order words of the round hits and
-    /// the places of the boxes that pass the circle around them.</summary>
+    /// <summary>Tests the entries of the query's runs against the ball (boxes against the circle around them)
+    /// and keeps the order words of those that pass.</summary>
     private void TestRuns(int runs, ref SphereProbe probe)
     {
         var t = _grid.Table;
@@ -228,22 +219,11 @@ public sealed partial class PhysicsWorld
             if (!(dx * dx + dz * dz + gapY * gapY <= reach * reach) || (t.LayerBit[k] & probe.LayerBits) == 0 ||
                 (order & probe.Refuse) != 0)
                 continue;
-            if ((order & CellEntry.BoxFlag) != 0) AddBoxes(k, 1, ref probe);
-            else _found[probe.Found++] = order;
+            _found[probe.Found++] = order;
         }
     }
 
-    /// <summary>Keeps the places of the boxes among eight entries from <paramref name="first"/>, one bit each.</summary>
-    private void AddBoxes(int first, uint lanes, ref SphereProbe probe)
-    {
-        for (; lanes != 0; lanes &= lanes - 1)
-        {
-            if (probe.Boxes == _boxes.Length) Array.Resize(ref _boxes, _boxes.Length * 2);
-            _boxes[probe.Boxes++] = first + BitOperations.TrailingZeroCount(lanes);
-        }
-    }
-
-    /// <summary>Sets the bits of the round hits, and of the boxes that really touch the ball.</summary>
+    /// <summary>Sets the bits of the hits; a box passed only the circle around it and is checked exactly.</summary>
     private void MarkFound(ref SphereProbe probe)
     {
         var bits = _hitBits;
@@ -251,26 +231,22 @@ public sealed partial class PhysicsWorld
         int first = probe.FirstWord, last = probe.LastWord;
         for (var i = 0; i < probe.Found; i++)
         {
-            var rank = found[i] & CellEntry.RankMask;
+            var order = found[i];
+            var rank = order & CellEntry.RankMask;
+            if ((order & CellEntry.BoxFlag) != 0 && !BoxTouches(rank, probe)) continue;
             var w = rank >> 6;
             bits[w] |= 1UL << rank;
             first = Math.Min(first, w);
             last = Math.Max(last, w);
         }
-        var t = _grid.Table;
-        var cores = _grid.Cores;
-        for (var i = 0; i < probe.Boxes; i++)
-        {
-            var k = _boxes[i];
-            if (!cores[t.Id[k]].Shape.TouchesSphere(probe.Center, probe.Radius)) continue;
-            var rank = t.Order[k] & CellEntry.RankMask;
-            bits[rank >> 6] |= 1UL << rank;
-            first = Math.Min(first, rank >> 6);
-            last = Math.Max(last, rank >> 6);
-        }
         probe.FirstWord = first;
         probe.LastWord = last;
     }
+
+    // Kept out of line so the marking loop above stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool BoxTouches(int rank, in SphereProbe probe) =>
+        _grid.Cores[_grid.IdAtRank(rank)].Shape.TouchesSphere(probe.Center, probe.Radius);
 
     private void MarkListed(ref SphereProbe probe)
     {
