@@ -7,19 +7,19 @@ namespace Flagfall.Bench.Physics;
 
 /// <summary>
 /// Units searching for targets: static upright capsules on both sides spread over a 60-wide field, one sphere
-/// query of radius 12 per unit-like probe. The field grows with the count (same density), so the cost per
-/// query should stay flat while the frame cost grows with the number of queries.
+/// query of radius 12 per unit-like probe. The field grows with the count (same density: 60 x 30 for 300,
+/// 60 x 100 for 1,000, 60 x 300 for 3,000), so the cost per query should stay flat.
 /// </summary>
 public sealed class OverlapBenchmark : IBenchmark
 {
     private const int QueriesPerFrame = 100;
 
     public string Name => "overlap";
-    public string Description => "sphere queries of radius 12 among 1,000 and 3,000 colliders (60 x 100 and 60 x 300)";
+    public string Description => "sphere queries of radius 12 among 300, 1,000 and 3,000 colliders at the same density";
 
     public void Run(BenchOutput output)
     {
-        foreach (var (count, depth) in new[] { (1000, 100f), (3000, 300f) })
+        foreach (var (count, depth) in new[] { (300, 30f), (1000, 100f), (3000, 300f) })
         {
             var world = new World();
             var rng = new Random(42);
@@ -38,6 +38,7 @@ public sealed class OverlapBenchmark : IBenchmark
             var mask = LayerMask.Of(Layers.Enemy);
             var next = 0;
             var found = 0L;
+            var frames = 0L;
             var stats = FrameSampler.Measure(() =>
             {
                 for (var q = 0; q < QueriesPerFrame; q++)
@@ -45,11 +46,12 @@ public sealed class OverlapBenchmark : IBenchmark
                     found += world.Physics.OverlapSphere(probes[next], 12f, results, mask);
                     next = (next + 1) & (probes.Length - 1);
                 }
+                frames++;
             }, warmupFrames: 500, measuredFrames: 3000);
             output.Line($"overlap n={count}", stats,
                 ("queries_per_frame", QueriesPerFrame),
                 ("ns_per_query", stats.MedianNs / QueriesPerFrame),
-                ("hits_per_query", found / (double)(3500L * QueriesPerFrame)));
+                ("hits_per_query", found / (double)(frames * QueriesPerFrame)));
         }
     }
 

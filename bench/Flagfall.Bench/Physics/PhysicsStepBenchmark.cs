@@ -7,17 +7,17 @@ namespace Flagfall.Bench.Physics;
 
 /// <summary>
 /// One physics step with moving rigid bodies (projectile-like trigger balls and unit-like capsules) and
-/// static trigger volumes (gates, traps, flames), at two sizes with the same density so the step should
+/// static trigger volumes (gates, traps, flames), at three sizes with the same density so the step should
 /// grow linearly. Bodies swing back and forth so they stay in the field.
 /// </summary>
 public sealed class PhysicsStepBenchmark : IBenchmark
 {
     public string Name => "physics";
-    public string Description => "one physics step: 1,000 moving bodies and 200 triggers, and 3,000 with 600";
+    public string Description => "one physics step: 300, 1,000 and 3,000 moving bodies with a fifth as many trigger volumes";
 
     public void Run(BenchOutput output)
     {
-        foreach (var (bodies, triggers, depth) in new[] { (1000, 200, 100f), (3000, 600, 300f) })
+        foreach (var (bodies, triggers, depth) in new[] { (300, 60, 30f), (1000, 200, 100f), (3000, 600, 300f) })
         {
             var world = new World();
             var rng = new Random(7);

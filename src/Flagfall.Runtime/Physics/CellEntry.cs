@@ -1,8 +1,9 @@
 namespace Flagfall.Runtime.Physics;
 
 /// <summary>
-/// A collider's copy in one grid cell: enough to accept or reject it for a sphere query without touching
-/// anything else (exactly for round shapes; boxes are pre-filtered by the circle around them).
+/// What a cell keeps of one collider: enough to accept or reject it for a sphere query without touching
+/// anything else (exactly for round shapes; boxes are pre-filtered by the circle around them). Stored by
+/// <see cref="CellTable"/> as separate columns.
 /// </summary>
 internal struct CellEntry
 {
@@ -11,10 +12,14 @@ internal struct CellEntry
     public float MidY, HalfY;
     /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
     public float Reach;
+    /// <summary>The bit of the object's layer.</summary>
+    public int LayerBit;
+    /// <summary>The collider's rank in the registration order in the low bits, <see cref="TriggerFlag"/> and
+    /// <see cref="BoxFlag"/> above them: a query reads one number to filter triggers and to mark the hit.</summary>
+    public int Order;
     public int Id;
-    /// <summary>The layer's bit in the low 32 bits, <see cref="TriggerFlag"/> above them.</summary>
-    public long Filter;
-    public bool IsBox;
 
-    public const long TriggerFlag = 1L << 32;
+    public const int TriggerFlag = 1 << 30;
+    public const int BoxFlag = 1 << 29;
+    public const int RankMask = BoxFlag - 1;
 }

@@ -4,30 +4,34 @@ namespace Flagfall.Runtime.Physics;
 
 /// <summary>
 /// The registered colliders, binned by their world box into a uniform grid of square cells over a bounded
-/// field of the ground plane (heights are not binned: the game is flat). A collider that reaches outside the
-/// field, or that would cover more than <see cref="MaxCellsPerCollider"/> cells, goes to an overflow list
-/// that every search visits. Each cell holds a small copy of its colliders' shapes (<see cref="CellEntry"/>), so
-/// a sphere query reads cells front to back. Colliders are also kept sorted by <see cref="OrderKey"/>, each knowing its rank,
-/// so searches can report in registration order whatever the cells. Cells and lists grow and never shrink,
-/// so a steady game binds and rebinds without allocating.
+/// field of the ground plane (heights are not binned: the game is flat). Each cell holds a small copy of its
+/// colliders' shapes (<see cref="CellEntry"/>) in the <see cref="CellTable"/>, so a sphere query reads cells
+/// front to back. A collider that reaches outside the field, or that would cover more than
+/// <see cref="MaxCellsPerCollider"/> cells, goes to a list that every search visits.
+/// <para>The table is packed, so a collider cannot move to other cells in place: its entries are killed and it
+/// waits in the list until the table is rebuilt, which <see cref="Settle"/> does at every step and whenever
+/// the waiting list grows long. A collider that moves within its cells is rewritten in place.</para>
+/// <para>Colliders are also kept sorted by <see cref="OrderKey"/>, each knowing its rank, so searches report in
+/// registration order whatever the cells. Arrays grow and never shrink, so a steady game binds and rebinds
+/// without allocating.</para>
 /// </summary>
-internal sealed class ColliderGrid
+internal sealed partial class ColliderGrid
 {
     public const int MaxCellsPerCollider = 64;
 
     private ColliderProxy[] _proxies = new ColliderProxy[64];
     private ProxyCore[] _cores = new ProxyCore[64];
-    private int[] _ranks = new int[64];
     private int _proxyHighWater;
     private int[] _free = new int[16];
     private int _freeCount;
-    private int[] _ordered = new int[64];
-    private Collider[] _orderedColliders = new Collider[64];
-    private int _count;
-    private int[] _overflow = new int[16];
-    private int _overflowCount;
-    private CellEntry[][] _cells = [];
-    private int[] _cellCounts = [];
+    private int[] _listed = new int[16];
+    private int _listedCount;
+    /// <summary>Listed colliders that fit the cells and wait for the next rebuild.</summary>
+    private int _waiting;
+    /// <summary>Killed entries still in the table.</summary>
+    private int _dead;
+    /// <summary>Some entries were left out of date for the rebuild that follows.</summary>
+    private bool _stale;
     private int _stamp;
 
     public ColliderGrid(Vector2 min, Vector2 max, float cellSize) => SetField(min, max, cellSize);
@@ -38,29 +42,16 @@ internal sealed class ColliderGrid
     public float InverseCellSize { get; private set; }
     public int CellsX { get; private set; }
     public int CellsZ { get; private set; }
-    public int Count => _count;
+
+    public CellTable Table { get; } = new();
 
     public ref ColliderProxy this[int id] => ref _proxies[id];
 
     /// <summary>Search data by proxy id; the array is replaced when it grows, so do not keep it across registrations.</summary>
     public ProxyCore[] Cores => _cores;
 
-    /// <summary>Place of each proxy in the registration order, by proxy id (small, so it stays in cache).</summary>
-    public int[] Ranks => _ranks;
-
-    /// <summary>The proxy of the collider at that place in the registration order.</summary>
-    public int IdAtRank(int rank) => _ordered[rank];
-
-    public Collider ColliderAtRank(int rank) => _orderedColliders[rank];
-
-    public ReadOnlySpan<int> Overflow => new(_overflow, 0, _overflowCount);
-
-    public ReadOnlySpan<CellEntry> Cell(int x, int z)
-    {
-        var i = z * CellsX + x;
-        var items = _cells[i];
-        return items is null ? default : new ReadOnlySpan<CellEntry>(items, 0, _cellCounts[i]);
-    }
+    /// <summary>Colliders outside the table, which every search checks one by one.</summary>
+    public ReadOnlySpan<int> Listed => new(_listed, 0, _listedCount);
 
     /// <summary>A new search mark; proxies stamped with it were already visited by this search.</summary>
     public int NextStamp() => ++_stamp;
@@ -68,16 +59,20 @@ internal sealed class ColliderGrid
     /// <summary>Replaces the field and cell size and bins every collider again.</summary>
     public void SetField(Vector2 min, Vector2 max, float cellSize)
     {
-        for (var r = 0; r < _count; r++) Unbin(_ordered[r]);
         OriginX = min.X;
         OriginZ = min.Y;
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
         CellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         CellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
-        _cells = new CellEntry[CellsX * CellsZ][];
-        _cellCounts = new int[CellsX * CellsZ];
-        for (var r = 0; r < _count; r++) Refresh(_ordered[r]);
+        Table.SetCells(CellsX * CellsZ);
+        _listedCount = _waiting = _dead = 0;
+        for (var id = 0; id < _proxyHighWater; id++)
+        {
+            _proxies[id].Place = Placement.None;
+            if (_proxies[id].Collider is not null) Refresh(id);
+        }
+        Rebuild();
     }
 
     public int Add(Collider collider, OrderKey key)
@@ -103,7 +98,7 @@ internal sealed class ColliderGrid
 
     public void Remove(int id)
     {
-        Unbin(id);
+        Unplace(id);
         RemoveFromOrder(id);
         _proxies[id] = default;
         _cores[id] = default;
@@ -111,19 +106,36 @@ internal sealed class ColliderGrid
         _free[_freeCount++] = id;
     }
 
-    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen.</summary>
-    public void RefreshMoved()
+    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen. With
+    /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
+    public void RefreshMoved(bool repack)
     {
-        for (var r = 0; r < _count; r++)
+        var proxies = _proxies;
+        for (var id = 0; id < _proxyHighWater; id++)
         {
-            var id = _ordered[r];
-            ref var p = ref _proxies[id];
-            if (p.Transform.Version != p.Version) Refresh(id);
+            ref var p = ref proxies[id];
+            if (p.Transform is not null && p.Transform.Version != p.Version) Refresh(id, repack);
         }
     }
 
-    /// <summary>Recomputes one collider's world shape and moves it between cells when its box changed cells.</summary>
-    public void Refresh(int id)
+    /// <summary>
+    /// Rebuilds the table when colliders wait for it: always when <paramref name="eager"/> (once per step, so
+    /// trigger searches and the next frame's queries see a packed table), otherwise only once the waiting list
+    /// costs every search more than a rebuild is worth.
+    /// </summary>
+    public void Settle(bool eager)
+    {
+        if (eager ? _waiting > 0 || _dead > 0 || _stale : _waiting > 16 + (_count >> 4) || _dead > 64 + (_count >> 2)) Rebuild();
+        else if (_ranksShifted)
+        {
+            Table.Rerank(_ranks);
+            _ranksShifted = false;
+        }
+    }
+
+    /// <summary>Recomputes one collider's world shape and rewrites or moves its entries; with
+    /// <paramref name="deferRewrite"/>, entries that stay in their cells are left for the next rebuild.</summary>
+    public void Refresh(int id, bool deferRewrite = false)
     {
         ref var p = ref _proxies[id];
         ref var core = ref _cores[id];
@@ -133,20 +145,28 @@ internal sealed class ColliderGrid
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
         {
-            Unbin(id);
+            Unplace(id);
             return;
         }
         core.Shape = shape;
         p.Min = min;
         p.Max = max;
-        var inCells = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
-        if (p.Binned && (inCells ? !p.Overflow && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1 : p.Overflow))
+        var fits = FitsInCells(min, max, out var x0, out var z0, out var x1, out var z1);
+        if (p.Place == Placement.Table && fits && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1)
         {
-            RewriteEntries(id);
+            if (deferRewrite) _stale = true;
+            else RewriteEntries(id);
             return;
         }
-        Unbin(id);
-        Bin(id, inCells, x0, z0, x1, z1);
+        if (p.Place != Placement.List)
+        {
+            Unplace(id);
+            Enlist(id);
+        }
+        if (p.Fits) _waiting--;
+        p.Fits = fits;
+        if (fits) _waiting++;
+        p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
     }
 
     public void SetLayer(int id, int layer)
@@ -166,25 +186,10 @@ internal sealed class ColliderGrid
             MidY = s.Center.Y,
             HalfY = s.HalfY,
             Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
+            LayerBit = 1 << core.Layer,
+            Order = _ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
             Id = id,
-            Filter = (uint)(1 << core.Layer) | (core.Trigger ? CellEntry.TriggerFlag : 0L),
-            IsBox = s.IsBox,
         };
-    }
-
-    /// <summary>Refreshes the copies a collider has in its cells after its shape, layer or flags changed.</summary>
-    private void RewriteEntries(int id)
-    {
-        ref var p = ref _proxies[id];
-        if (!p.Binned || p.Overflow) return;
-        var entry = EntryOf(id);
-        for (var z = p.Z0; z <= p.Z1; z++)
-        for (var x = p.X0; x <= p.X1; x++)
-        {
-            var i = z * CellsX + x;
-            var k = x == p.X0 && z == p.Z0 ? p.Slot : IndexIn(_cells[i], _cellCounts[i], id);
-            _cells[i][k] = entry;
-        }
     }
 
     /// <summary>The cells a search box touches, clipped to the field; false when it touches none.</summary>
@@ -216,93 +221,5 @@ internal sealed class ColliderGrid
         x1 = (int)fx1;
         z1 = (int)fz1;
         return (x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCellsPerCollider;
-    }
-
-    private void Bin(int id, bool inCells, int x0, int z0, int x1, int z1)
-    {
-        ref var p = ref _proxies[id];
-        p.Binned = true;
-        p.Overflow = !inCells;
-        if (!inCells)
-        {
-            if (_overflowCount == _overflow.Length) Array.Resize(ref _overflow, _overflow.Length * 2);
-            p.Slot = _overflowCount;
-            _overflow[_overflowCount++] = id;
-            return;
-        }
-        p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
-        var entry = EntryOf(id);
-        for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var i = z * CellsX + x;
-            ref var items = ref _cells[i];
-            items ??= new CellEntry[4];
-            if (_cellCounts[i] == items.Length) Array.Resize(ref items, items.Length * 2);
-            if (x == x0 && z == z0) p.Slot = _cellCounts[i];
-            items[_cellCounts[i]++] = entry;
-        }
-    }
-
-    private void Unbin(int id)
-    {
-        ref var p = ref _proxies[id];
-        if (!p.Binned) return;
-        p.Binned = false;
-        if (p.Overflow)
-        {
-            var last = _overflow[--_overflowCount];
-            _overflow[p.Slot] = last;
-            _proxies[last].Slot = p.Slot;
-            return;
-        }
-        for (var z = p.Z0; z <= p.Z1; z++)
-        for (var x = p.X0; x <= p.X1; x++)
-        {
-            var i = z * CellsX + x;
-            var items = _cells[i];
-            var n = _cellCounts[i];
-            var k = x == p.X0 && z == p.Z0 ? p.Slot : IndexIn(items, n, id);
-            var moved = items[n - 1];
-            items[k] = moved;
-            _cellCounts[i] = n - 1;
-            ref var other = ref _proxies[moved.Id];
-            if (other.X0 == x && other.Z0 == z) other.Slot = k;
-        }
-    }
-
-    private static int IndexIn(CellEntry[] items, int count, int id)
-    {
-        for (var k = count - 1; k > 0; k--)
-            if (items[k].Id == id) return k;
-        return 0;
-    }
-
-    private void InsertInOrder(int id, OrderKey key)
-    {
-        // New registrations usually belong at the end; search from there.
-        var at = _count;
-        while (at > 0 && _proxies[_ordered[at - 1]].Key.CompareTo(key) > 0) at--;
-        if (_count == _ordered.Length)
-        {
-            Array.Resize(ref _ordered, _ordered.Length * 2);
-            Array.Resize(ref _orderedColliders, _ordered.Length);
-        }
-        Array.Copy(_ordered, at, _ordered, at + 1, _count - at);
-        Array.Copy(_orderedColliders, at, _orderedColliders, at + 1, _count - at);
-        _ordered[at] = id;
-        _orderedColliders[at] = _proxies[id].Collider;
-        _count++;
-        for (var r = at; r < _count; r++) _ranks[_ordered[r]] = r;
-    }
-
-    private void RemoveFromOrder(int id)
-    {
-        var at = _ranks[id];
-        Array.Copy(_ordered, at + 1, _ordered, at, _count - at - 1);
-        Array.Copy(_orderedColliders, at + 1, _orderedColliders, at, _count - at - 1);
-        _count--;
-        _orderedColliders[_count] = null!;
-        for (var r = at; r < _count; r++) _ranks[_ordered[r]] = r;
     }
 }

@@ -2,6 +2,18 @@ using System.Numerics;
 
 namespace Flagfall.Runtime.Physics;
 
+/// <summary>Where the grid keeps a registered collider's entries.</summary>
+internal enum Placement : byte
+{
+    /// <summary>Not searchable: the world position is not finite.</summary>
+    None,
+    /// <summary>One entry in each cell from (X0, Z0) to (X1, Z1), in the <see cref="CellTable"/>.</summary>
+    Table,
+    /// <summary>In the short list every search checks: too large for the cells, reaching out of the field, or
+    /// moved to other cells and waiting for the next rebuild of the table.</summary>
+    List,
+}
+
 /// <summary>What the grid keeps of one registered collider besides its <see cref="ProxyCore"/>: its world box
 /// and its place in the cells.</summary>
 internal struct ColliderProxy
@@ -12,11 +24,11 @@ internal struct ColliderProxy
     /// <summary>The transform's version when the shape was last computed.</summary>
     public int Version;
     public Vector3 Min, Max;
-    /// <summary>In cells or in the overflow list; false while the world position is not finite.</summary>
-    public bool Binned;
-    /// <summary>Too large for the cells or reaching out of the field: checked by every query instead.</summary>
-    public bool Overflow;
-    /// <summary>Index in the overflow list, or in the first (lowest) of its cells, so moving and removing need no search there.</summary>
+    public Placement Place;
+    /// <summary>The box lies in at most <see cref="ColliderGrid.MaxCellsPerCollider"/> cells of the field, those
+    /// from (X0, Z0) to (X1, Z1): a listed collider that fits joins the table at its next rebuild.</summary>
+    public bool Fits;
+    /// <summary>Index in the list while listed.</summary>
     public int Slot;
     public int X0, Z0, X1, Z1;
 }

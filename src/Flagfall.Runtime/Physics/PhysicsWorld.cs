@@ -8,9 +8,11 @@ namespace Flagfall.Runtime.Physics;
 /// registration order of the colliders: by their object's <see cref="GameObject.Id"/> (creation order), then,
 /// for several colliders on one object, by when each was last enabled. It never depends on the grid.</para>
 /// <para><b>Freshness.</b> Colliders are binned into a uniform grid on the ground plane (cells of 6 units over
-/// ±256 by default, see <see cref="ConfigureGrid"/>). Moved colliders are re-binned at every step and before
-/// any query that follows a transform change, so queries see the poses of the moment. Colliders outside the
-/// field, or too large for the cells, still work, through a slower list that every search visits.</para>
+/// ±256 by default, see <see cref="ConfigureGrid"/>). Moved colliders are re-binned before any query that
+/// follows a transform change, so queries see the poses of the moment: one that stays in its cells is updated
+/// in place, one that changes cells waits in a short list until the cells are packed again, at the next step
+/// or once that list grows long. Colliders outside the field, or too large for the cells, still work, through
+/// that same list, which every search visits.</para>
 /// <para><b>Step.</b> Each frame, before Update: rigid bodies integrate (see <see cref="Rigidbody"/>; there is
 /// no collision response), then trigger contacts are reported.</para>
 /// <para><b>Triggers.</b> A contact is a pair of overlapping colliders of which at least one is a trigger; no
@@ -99,18 +101,23 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaTime)
     {
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(_gravity, deltaTime);
-        Synchronize();
+        Synchronize(eager: true);
         _contacts.Step();
     }
 
     /// <summary>Told by every transform change; the next query or step re-bins moved colliders.</summary>
     internal void NoteTransformChanged() => _transformChanges++;
 
-    private void Synchronize()
+    /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
+    /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>
+    private void Synchronize(bool eager = false)
     {
-        if (_syncedChanges == _transformChanges) return;
-        _syncedChanges = _transformChanges;
-        _grid.RefreshMoved();
+        if (_syncedChanges != _transformChanges)
+        {
+            _syncedChanges = _transformChanges;
+            _grid.RefreshMoved(repack: eager);
+        }
+        _grid.Settle(eager);
     }
 
     internal void Register(Collider collider)

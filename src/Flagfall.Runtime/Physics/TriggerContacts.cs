@@ -98,37 +98,40 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     private void FindContacts()
     {
         _currentCount = 0;
+        var table = grid.Table;
         for (var rank = 0; rank < grid.Count; rank++)
         {
             var id = grid.IdAtRank(rank);
             ref var t = ref grid.Cores[id];
-            if (!t.Trigger || !grid[id].Binned) continue;
+            ref var box = ref grid[id];
+            if (!t.Trigger || box.Place == Placement.None) continue;
             var stamp = grid.NextStamp();
             t.Stamp = stamp;
-            ref var box = ref grid[id];
             if (grid.CellRange(box.Min, box.Max, out var x0, out var z0, out var x1, out var z1))
             {
                 var self = grid.EntryOf(id);
                 for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++)
                 {
-                    var cell = grid.Cell(x, z);
-                    for (var i = 0; i < cell.Length; i++)
-                        if (MayTouch(self, cell[i])) Collect(id, cell[i].Id, stamp);
+                    // The trigger's cells in one row are one run of the table.
+                    var row = z * grid.CellsX;
+                    var end = table.Start[row + x1 + 1];
+                    for (var k = table.Start[row + x0]; k < end; k++)
+                        if (MayTouch(self, table, k)) Collect(id, table.Id[k], stamp);
                 }
             }
-            var overflow = grid.Overflow;
-            for (var i = 0; i < overflow.Length; i++) Collect(id, overflow[i], stamp);
+            var listed = grid.Listed;
+            for (var i = 0; i < listed.Length; i++) Collect(id, listed[i], stamp);
         }
     }
 
-    /// <summary>Rough test on the cell copies alone, exact for two round shapes and never too strict for boxes.</summary>
-    private static bool MayTouch(in CellEntry a, in CellEntry b)
+    /// <summary>Rough test on the cell copies alone, exact for two round shapes and never too strict for boxes;
+    /// a killed entry never passes.</summary>
+    private static bool MayTouch(in CellEntry a, CellTable table, int k)
     {
-        var dx = a.X - b.X;
-        var dz = a.Z - b.Z;
-        var gapY = MathF.Max(0f, MathF.Abs(a.MidY - b.MidY) - a.HalfY - b.HalfY);
-        var reach = a.Reach + b.Reach;
+        var dx = a.X - table.X[k];
+        var dz = a.Z - table.Z[k];
+        var gapY = MathF.Max(0f, MathF.Abs(a.MidY - table.MidY[k]) - a.HalfY - table.HalfY[k]);
+        var reach = a.Reach + table.Reach[k];
         return dx * dx + dz * dz + gapY * gapY <= reach * reach;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics.X86;
 using Flagfall.Runtime.Physics;
 using static Flagfall.Runtime.Tests.Physics.PhysicsKit;
 
@@ -13,12 +14,16 @@ public sealed class OverlapSphereTests
     /// <summary>
     /// Random spheres, capsules and turned boxes, some scaled, some triggers, some switched off, some far
     /// outside a deliberately small grid field and some too big for the cells; every query must equal a
-    /// plain scan with independent geometry, in creation order, before and after things move.
+    /// plain scan with independent geometry, in creation order, before and after things move. Run with the
+    /// eight-wide test and with the plain loop.
     /// </summary>
-    [Fact]
-    public void Results_equal_a_brute_force_scan_in_creation_order()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Results_equal_a_brute_force_scan_in_creation_order(bool wide)
     {
         var world = new World();
+        world.Physics.WideSearch = wide && Avx2.IsSupported;
         Assert.True(world.Physics.ConfigureGrid(new Vector2(-20f, -20f), new Vector2(20f, 20f), 3f));
         var rng = new Random(1234);
         var colliders = new List<Collider>();
@@ -26,18 +31,35 @@ public sealed class OverlapSphereTests
 
         AssertQueriesMatch(world, colliders, rng, "fresh layout");
 
-        // Teleports, including out of and into the field, seen by queries without a step in between.
+        // Small moves: most colliders stay in their cells and are rewritten in place, some cross into others.
+        foreach (var c in colliders) c.Transform.Position += new Vector3(0.2f, 0.1f, -0.15f);
+        AssertQueriesMatch(world, colliders, rng, "after small moves, before a step");
+
+        // A few teleports: too few to rebuild the cells, so the moved colliders are searched one by one.
+        for (var i = 0; i < 5; i++) colliders[rng.Next(colliders.Count)].Transform.Position = RandomPoint(rng);
+        AssertQueriesMatch(world, colliders, rng, "after a few teleports");
+
+        // Many teleports, including out of and into the field, seen by queries without a step in between.
         foreach (var c in colliders)
             if (rng.NextDouble() < 0.3) c.Transform.Position = RandomPoint(rng);
-        AssertQueriesMatch(world, colliders, rng, "after moves, before a step");
+        AssertQueriesMatch(world, colliders, rng, "after many moves, before a step");
 
         world.Tick(Dt);
+        // Switching colliders off and on shifts everyone's place in the order; no step before the queries.
         foreach (var c in colliders)
         {
             if (rng.NextDouble() < 0.1) c.Enabled = !c.Enabled;
             if (rng.NextDouble() < 0.1) c.GameObject.Layer = LayerChoices[rng.Next(LayerChoices.Length)];
         }
         AssertQueriesMatch(world, colliders, rng, "after switching and relayering");
+
+        world.Tick(Dt);
+        colliders[7].Enabled = false;
+        colliders[7].Enabled = true;
+        colliders[3].GameObject.Destroy();
+        colliders.RemoveAt(3);
+        world.Tick(Dt);
+        AssertQueriesMatch(world, colliders, rng, "after a destroy and a re-enable");
 
         Assert.True(world.Physics.ConfigureGrid(new Vector2(-100f, -100f), new Vector2(100f, 100f), 7f));
         AssertQueriesMatch(world, colliders, rng, "after a new grid");
@@ -223,6 +245,24 @@ public sealed class OverlapSphereTests
         inactive.GameObject.SetActive(true);
         Assert.True(inactive.IsInWorld);
         Assert.Equal(3, world.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void Destroying_earlier_colliders_leaves_nothing_behind_for_a_search_of_the_last_cell()
+    {
+        // Rebuilt cells move the survivors down, so a search that reads up to the very end of the cells (the
+        // field's last cell) passes where they used to be, under their old places in the order.
+        var world = new World();
+        var gone = Sphere(world, new Vector3(-253f, 0f, -253f), 0.5f, name: "gone"); // in the first cell only
+        var corner = new Vector3(257f, 0f, 257f);
+        var kept = Sphere(world, corner, 0.5f, name: "kept"); // in the last cell only
+        world.Tick(Dt);
+
+        gone.GameObject.Destroy();
+        world.Tick(Dt);
+        world.Tick(Dt);
+
+        Assert.Equal([kept], Overlap(world, corner, 1f));
     }
 
     public static TheoryData<string, Vector3, Vector3> WorldBounds => new()
