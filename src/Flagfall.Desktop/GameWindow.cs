@@ -23,7 +23,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     public int Run(long processStartTimestamp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
         Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
         if (!Raylib.IsWindowReady())
