@@ -121,3 +121,19 @@ public sealed class ProgressPersistenceTests
         return Flagfall.Runtime.Storage.FileKeyValueStore.Open(world, dir);
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LevelCaptionTests
+{
+    [Fact]
+    public void The_menu_caption_shows_the_stored_level()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt("Level", 23);
+        using var game = new GameHarness(store: store);
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(1f); // the menu opens once the fade covers the screen
+        var caption = game.World.Find("LevelCaption")!.GetComponent<Flagfall.Runtime.UI.Text>()!;
+        Assert.Equal("LEVEL 23", caption.Content);
+    }
+}

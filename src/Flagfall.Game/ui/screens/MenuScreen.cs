@@ -37,7 +37,7 @@ public static class MenuScreen
         play.GameObject.AddComponent<ButtonAnimator>();
         play.GameObject.AddComponent<TapToStart>();
         var level = panel.Node("LevelCaption").Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 70), new Vector2(0.5f, 0.5f));
-        level.AddText("LEVEL 1", 46, Palette.TextDim, bold: true);
+        level.GameObject.AddComponent<LevelTextSetter>().text = level.AddText("LEVEL 1", 46, Palette.TextDim, bold: true);
 
         var settings = panel.AddButton("SettingsButton", "", Palette.Night.WithAlpha(0.55f), Color.White, new Vector2(1f, 0f), new Vector2(-90, 90), new Vector2(120, 120), sprite: "circle");
         GearIcon(RectTransform.Of(settings.GameObject));
