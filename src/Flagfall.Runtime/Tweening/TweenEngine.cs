@@ -82,7 +82,7 @@ public sealed partial class TweenEngine
     {
         ref var s = ref _hot[p];
         var id = s.Id;
-        if (s.State != SlotState.Alive || s.Owned || s.Paused) return;
+        if (!s.RunsAlone) return;
         var d = s.RealTime ? unscaledDeltaTime : deltaTime;
         if (!(d > 0f)) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))

@@ -22,16 +22,16 @@ internal struct TweenSlot
 {
     /// <summary>The slot id handles name this tween by.</summary>
     public int Id;
-    public SlotState State;
+    // State in the low two bits, Owned and Paused above them: a tween advances by itself exactly when this
+    // is 1 (alive, top-level, playing), so the frame's pass tests one byte.
+    private byte _run;
     public TweenKind Kind;
     public TweenAccess Access;
     public TargetKind TargetKind;
     public Ease Ease;
     public LoopType LoopType;
     public bool RealTime;
-    public bool Paused;
     public bool Started;
-    public bool Owned;
     /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
     public bool Planar;
     public bool HasOnUpdate;
@@ -53,6 +53,30 @@ internal struct TweenSlot
 
     /// <summary>The setter delegate, or the transform written to.</summary>
     public object? Sink;
+
+    private const byte StateBits = 3, OwnedBit = 4, PausedBit = 8;
+
+    public SlotState State
+    {
+        readonly get => (SlotState)(_run & StateBits);
+        set => _run = (byte)(_run & ~StateBits | (byte)value);
+    }
+
+    /// <summary>A child of a sequence: the parent moves it.</summary>
+    public bool Owned
+    {
+        readonly get => (_run & OwnedBit) != 0;
+        set => _run = (byte)(value ? _run | OwnedBit : _run & ~OwnedBit);
+    }
+
+    public bool Paused
+    {
+        readonly get => (_run & PausedBit) != 0;
+        set => _run = (byte)(value ? _run | PausedBit : _run & ~PausedBit);
+    }
+
+    /// <summary>Alive, top-level and playing: advanced by the frame's pass.</summary>
+    public readonly bool RunsAlone => _run == (byte)SlotState.Alive;
 }
 
 /// <summary>The part of a tween's state that is not read every frame.</summary>
