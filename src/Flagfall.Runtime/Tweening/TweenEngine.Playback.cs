@@ -39,12 +39,13 @@ public sealed partial class TweenEngine
 
     /// <summary>
     /// Moves a tween forward within its current loop (or a timer within its delay) when nothing falls due on
-    /// the way: only the clock and the value change. False when the full path is needed.
+    /// the way: only the clock and the value change. False when the full path is needed. From the frame's
+    /// pass (<paramref name="topLevel"/>) time only moves forward and the target has just been checked.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool TryAdvanceSteady(ref TweenSlot s, double t)
+    private bool TryAdvanceSteady(ref TweenSlot s, double t, bool topLevel)
     {
-        if (!(t < s.NextStop) || t < s.Elapsed || s.HasOnUpdate) return false;
+        if (!(t < s.NextStop) || !topLevel && t < s.Elapsed || s.HasOnUpdate) return false;
         if (s.Kind == TweenKind.Timer)
         {
             s.Elapsed = t;
@@ -52,14 +53,16 @@ public sealed partial class TweenEngine
         }
         if (!s.Started) return false;
         s.Elapsed = t;
-        Apply(ref s, s.Loop, 1f - (float)(s.NextStop - t) * s.InverseDuration);
+        var progress = 1f - (float)(s.NextStop - t) * s.InverseDuration;
+        if (topLevel) ApplyLive(ref s, s.Loop, progress);
+        else Apply(ref s, s.Loop, progress);
         return true;
     }
 
     private void RenderTween(int i, double t, in Timeline tl)
     {
         ref var s = ref _hot[_where[i]];
-        if (TryAdvanceSteady(ref s, t)) return;
+        if (TryAdvanceSteady(ref s, t, topLevel: false)) return;
         var old = s.Elapsed;
         var duration = (double)s.Duration;
         var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + duration * s.Loops;
@@ -188,7 +191,16 @@ public sealed partial class TweenEngine
         return loop;
     }
 
-    private static bool IsBackward(in TweenSlot s, long loop) => s.LoopType == LoopType.Yoyo && (loop & 1) == 1;
+    // Without short-circuit: yoyos sit among other tweens in no order, so a branch here would guess badly.
+    private static bool IsBackward(in TweenSlot s, long loop) => (s.LoopType == LoopType.Yoyo) & ((loop & 1) == 1);
+
+    /// <summary><paramref name="second"/> when <paramref name="pickSecond"/>, else <paramref name="first"/>, without a branch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Select(bool pickSecond, float first, float second)
+    {
+        var mask = -(pickSecond ? 1 : 0);
+        return BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(first) & ~mask | BitConverter.SingleToInt32Bits(second) & mask);
+    }
 
     /// <summary>
     /// Puts a sequence's children at sequence time <paramref name="position"/>. Forward, children are visited in

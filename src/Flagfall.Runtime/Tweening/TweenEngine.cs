@@ -83,7 +83,7 @@ public sealed partial class TweenEngine
         ref var s = ref _hot[p];
         var id = s.Id;
         if (!s.RunsAlone) return;
-        var d = s.RealTime ? unscaledDeltaTime : deltaTime;
+        var d = Select(s.RealTime, deltaTime, unscaledDeltaTime); // real-time timers are mixed in with the rest
         if (!(d > 0f)) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
         {
@@ -92,7 +92,7 @@ public sealed partial class TweenEngine
         }
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
-        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return;
+        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t, topLevel: true)) return;
         Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
     }
 
