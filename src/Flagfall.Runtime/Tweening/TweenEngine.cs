@@ -183,16 +183,16 @@ public sealed partial class TweenEngine
 
     private static double EndTimeForCompletion(ref TweenSlot s, ref TweenExtra x)
     {
-        var played = Math.Max(s.Elapsed - s.Delay, 0.0);
+        var played = Math.Max(s.Elapsed - x.Delay, 0.0);
         if (s.Duration <= 0f)
         {
             // One more render completes the last step of a zero-length tween.
-            if (s.Loops < 0) s.Loops = (int)Math.Min(x.ZeroLengthSteps + 1, int.MaxValue);
-            x.ZeroLengthSteps = Math.Max(x.ZeroLengthSteps, s.Loops - 1);
-            return Math.Max(s.Elapsed, s.Delay) + 1.0;
+            if (x.Loops < 0) x.Loops = (int)Math.Min(x.ZeroLengthSteps + 1, int.MaxValue);
+            x.ZeroLengthSteps = Math.Max(x.ZeroLengthSteps, x.Loops - 1);
+            return Math.Max(s.Elapsed, x.Delay) + 1.0;
         }
-        if (s.Loops < 0) s.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
-        return s.Delay + (double)s.Duration * s.Loops;
+        if (x.Loops < 0) x.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
+        return x.Delay + (double)s.Duration * x.Loops;
     }
 
     // ---- pool ----------------------------------------------------------------------------------------
@@ -223,8 +223,8 @@ public sealed partial class TweenEngine
         s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         s.InverseDuration = s.Duration > 0f ? 1f / s.Duration : 0f;
         s.Ease = ease;
-        s.Loops = 1;
         ref var x = ref _extras[i];
+        x.Loops = 1;
         x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
         return i;
     }

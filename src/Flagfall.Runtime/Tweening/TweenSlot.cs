@@ -31,8 +31,6 @@ internal struct TweenSlot
     public TweenAccess Access;
     public Ease Ease;
 
-    public int Loops;
-    public float Delay;
     public float Duration;
     /// <summary>1 / Duration for tweens (0 when the duration is 0), so a frame's progress needs no division.</summary>
     public float InverseDuration;
@@ -94,6 +92,9 @@ internal struct TweenSlot
 /// <summary>The part of a tween's state that is not read every frame.</summary>
 internal struct TweenExtra
 {
+    /// <summary>Loops to play (-1: for ever) and the delay before the first.</summary>
+    public int Loops;
+    public float Delay;
     public bool Relative;
     public bool HasFrom;
     public bool FadeOut;
