@@ -93,8 +93,13 @@ public sealed partial class TweenEngine
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
         if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t, topLevel: true)) return;
-        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
+        StepFully(id, old, d);
     }
+
+    // Kept out of the per-tween loop so the loop stays small and sets up no timeline for the common case.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepFully(int id, double old, double d) =>
+        Render(id, old + d, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
 
     // ---- kill and query ------------------------------------------------------------------------------
 
