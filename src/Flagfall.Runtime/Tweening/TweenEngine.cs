@@ -50,31 +50,44 @@ public sealed partial class TweenEngine
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         var n = _hotCount; // tweens created from here on wait for the next frame
-        var p = 0;
-        while (p < n)
+        _passAt = 0;
+        while (_passAt < n)
         {
             // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
             // throws is killed and the pass goes on after it.
-            var id = 0;
             try
             {
-                for (; p < n; p++)
-                {
-                    id = _hot[p].Id;
-                    Step(p, deltaTime, unscaledDeltaTime);
-                }
+                StepAll(n, deltaTime, unscaledDeltaTime);
             }
             catch (Exception e)
             {
                 // An entry freed meanwhile belongs to nobody any more; its id may already name another tween.
-                if (_hot[p].State != SlotState.Free) Fail(id, _generations[id], e);
+                var id = _passId;
+                if (_hot[_passAt].State != SlotState.Free) Fail(id, _generations[id], e);
                 else World.Log.Error($"A tween failed: {e}");
-                p++;
+                _passAt++;
             }
         }
         FireEvents(0);
         // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
         if (_staleEntries * 4 >= _hotCount) Compact();
+    }
+
+    // Where the pass is, for the guard in Advance. The loop itself lives outside the guarded block, where its
+    // locals can stay in registers.
+    private int _passAt;
+    private int _passId;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepAll(int n, float deltaTime, float unscaledDeltaTime)
+    {
+        for (var p = _passAt; p < n; p++)
+        {
+            _passAt = p;
+            _passId = _hot[p].Id;
+            Step(p, deltaTime, unscaledDeltaTime);
+        }
+        _passAt = n;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
