@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flagfall.Runtime.Tweening;
 
 /// <summary>The easing curves as pure functions of progress.</summary>
@@ -79,6 +81,7 @@ public static class Easing
     /// sin(x * pi / 2) for x in -1..1 by its series up to x^11 (error below 1e-7, far cheaper than MathF.Sin);
     /// the sine curves are the ones tweens use most, in endless yoyos.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SinHalfTurn(float x)
     {
         var y = x * (MathF.PI / 2f);
@@ -86,6 +89,7 @@ public static class Easing
         return y * (1f + y2 * (-1f / 6f + y2 * (1f / 120f + y2 * (-1f / 5040f + y2 * (1f / 362880f + y2 * (-1f / 39916800f))))));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OutBounce(float t)
     {
         // Four parabolic arcs of shrinking height, each touching 1 where the previous one lands.

@@ -38,7 +38,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         ref var s = ref Slot(out var live);
         if (!live || s.Started || s.Owned) return this;
-        s.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        Extra().Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         s.NextStop = 0.0; // the next frame looks again at when the delay ends
         return this;
     }

@@ -37,7 +37,7 @@ public sealed partial class TweenEngine
         var i = Allocate(TweenKind.Timer, interval, Ease.Linear);
         ref var s = ref _hot[_where[i]];
         _extras[i].Call = callback;
-        s.Loops = repeats < 0 ? -1 : repeats;
+        _extras[i].Loops = repeats < 0 ? -1 : repeats;
         s.RealTime = realTime;
         return Handle(i);
     }

@@ -18,7 +18,7 @@ public sealed partial class TweenEngine
     {
         ref var s = ref Resolve(i, generation, out var live);
         if (!live || s.Owned) return; // a child's length is fixed once it is placed in a sequence
-        s.Loops = loops < 0 ? -1 : Math.Max(loops, 1);
+        _extras[i].Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         s.LoopType = type;
     }
 
@@ -61,12 +61,12 @@ public sealed partial class TweenEngine
         };
         ref var s = ref _hot[_where[c]];
         ref var x = ref _extras[c];
-        if (s.Loops < 0 || s.Duration <= 0f) s.Loops = 1; // a child must end for the sequence to go on
+        if (x.Loops < 0 || s.Duration <= 0f) x.Loops = 1; // a child must end for the sequence to go on
         s.Owned = true;
         s.Paused = false;
         x.Parent = i;
-        x.StartAt = start + s.Delay;
-        s.Delay = 0f;
+        x.StartAt = start + x.Delay;
+        x.Delay = 0f;
         s.Elapsed = -1.0;
         x.Prev = seqExtra.LastChild;
         x.Next = -1;
@@ -74,7 +74,7 @@ public sealed partial class TweenEngine
         else seqExtra.FirstChild = c;
         seqExtra.LastChild = c;
         seqExtra.LastStartAt = start;
-        seq.Duration = (float)Math.Max(seq.Duration, x.StartAt + (double)s.Duration * s.Loops);
+        seq.Duration = (float)Math.Max(seq.Duration, x.StartAt + (double)s.Duration * x.Loops);
     }
 
     internal void PlaceCallback(int i, int generation, Action? callback, Placement placement, float at)

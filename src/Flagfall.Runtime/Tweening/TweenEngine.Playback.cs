@@ -39,12 +39,13 @@ public sealed partial class TweenEngine
 
     /// <summary>
     /// Moves a tween forward within its current loop (or a timer within its delay) when nothing falls due on
-    /// the way: only the clock and the value change. False when the full path is needed.
+    /// the way: only the clock and the value change. False when the full path is needed. From the frame's
+    /// pass (<paramref name="topLevel"/>) time only moves forward and the target has just been checked.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool TryAdvanceSteady(ref TweenSlot s, double t)
+    private bool TryAdvanceSteady(ref TweenSlot s, double t, bool topLevel)
     {
-        if (!(t < s.NextStop) || t < s.Elapsed || s.HasOnUpdate) return false;
+        if (!(t < s.NextStop) || !topLevel && t < s.Elapsed || s.HasOnUpdate) return false;
         if (s.Kind == TweenKind.Timer)
         {
             s.Elapsed = t;
@@ -52,44 +53,46 @@ public sealed partial class TweenEngine
         }
         if (!s.Started) return false;
         s.Elapsed = t;
-        Apply(ref s, s.Loop, 1f - (float)(s.NextStop - t) * s.InverseDuration);
+        var progress = 1f - (float)(s.NextStop - t) * s.InverseDuration;
+        if (topLevel) ApplyLive(ref s, s.Loop, progress);
+        else Apply(ref s, s.Loop, progress);
         return true;
     }
 
     private void RenderTween(int i, double t, in Timeline tl)
     {
         ref var s = ref _hot[_where[i]];
-        if (TryAdvanceSteady(ref s, t)) return;
+        if (TryAdvanceSteady(ref s, t, topLevel: false)) return;
         var old = s.Elapsed;
         var duration = (double)s.Duration;
-        var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + duration * s.Loops;
+        var total = _extras[i].Loops < 0 ? double.PositiveInfinity : _extras[i].Delay + duration * _extras[i].Loops;
         t = Math.Clamp(t, 0.0, total);
         if (t == old) return;
         s.Elapsed = t;
-        if (t < s.Delay)
+        if (t < _extras[i].Delay)
         {
-            s.NextStop = s.Delay;
+            s.NextStop = _extras[i].Delay;
             return;
         }
         if (!s.Started && !Start(i, tl)) return;
 
         s = ref _hot[_where[i]];
         var done = t >= total;
-        var local = t - s.Delay;
-        var loop = done ? s.Loops - 1 : (long)(local / duration);
+        var local = t - _extras[i].Delay;
+        var loop = done ? _extras[i].Loops - 1 : (long)(local / duration);
         var progress = done ? 1f : (float)((local - loop * duration) / duration);
         var forward = t > old;
-        var stepsBefore = old < s.Delay ? 0 : (long)((old - s.Delay) / duration);
+        var stepsBefore = old < _extras[i].Delay ? 0 : (long)((old - _extras[i].Delay) / duration);
         Apply(ref _hot[_where[i]], loop, progress);
         if (!RootAlive(tl)) return;
 
         s = ref _hot[_where[i]];
         s.Loop = loop;
-        s.NextStop = s.Delay + (loop + 1) * duration;
+        s.NextStop = _extras[i].Delay + (loop + 1) * duration;
         Queue(tl, tl.Moment(t), _extras[i].OnUpdate);
         if (!forward) return;
-        var stepsNow = done ? s.Loops : loop;
-        var delay = s.Delay;
+        var stepsNow = done ? _extras[i].Loops : loop;
+        var delay = _extras[i].Delay;
         for (var j = stepsBefore + 1; j <= stepsNow; j++) QueueStep(i, tl, tl.Moment(delay + j * duration));
         if (done) Finish(i, tl.Moment(total), tl);
     }
@@ -104,11 +107,11 @@ public sealed partial class TweenEngine
         var old = s.Elapsed;
         if (!(t > old)) return;
         s.Elapsed = t;
-        if (t < s.Delay || s.Owned && old >= s.Delay) return;
+        if (t < _extras[i].Delay || s.Owned && old >= _extras[i].Delay) return;
         if (!s.Started && !Start(i, tl)) return;
 
         s = ref _hot[_where[i]];
-        var at = Math.Max(old, s.Delay);
+        var at = Math.Max(old, _extras[i].Delay);
         var step = _extras[i].ZeroLengthSteps++;
         if (s.Kind == TweenKind.Sequence)
         {
@@ -121,7 +124,7 @@ public sealed partial class TweenEngine
         var moment = tl.Moment(at);
         Queue(tl, moment, _extras[i].OnUpdate);
         QueueStep(i, tl, moment);
-        if (_hot[_where[i]].Loops >= 0 && _extras[i].ZeroLengthSteps >= _hot[_where[i]].Loops) Finish(i, moment, tl);
+        if (_extras[i].Loops >= 0 && _extras[i].ZeroLengthSteps >= _extras[i].Loops) Finish(i, moment, tl);
     }
 
     private void RenderCallback(int i, double t, in Timeline tl)
@@ -137,33 +140,33 @@ public sealed partial class TweenEngine
         ref var s = ref _hot[_where[i]];
         var old = s.Elapsed;
         var length = (double)s.Duration;
-        var total = s.Loops < 0 ? double.PositiveInfinity : s.Delay + length * s.Loops;
+        var total = _extras[i].Loops < 0 ? double.PositiveInfinity : _extras[i].Delay + length * _extras[i].Loops;
         t = Math.Clamp(t, 0.0, total);
         if (t == old) return;
         s.Elapsed = t;
-        if (t < s.Delay) return;
+        if (t < _extras[i].Delay) return;
         if (!s.Started && !Start(i, tl)) return;
 
         s = ref _hot[_where[i]];
         if (t < old)
         {
             // Played backward by a yoyo parent: only the children move, no callbacks fire.
-            var k = LoopAt(t - s.Delay, length, s.Loops, out var pos);
+            var k = LoopAt(t - _extras[i].Delay, length, _extras[i].Loops, out var pos);
             var back = IsBackward(in s, k);
-            RenderChildren(i, back ? length - pos : pos, reverse: !back, tl.Child(s.Delay + k * length, back));
+            RenderChildren(i, back ? length - pos : pos, reverse: !back, tl.Child(_extras[i].Delay + k * length, back));
             return;
         }
-        if (old < s.Delay) ResetChildren(i); // (re)entering: every child plays afresh
-        var a = Math.Max(old, s.Delay) - s.Delay;
-        var b = t - s.Delay;
-        var loop = LoopAt(a, length, s.Loops, out _);
+        if (old < _extras[i].Delay) ResetChildren(i); // (re)entering: every child plays afresh
+        var a = Math.Max(old, _extras[i].Delay) - _extras[i].Delay;
+        var b = t - _extras[i].Delay;
+        var loop = LoopAt(a, length, _extras[i].Loops, out _);
         while (true)
         {
             var loopStart = loop * length;
             var loopEnd = loopStart + length;
             var segmentEnd = Math.Min(b, loopEnd);
             var back = IsBackward(in _hot[_where[i]], loop);
-            var delay = _hot[_where[i]].Delay;
+            var delay = _extras[i].Delay;
             RenderChildren(i, back ? loopEnd - segmentEnd : segmentEnd - loopStart, reverse: back,
                 tl.Child(delay + (back ? loopEnd : loopStart), back));
             if (!RootAlive(tl) || segmentEnd < loopEnd) return;
@@ -171,7 +174,7 @@ public sealed partial class TweenEngine
             QueueStep(i, tl, tl.Moment(delay + loopEnd));
             s = ref _hot[_where[i]];
             loop++;
-            if (s.Loops >= 0 && loop >= s.Loops)
+            if (_extras[i].Loops >= 0 && loop >= _extras[i].Loops)
             {
                 Finish(i, tl.Moment(total), tl);
                 return;
@@ -188,7 +191,16 @@ public sealed partial class TweenEngine
         return loop;
     }
 
-    private static bool IsBackward(in TweenSlot s, long loop) => s.LoopType == LoopType.Yoyo && (loop & 1) == 1;
+    // Without short-circuit: yoyos sit among other tweens in no order, so a branch here would guess badly.
+    private static bool IsBackward(in TweenSlot s, long loop) => (s.LoopType == LoopType.Yoyo) & ((loop & 1) == 1);
+
+    /// <summary><paramref name="second"/> when <paramref name="pickSecond"/>, else <paramref name="first"/>, without a branch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Select(bool pickSecond, float first, float second)
+    {
+        var mask = -(pickSecond ? 1 : 0);
+        return BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(first) & ~mask | BitConverter.SingleToInt32Bits(second) & mask);
+    }
 
     /// <summary>
     /// Puts a sequence's children at sequence time <paramref name="position"/>. Forward, children are visited in
@@ -247,7 +259,7 @@ public sealed partial class TweenEngine
             s.End = x.Relative ? ToVector4(ToQuaternion(s.Start) * ToQuaternion(x.Param)) : x.Param;
         else
             s.End = x.Relative ? s.Start + x.Param : x.Param;
-        Queue(tl, tl.Moment(s.Delay), x.OnStart);
+        Queue(tl, tl.Moment(_extras[i].Delay), x.OnStart);
         return true;
     }
 

@@ -11,8 +11,14 @@ public sealed partial class TweenEngine
     {
         if (s.Kind == TweenKind.Timer) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[s.Id].Target)) return; // a dead target is never written
-        var backward = IsBackward(in s, loop);
-        var p = Easing.Evaluate(s.Ease, backward ? 1f - progress : progress);
+        ApplyLive(ref s, loop, progress);
+    }
+
+    /// <summary><see cref="Apply"/> for a tween with a value whose target is known to be alive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ApplyLive(ref TweenSlot s, long loop, float progress)
+    {
+        var p = Easing.Evaluate(s.Ease, Select(IsBackward(in s, loop), progress, 1f - progress));
         Vector4 v;
         if (s.Kind == TweenKind.Shake) v = ShakeValue(in s, ref _extras[s.Id], p);
         else if (s.Kind == TweenKind.Quaternion) v = ToVector4(Quaternion.Slerp(ToQuaternion(s.Start), ToQuaternion(s.End), p));

@@ -50,26 +50,22 @@ public sealed partial class TweenEngine
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         var n = _hotCount; // tweens created from here on wait for the next frame
-        var p = 0;
-        while (p < n)
+        _passAt = 0;
+        while (_passAt < n)
         {
             // One guard around the whole pass keeps exception frames off the per-tween path; a tween that
             // throws is killed and the pass goes on after it.
-            var id = 0;
             try
             {
-                for (; p < n; p++)
-                {
-                    id = _hot[p].Id;
-                    Step(p, deltaTime, unscaledDeltaTime);
-                }
+                StepAll(n, deltaTime, unscaledDeltaTime);
             }
             catch (Exception e)
             {
                 // An entry freed meanwhile belongs to nobody any more; its id may already name another tween.
-                if (_hot[p].State != SlotState.Free) Fail(id, _generations[id], e);
+                var id = _passId;
+                if (_hot[_passAt].State != SlotState.Free) Fail(id, _generations[id], e);
                 else World.Log.Error($"A tween failed: {e}");
-                p++;
+                _passAt++;
             }
         }
         FireEvents(0);
@@ -77,13 +73,30 @@ public sealed partial class TweenEngine
         if (_staleEntries * 4 >= _hotCount) Compact();
     }
 
+    // Where the pass is, for the guard in Advance. The loop itself lives outside the guarded block, where its
+    // locals can stay in registers.
+    private int _passAt;
+    private int _passId;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepAll(int n, float deltaTime, float unscaledDeltaTime)
+    {
+        for (var p = _passAt; p < n; p++)
+        {
+            _passAt = p;
+            _passId = _hot[p].Id;
+            Step(p, deltaTime, unscaledDeltaTime);
+        }
+        _passAt = n;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Step(int p, float deltaTime, float unscaledDeltaTime)
     {
         ref var s = ref _hot[p];
         var id = s.Id;
-        if (s.State != SlotState.Alive || s.Owned || s.Paused) return;
-        var d = s.RealTime ? unscaledDeltaTime : deltaTime;
+        if (!s.RunsAlone) return;
+        var d = Select(s.RealTime, deltaTime, unscaledDeltaTime); // real-time timers are mixed in with the rest
         if (!(d > 0f)) return;
         if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
         {
@@ -92,9 +105,14 @@ public sealed partial class TweenEngine
         }
         var old = s.Elapsed; // never below 0 at the top level
         var t = old + d;
-        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t)) return;
-        Render(id, t, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
+        if (s.Kind <= TweenKind.Shake && TryAdvanceSteady(ref s, t, topLevel: true)) return;
+        StepFully(id, old, d);
     }
+
+    // Kept out of the per-tween loop so the loop stays small and sets up no timeline for the common case.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepFully(int id, double old, double d) =>
+        Render(id, old + d, new Timeline(-old / d, 1.0 / d, id, _generations[id]));
 
     // ---- kill and query ------------------------------------------------------------------------------
 
@@ -183,16 +201,16 @@ public sealed partial class TweenEngine
 
     private static double EndTimeForCompletion(ref TweenSlot s, ref TweenExtra x)
     {
-        var played = Math.Max(s.Elapsed - s.Delay, 0.0);
+        var played = Math.Max(s.Elapsed - x.Delay, 0.0);
         if (s.Duration <= 0f)
         {
             // One more render completes the last step of a zero-length tween.
-            if (s.Loops < 0) s.Loops = (int)Math.Min(x.ZeroLengthSteps + 1, int.MaxValue);
-            x.ZeroLengthSteps = Math.Max(x.ZeroLengthSteps, s.Loops - 1);
-            return Math.Max(s.Elapsed, s.Delay) + 1.0;
+            if (x.Loops < 0) x.Loops = (int)Math.Min(x.ZeroLengthSteps + 1, int.MaxValue);
+            x.ZeroLengthSteps = Math.Max(x.ZeroLengthSteps, x.Loops - 1);
+            return Math.Max(s.Elapsed, x.Delay) + 1.0;
         }
-        if (s.Loops < 0) s.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
-        return s.Delay + (double)s.Duration * s.Loops;
+        if (x.Loops < 0) x.Loops = (int)Math.Min(Math.Floor(played / s.Duration) + 1, int.MaxValue);
+        return x.Delay + (double)s.Duration * x.Loops;
     }
 
     // ---- pool ----------------------------------------------------------------------------------------
@@ -223,8 +241,8 @@ public sealed partial class TweenEngine
         s.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         s.InverseDuration = s.Duration > 0f ? 1f / s.Duration : 0f;
         s.Ease = ease;
-        s.Loops = 1;
         ref var x = ref _extras[i];
+        x.Loops = 1;
         x.Parent = x.FirstChild = x.LastChild = x.Next = x.Prev = -1;
         return i;
     }

@@ -22,22 +22,15 @@ internal struct TweenSlot
 {
     /// <summary>The slot id handles name this tween by.</summary>
     public int Id;
-    public SlotState State;
-    public TweenKind Kind;
+    // The small fields are packed into a few bytes so that the per-frame array stays small: a frame streams
+    // all of it. _flags holds the state in its low two bits, then Owned and Paused (so a tween advances by
+    // itself exactly when the low four bits are 1), then RealTime, Started, Planar and HasOnUpdate.
+    // _shape holds the kind in its low four bits, the loop type above it and the target kind on top.
+    private byte _flags;
+    private byte _shape;
     public TweenAccess Access;
-    public TargetKind TargetKind;
     public Ease Ease;
-    public LoopType LoopType;
-    public bool RealTime;
-    public bool Paused;
-    public bool Started;
-    public bool Owned;
-    /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
-    public bool Planar;
-    public bool HasOnUpdate;
 
-    public int Loops;
-    public float Delay;
     public float Duration;
     /// <summary>1 / Duration for tweens (0 when the duration is 0), so a frame's progress needs no division.</summary>
     public float InverseDuration;
@@ -53,11 +46,55 @@ internal struct TweenSlot
 
     /// <summary>The setter delegate, or the transform written to.</summary>
     public object? Sink;
+
+    private const int StateBits = 3, OwnedBit = 4, PausedBit = 8, RealTimeBit = 16, StartedBit = 32, PlanarBit = 64, OnUpdateBit = 128;
+
+    public SlotState State
+    {
+        readonly get => (SlotState)(_flags & StateBits);
+        set => _flags = (byte)(_flags & ~StateBits | (int)value);
+    }
+
+    /// <summary>A child of a sequence: the parent moves it.</summary>
+    public bool Owned { readonly get => Flag(OwnedBit); set => SetFlag(OwnedBit, value); }
+    public bool Paused { readonly get => Flag(PausedBit); set => SetFlag(PausedBit, value); }
+    public bool RealTime { readonly get => Flag(RealTimeBit); set => SetFlag(RealTimeBit, value); }
+    public bool Started { readonly get => Flag(StartedBit); set => SetFlag(StartedBit, value); }
+    /// <summary>A shake in the plane, written through Vector2 delegates.</summary>
+    public bool Planar { readonly get => Flag(PlanarBit); set => SetFlag(PlanarBit, value); }
+    public bool HasOnUpdate { readonly get => Flag(OnUpdateBit); set => SetFlag(OnUpdateBit, value); }
+
+    /// <summary>Alive, top-level and playing: advanced by the frame's pass.</summary>
+    public readonly bool RunsAlone => (_flags & (StateBits | OwnedBit | PausedBit)) == (int)SlotState.Alive;
+
+    public TweenKind Kind
+    {
+        readonly get => (TweenKind)(_shape & 15);
+        set => _shape = (byte)(_shape & ~15 | (int)value);
+    }
+
+    public LoopType LoopType
+    {
+        readonly get => (LoopType)(_shape >> 4 & 3);
+        set => _shape = (byte)(_shape & ~(3 << 4) | (int)value << 4);
+    }
+
+    public TargetKind TargetKind
+    {
+        readonly get => (TargetKind)(_shape >> 6);
+        set => _shape = (byte)(_shape & ~(3 << 6) | (int)value << 6);
+    }
+
+    private readonly bool Flag(int bit) => (_flags & bit) != 0;
+    private void SetFlag(int bit, bool on) => _flags = (byte)(on ? _flags | bit : _flags & ~bit);
 }
 
 /// <summary>The part of a tween's state that is not read every frame.</summary>
 internal struct TweenExtra
 {
+    /// <summary>Loops to play (-1: for ever) and the delay before the first.</summary>
+    public int Loops;
+    public float Delay;
     public bool Relative;
     public bool HasFrom;
     public bool FadeOut;
