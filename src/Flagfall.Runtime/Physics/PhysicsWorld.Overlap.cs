@@ -115,8 +115,9 @@ public sealed partial class PhysicsWorld
             // A collider that touches the ball has a touching point inside the ball's disk on the ground, and
             // it has an entry in the cell under that point; so only cells that meet the disk are visited. The
             // cells of one row are neighbours in the table, so each row is one run of entries.
+            // Each layer has its own part of the table, so only the parts of the mask's layers are read.
             var size = g.CellSize;
-            runs = 0;
+            var t = g.Table;
             for (var z = z0; z <= z1; z++)
             {
                 var rowMin = g.OriginZ + z * size;
@@ -127,10 +128,15 @@ public sealed partial class PhysicsWorld
                 var xb = Math.Min(x1, (int)MathF.Floor((center.X + halfWidth - g.OriginX) * g.InverseCellSize));
                 if (xa > xb) continue;
                 var row = z * g.CellsX;
-                if (runs + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-                _runs[runs] = start[row + xa];
-                _runs[runs + 1] = start[row + xb + 1];
-                runs += 2;
+                for (var slot = 0; slot < t.Slots; slot++)
+                {
+                    if ((probe.LayerBits & (1 << g.LayerOfSlot(slot))) == 0) continue;
+                    var bin = slot * t.Cells + row;
+                    if (runs + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+                    _runs[runs] = start[bin + xa];
+                    _runs[runs + 1] = start[bin + xb + 1];
+                    runs += 2;
+                }
             }
         }
         if (WideSearch) TestRunsWide(runs, ref probe);
@@ -153,7 +159,6 @@ public sealed partial class PhysicsWorld
         ref var mids = ref MemoryMarshal.GetArrayDataReference(t.MidY);
         ref var halves = ref MemoryMarshal.GetArrayDataReference(t.HalfY);
         ref var reaches = ref MemoryMarshal.GetArrayDataReference(t.Reach);
-        ref var layerBits = ref MemoryMarshal.GetArrayDataReference(t.LayerBit);
         ref var orders = ref MemoryMarshal.GetArrayDataReference(t.Order);
         ref var found = ref MemoryMarshal.GetArrayDataReference(_found);
         ref var packs = ref MemoryMarshal.GetArrayDataReference(LanePacks);
@@ -161,7 +166,6 @@ public sealed partial class PhysicsWorld
         var cy = Vector256.Create(probe.Center.Y);
         var cz = Vector256.Create(probe.Center.Z);
         var radius = Vector256.Create(probe.Radius);
-        var layers = Vector256.Create(probe.LayerBits);
         var refuse = Vector256.Create(probe.Refuse);
         var count = probe.Found;
         for (var r = 0; r < runs; r += 2)
@@ -176,9 +180,8 @@ public sealed partial class PhysicsWorld
             var reach = radius + Vector256.LoadUnsafe(ref reaches, i);
             var near = Vector256.LessThanOrEqual(dx * dx + dz * dz + gapY * gapY, reach * reach).AsInt32();
             var order = Vector256.LoadUnsafe(ref orders, i);
-            var otherLayer = Vector256.Equals(Vector256.LoadUnsafe(ref layerBits, i) & layers, Vector256<int>.Zero);
-            var refused = Vector256.Equals(order & refuse, Vector256<int>.Zero);
-            var hits = Vector256.AndNot(near & refused, otherLayer).ExtractMostSignificantBits();
+            var allowed = Vector256.Equals(order & refuse, Vector256<int>.Zero);
+            var hits = (near & allowed).ExtractMostSignificantBits();
             if (to - k < 8) hits &= (1u << (to - k)) - 1;
             Avx2.PermuteVar8x32(order, Vector256.LoadUnsafe(ref packs, hits * 8)).StoreUnsafe(ref found, (nuint)count);
             count += BitOperations.PopCount(hits);
@@ -216,9 +219,7 @@ public sealed partial class PhysicsWorld
             var gapY = MathF.Max(MathF.Abs(c.Y - t.MidY[k]) - t.HalfY[k], 0f);
             var reach = probe.Radius + t.Reach[k];
             var order = t.Order[k];
-            if (!(dx * dx + dz * dz + gapY * gapY <= reach * reach) || (t.LayerBit[k] & probe.LayerBits) == 0 ||
-                (order & probe.Refuse) != 0)
-                continue;
+            if (!(dx * dx + dz * dz + gapY * gapY <= reach * reach) || (order & probe.Refuse) != 0) continue;
             _found[probe.Found++] = order;
         }
     }

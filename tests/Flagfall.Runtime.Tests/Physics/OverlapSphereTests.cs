@@ -8,8 +8,11 @@ namespace Flagfall.Runtime.Tests.Physics;
 public sealed class OverlapSphereTests
 {
     private static readonly int[] LayerChoices = [Layers.Default, Layers.Enemy, Layers.Human];
+    /// <summary>Relayering also brings in a layer no collider had when the cells were first packed.</summary>
+    private static readonly int[] RelayerChoices = [Layers.Default, Layers.Enemy, Layers.Human, Layers.Obstacle];
     private static readonly LayerMask[] MaskChoices =
-        [LayerMask.Everything, LayerMask.Of(Layers.Enemy), LayerMask.Of(Layers.Enemy, Layers.Human), LayerMask.Nothing];
+        [LayerMask.Everything, LayerMask.Of(Layers.Enemy), LayerMask.Of(Layers.Enemy, Layers.Human), LayerMask.Nothing,
+         LayerMask.Of(Layers.Obstacle), LayerMask.Of(Layers.Obstacle, Layers.Default)];
 
     /// <summary>
     /// Random spheres, capsules and turned boxes, some scaled, some triggers, some switched off, some far
@@ -49,9 +52,11 @@ public sealed class OverlapSphereTests
         foreach (var c in colliders)
         {
             if (rng.NextDouble() < 0.1) c.Enabled = !c.Enabled;
-            if (rng.NextDouble() < 0.1) c.GameObject.Layer = LayerChoices[rng.Next(LayerChoices.Length)];
+            if (rng.NextDouble() < 0.1) c.GameObject.Layer = RelayerChoices[rng.Next(RelayerChoices.Length)];
         }
         AssertQueriesMatch(world, colliders, rng, "after switching and relayering");
+        world.Tick(Dt);
+        AssertQueriesMatch(world, colliders, rng, "after relayered colliders were packed again");
 
         world.Tick(Dt);
         colliders[7].Enabled = false;
