@@ -224,24 +224,38 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Sets the bits of the hits; a box passed only the circle around it and is checked exactly.</summary>
+    /// <summary>Sets the bits of the hits; a box passed only the circle around it and is checked exactly. Boxes
+    /// are set aside at the front of the buffer and checked after the others, so the main loop calls nothing
+    /// and keeps everything in registers.</summary>
     private void MarkFound(ref SphereProbe probe)
     {
         var bits = _hitBits;
         var found = _found;
+        var n = probe.Found;
+        var boxes = 0;
         int first = probe.FirstWord, last = probe.LastWord;
-        for (var i = 0; i < probe.Found; i++)
+        for (var i = 0; i < n; i++)
         {
             var order = found[i];
-            var rank = order & CellEntry.RankMask;
-            if ((order & CellEntry.BoxFlag) != 0 && !BoxTouches(rank, probe)) continue;
-            var w = rank >> 6;
-            bits[w] |= 1UL << rank;
-            first = Math.Min(first, w);
-            last = Math.Max(last, w);
+            if ((order & CellEntry.BoxFlag) != 0) found[boxes++] = order;
+            else Mark(bits, order & CellEntry.RankMask, ref first, ref last);
+        }
+        for (var i = 0; i < boxes; i++)
+        {
+            var rank = found[i] & CellEntry.RankMask;
+            if (BoxTouches(rank, probe)) Mark(bits, rank, ref first, ref last);
         }
         probe.FirstWord = first;
         probe.LastWord = last;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Mark(ulong[] bits, int rank, ref int firstWord, ref int lastWord)
+    {
+        var w = rank >> 6;
+        bits[w] |= 1UL << rank;
+        firstWord = Math.Min(firstWord, w);
+        lastWord = Math.Max(lastWord, w);
     }
 
     // Kept out of line so the marking loop above stays small.
@@ -258,10 +272,7 @@ public sealed partial class PhysicsWorld
             ref var p = ref cores[ids[i]];
             if ((probe.LayerBits & (1 << p.Layer)) == 0 || p.Trigger && probe.Refuse != 0) continue;
             if (!p.Shape.TouchesSphere(probe.Center, probe.Radius)) continue;
-            var rank = _grid.Ranks[ids[i]];
-            _hitBits[rank >> 6] |= 1UL << rank;
-            probe.FirstWord = Math.Min(probe.FirstWord, rank >> 6);
-            probe.LastWord = Math.Max(probe.LastWord, rank >> 6);
+            Mark(_hitBits, _grid.Ranks[ids[i]], ref probe.FirstWord, ref probe.LastWord);
         }
     }
 }
