@@ -121,11 +121,15 @@ public sealed partial class PhysicsWorld
             for (var z = z0; z <= z1; z++)
             {
                 var rowMin = g.OriginZ + z * size;
-                var dz = MathF.Max(0f, MathF.Max(rowMin - center.Z, center.Z - (rowMin + size)));
+                // Everything here is finite, so the plain processor min, max and conversion do; the cell numbers
+                // are clamped while still floats, one past the range at most, so the conversions cannot overflow.
+                var dz = float.MaxNative(0f, float.MaxNative(rowMin - center.Z, center.Z - (rowMin + size)));
                 if (dz > radius) continue;
                 var halfWidth = MathF.Sqrt(radius * radius - dz * dz);
-                var xa = Math.Max(x0, (int)MathF.Floor((center.X - halfWidth - g.OriginX) * g.InverseCellSize));
-                var xb = Math.Min(x1, (int)MathF.Floor((center.X + halfWidth - g.OriginX) * g.InverseCellSize));
+                var fa = MathF.Floor((center.X - halfWidth - g.OriginX) * g.InverseCellSize);
+                var fb = MathF.Floor((center.X + halfWidth - g.OriginX) * g.InverseCellSize);
+                var xa = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fa, x0), x1 + 1));
+                var xb = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fb, x0 - 1), x1));
                 if (xa > xb) continue;
                 var row = z * g.CellsX;
                 for (var slot = 0; slot < t.Slots; slot++)

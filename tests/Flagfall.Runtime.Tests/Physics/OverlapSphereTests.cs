@@ -143,6 +143,24 @@ public sealed class OverlapSphereTests
         }
     }
 
+    /// <summary>Huge radii and centres far off the field must still reach every cell, and never overflow the
+    /// cell numbers into an empty range.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1e30f)]
+    [InlineData(0f, 0f, float.MaxValue)]
+    [InlineData(1e6f, -1e6f, 2e6f)]
+    [InlineData(-300f, 0f, 650f)]
+    public void Huge_spheres_find_every_collider_in_the_field(float x, float z, float radius)
+    {
+        var world = new World();
+        var names = new List<string>();
+        foreach (var p in new[] { new Vector3(-250f, 0f, -250f), new Vector3(0f, 0f, 0f), new Vector3(250f, 0f, 250f), new Vector3(-250f, 0f, 250f) })
+            names.Add(Sphere(world, p, 0.5f, name: $"at{p.X},{p.Z}").Name);
+        var found = new List<Collider>();
+        world.Physics.OverlapSphere(new Vector3(x, 0f, z), radius, found, LayerMask.Everything);
+        Assert.Equal(names, found.Select(c => c.Name));
+    }
+
     [Fact]
     public void A_full_buffer_keeps_the_first_colliders_in_order_whatever_the_cells()
     {
