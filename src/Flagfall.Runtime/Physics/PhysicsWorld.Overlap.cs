@@ -117,25 +117,28 @@ public sealed partial class PhysicsWorld
             // cells of one row are neighbours in the table, so each row is one run of entries.
             // Each layer has its own part of the table, so only the parts of the mask's layers are read.
             var size = g.CellSize;
-            var t = g.Table;
+            float originX = g.OriginX, originZ = g.OriginZ, inverse = g.InverseCellSize;
+            int cellsX = g.CellsX, cells = g.Table.Cells;
+            var slots = 0u;
+            for (var slot = 0; slot < g.Table.Slots; slot++)
+                if ((probe.LayerBits & (1 << g.LayerOfSlot(slot))) != 0) slots |= 1u << slot;
             for (var z = z0; z <= z1; z++)
             {
-                var rowMin = g.OriginZ + z * size;
+                var rowMin = originZ + z * size;
                 // Everything here is finite, so the plain processor min, max and conversion do; the cell numbers
                 // are clamped while still floats, one past the range at most, so the conversions cannot overflow.
                 var dz = float.MaxNative(0f, float.MaxNative(rowMin - center.Z, center.Z - (rowMin + size)));
                 if (dz > radius) continue;
                 var halfWidth = MathF.Sqrt(radius * radius - dz * dz);
-                var fa = MathF.Floor((center.X - halfWidth - g.OriginX) * g.InverseCellSize);
-                var fb = MathF.Floor((center.X + halfWidth - g.OriginX) * g.InverseCellSize);
+                var fa = MathF.Floor((center.X - halfWidth - originX) * inverse);
+                var fb = MathF.Floor((center.X + halfWidth - originX) * inverse);
                 var xa = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fa, x0), x1 + 1));
                 var xb = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fb, x0 - 1), x1));
                 if (xa > xb) continue;
-                var row = z * g.CellsX;
-                for (var slot = 0; slot < t.Slots; slot++)
+                var row = z * cellsX;
+                for (var left = slots; left != 0; left &= left - 1)
                 {
-                    if ((probe.LayerBits & (1 << g.LayerOfSlot(slot))) == 0) continue;
-                    var bin = slot * t.Cells + row;
+                    var bin = BitOperations.TrailingZeroCount(left) * cells + row;
                     if (runs + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
                     _runs[runs] = start[bin + xa];
                     _runs[runs + 1] = start[bin + xb + 1];
