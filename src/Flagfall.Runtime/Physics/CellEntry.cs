@@ -12,8 +12,6 @@ internal struct CellEntry
     public float MidY, HalfY;
     /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
     public float Reach;
-    /// <summary>The bit of the object's layer.</summary>
-    public int LayerBit;
     /// <summary>The collider's rank in the registration order in the low bits, <see cref="TriggerFlag"/> and
     /// <see cref="BoxFlag"/> above them: a query reads one number to filter triggers and to mark the hit.</summary>
     public int Order;

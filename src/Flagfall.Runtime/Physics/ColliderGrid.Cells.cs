@@ -3,20 +3,49 @@ namespace Flagfall.Runtime.Physics;
 // Moving colliders between the table and the list, and rebuilding the table.
 internal sealed partial class ColliderGrid
 {
+    /// <summary>Layer slot of each layer in the table, or -1 while no collider of that layer went there. Slots
+    /// are handed out as layers show up and kept, so the table's layout only grows.</summary>
+    private readonly int[] _slotOfLayer = NoSlots();
+    private readonly int[] _layerOfSlot = new int[32];
+
+    /// <summary>The layer whose entries fill that slot of the table.</summary>
+    public int LayerOfSlot(int slot) => _layerOfSlot[slot];
+
+    private static int[] NoSlots()
+    {
+        var slots = new int[32];
+        Array.Fill(slots, -1);
+        return slots;
+    }
+
+    /// <summary>The first bin of the cell's row for the proxy's entries.</summary>
+    private int RowBin(in ColliderProxy p, int z) => p.LayerSlot * Table.Cells + z * CellsX;
+
     /// <summary>Packs every collider that fits the cells into the table, in one counting pass, and keeps only
     /// the ones that do not fit in the list.</summary>
     private void Rebuild()
     {
         var table = Table;
         var proxies = _proxies;
+        // Colliders in the table already have their layer's slot; those joining it may bring a new layer.
+        var slots = table.Slots;
+        for (var i = 0; i < _listedCount; i++)
+        {
+            var layer = _cores[_listed[i]].Layer;
+            if (!proxies[_listed[i]].Fits || _slotOfLayer[layer] >= 0) continue;
+            _layerOfSlot[slots] = layer;
+            _slotOfLayer[layer] = slots++;
+        }
+        if (slots != table.Slots) table.SetLayout(CellsX * CellsZ, slots);
         table.BeginBuild();
         for (var id = 0; id < _proxyHighWater; id++)
         {
             ref var p = ref proxies[id];
             if (!InTableAfterRebuild(p)) continue;
+            p.LayerSlot = _slotOfLayer[_cores[id].Layer];
             for (var z = p.Z0; z <= p.Z1; z++)
             for (var x = p.X0; x <= p.X1; x++)
-                table.Count(z * CellsX + x);
+                table.Count(RowBin(p, z) + x);
         }
         table.EndCount();
         for (var id = 0; id < _proxyHighWater; id++)
@@ -27,7 +56,7 @@ internal sealed partial class ColliderGrid
             var entry = EntryOf(id);
             for (var z = p.Z0; z <= p.Z1; z++)
             for (var x = p.X0; x <= p.X1; x++)
-                table.Put(z * CellsX + x, entry);
+                table.Put(RowBin(p, z) + x, entry);
         }
 
         var kept = 0;
@@ -64,7 +93,7 @@ internal sealed partial class ColliderGrid
         {
             for (var z = p.Z0; z <= p.Z1; z++)
             for (var x = p.X0; x <= p.X1; x++)
-                Table.Kill(Table.Find(z * CellsX + x, id));
+                Table.Kill(Table.Find(RowBin(p, z) + x, id));
             _dead += (p.X1 - p.X0 + 1) * (p.Z1 - p.Z0 + 1);
         }
         else if (p.Place == Placement.List)
@@ -78,7 +107,7 @@ internal sealed partial class ColliderGrid
         p.Fits = false;
     }
 
-    /// <summary>Refreshes the copies a collider has in its cells after its shape, layer or flags changed.</summary>
+    /// <summary>Refreshes the copies a collider has in its cells after its shape or flags changed.</summary>
     private void RewriteEntries(int id)
     {
         ref var p = ref _proxies[id];
@@ -86,6 +115,6 @@ internal sealed partial class ColliderGrid
         var entry = EntryOf(id);
         for (var z = p.Z0; z <= p.Z1; z++)
         for (var x = p.X0; x <= p.X1; x++)
-            Table.Write(Table.Find(z * CellsX + x, id), entry);
+            Table.Write(Table.Find(RowBin(p, z) + x, id), entry);
     }
 }

@@ -65,7 +65,7 @@ internal sealed partial class ColliderGrid
         InverseCellSize = 1f / cellSize;
         CellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         CellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
-        Table.SetCells(CellsX * CellsZ);
+        Table.SetLayout(CellsX * CellsZ, Table.Slots);
         _listedCount = _waiting = _dead = 0;
         for (var id = 0; id < _proxyHighWater; id++)
         {
@@ -169,10 +169,17 @@ internal sealed partial class ColliderGrid
         p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
     }
 
+    /// <summary>Keeps the layer; a collider in the table whose entries sit in another layer's slot waits in the
+    /// list for the next rebuild, like one that moved to other cells.</summary>
     public void SetLayer(int id, int layer)
     {
         _cores[id].Layer = layer;
-        RewriteEntries(id);
+        ref var p = ref _proxies[id];
+        if (p.Place != Placement.Table || _layerOfSlot[p.LayerSlot] == layer) return;
+        Unplace(id);
+        Enlist(id);
+        p.Fits = true;
+        _waiting++;
     }
 
     public CellEntry EntryOf(int id)
@@ -186,7 +193,6 @@ internal sealed partial class ColliderGrid
             MidY = s.Center.Y,
             HalfY = s.HalfY,
             Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
-            LayerBit = 1 << core.Layer,
             Order = _ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
             Id = id,
         };

@@ -30,5 +30,7 @@ internal struct ColliderProxy
     public bool Fits;
     /// <summary>Index in the list while listed.</summary>
     public int Slot;
+    /// <summary>The table's layer slot of its entries while in the table.</summary>
+    public int LayerSlot;
     public int X0, Z0, X1, Z1;
 }

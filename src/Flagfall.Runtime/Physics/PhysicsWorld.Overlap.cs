@@ -115,22 +115,35 @@ public sealed partial class PhysicsWorld
             // A collider that touches the ball has a touching point inside the ball's disk on the ground, and
             // it has an entry in the cell under that point; so only cells that meet the disk are visited. The
             // cells of one row are neighbours in the table, so each row is one run of entries.
+            // Each layer has its own part of the table, so only the parts of the mask's layers are read.
             var size = g.CellSize;
-            runs = 0;
+            float originX = g.OriginX, originZ = g.OriginZ, inverse = g.InverseCellSize;
+            int cellsX = g.CellsX, cells = g.Table.Cells;
+            var slots = 0u;
+            for (var slot = 0; slot < g.Table.Slots; slot++)
+                if ((probe.LayerBits & (1 << g.LayerOfSlot(slot))) != 0) slots |= 1u << slot;
             for (var z = z0; z <= z1; z++)
             {
-                var rowMin = g.OriginZ + z * size;
-                var dz = MathF.Max(0f, MathF.Max(rowMin - center.Z, center.Z - (rowMin + size)));
+                var rowMin = originZ + z * size;
+                // Everything here is finite, so the plain processor min, max and conversion do; the cell numbers
+                // are clamped while still floats, one past the range at most, so the conversions cannot overflow.
+                var dz = float.MaxNative(0f, float.MaxNative(rowMin - center.Z, center.Z - (rowMin + size)));
                 if (dz > radius) continue;
                 var halfWidth = MathF.Sqrt(radius * radius - dz * dz);
-                var xa = Math.Max(x0, (int)MathF.Floor((center.X - halfWidth - g.OriginX) * g.InverseCellSize));
-                var xb = Math.Min(x1, (int)MathF.Floor((center.X + halfWidth - g.OriginX) * g.InverseCellSize));
+                var fa = MathF.Floor((center.X - halfWidth - originX) * inverse);
+                var fb = MathF.Floor((center.X + halfWidth - originX) * inverse);
+                var xa = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fa, x0), x1 + 1));
+                var xb = float.ConvertToIntegerNative<int>(float.MinNative(float.MaxNative(fb, x0 - 1), x1));
                 if (xa > xb) continue;
-                var row = z * g.CellsX;
-                if (runs + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-                _runs[runs] = start[row + xa];
-                _runs[runs + 1] = start[row + xb + 1];
-                runs += 2;
+                var row = z * cellsX;
+                for (var left = slots; left != 0; left &= left - 1)
+                {
+                    var bin = BitOperations.TrailingZeroCount(left) * cells + row;
+                    if (runs + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+                    _runs[runs] = start[bin + xa];
+                    _runs[runs + 1] = start[bin + xb + 1];
+                    runs += 2;
+                }
             }
         }
         if (WideSearch) TestRunsWide(runs, ref probe);
@@ -153,7 +166,6 @@ public sealed partial class PhysicsWorld
         ref var mids = ref MemoryMarshal.GetArrayDataReference(t.MidY);
         ref var halves = ref MemoryMarshal.GetArrayDataReference(t.HalfY);
         ref var reaches = ref MemoryMarshal.GetArrayDataReference(t.Reach);
-        ref var layerBits = ref MemoryMarshal.GetArrayDataReference(t.LayerBit);
         ref var orders = ref MemoryMarshal.GetArrayDataReference(t.Order);
         ref var found = ref MemoryMarshal.GetArrayDataReference(_found);
         ref var packs = ref MemoryMarshal.GetArrayDataReference(LanePacks);
@@ -161,7 +173,6 @@ public sealed partial class PhysicsWorld
         var cy = Vector256.Create(probe.Center.Y);
         var cz = Vector256.Create(probe.Center.Z);
         var radius = Vector256.Create(probe.Radius);
-        var layers = Vector256.Create(probe.LayerBits);
         var refuse = Vector256.Create(probe.Refuse);
         var count = probe.Found;
         for (var r = 0; r < runs; r += 2)
@@ -176,9 +187,8 @@ public sealed partial class PhysicsWorld
             var reach = radius + Vector256.LoadUnsafe(ref reaches, i);
             var near = Vector256.LessThanOrEqual(dx * dx + dz * dz + gapY * gapY, reach * reach).AsInt32();
             var order = Vector256.LoadUnsafe(ref orders, i);
-            var otherLayer = Vector256.Equals(Vector256.LoadUnsafe(ref layerBits, i) & layers, Vector256<int>.Zero);
-            var refused = Vector256.Equals(order & refuse, Vector256<int>.Zero);
-            var hits = Vector256.AndNot(near & refused, otherLayer).ExtractMostSignificantBits();
+            var allowed = Vector256.Equals(order & refuse, Vector256<int>.Zero);
+            var hits = (near & allowed).ExtractMostSignificantBits();
             if (to - k < 8) hits &= (1u << (to - k)) - 1;
             Avx2.PermuteVar8x32(order, Vector256.LoadUnsafe(ref packs, hits * 8)).StoreUnsafe(ref found, (nuint)count);
             count += BitOperations.PopCount(hits);
@@ -216,31 +226,43 @@ public sealed partial class PhysicsWorld
             var gapY = MathF.Max(MathF.Abs(c.Y - t.MidY[k]) - t.HalfY[k], 0f);
             var reach = probe.Radius + t.Reach[k];
             var order = t.Order[k];
-            if (!(dx * dx + dz * dz + gapY * gapY <= reach * reach) || (t.LayerBit[k] & probe.LayerBits) == 0 ||
-                (order & probe.Refuse) != 0)
-                continue;
+            if (!(dx * dx + dz * dz + gapY * gapY <= reach * reach) || (order & probe.Refuse) != 0) continue;
             _found[probe.Found++] = order;
         }
     }
 
-    /// <summary>Sets the bits of the hits; a box passed only the circle around it and is checked exactly.</summary>
+    /// <summary>Sets the bits of the hits; a box passed only the circle around it and is checked exactly. Boxes
+    /// are set aside at the front of the buffer and checked after the others, so the main loop calls nothing
+    /// and keeps everything in registers.</summary>
     private void MarkFound(ref SphereProbe probe)
     {
         var bits = _hitBits;
         var found = _found;
+        var n = probe.Found;
+        var boxes = 0;
         int first = probe.FirstWord, last = probe.LastWord;
-        for (var i = 0; i < probe.Found; i++)
+        for (var i = 0; i < n; i++)
         {
             var order = found[i];
-            var rank = order & CellEntry.RankMask;
-            if ((order & CellEntry.BoxFlag) != 0 && !BoxTouches(rank, probe)) continue;
-            var w = rank >> 6;
-            bits[w] |= 1UL << rank;
-            first = Math.Min(first, w);
-            last = Math.Max(last, w);
+            if ((order & CellEntry.BoxFlag) != 0) found[boxes++] = order;
+            else Mark(bits, order & CellEntry.RankMask, ref first, ref last);
+        }
+        for (var i = 0; i < boxes; i++)
+        {
+            var rank = found[i] & CellEntry.RankMask;
+            if (BoxTouches(rank, probe)) Mark(bits, rank, ref first, ref last);
         }
         probe.FirstWord = first;
         probe.LastWord = last;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Mark(ulong[] bits, int rank, ref int firstWord, ref int lastWord)
+    {
+        var w = rank >> 6;
+        bits[w] |= 1UL << rank;
+        firstWord = Math.Min(firstWord, w);
+        lastWord = Math.Max(lastWord, w);
     }
 
     // Kept out of line so the marking loop above stays small.
@@ -257,10 +279,7 @@ public sealed partial class PhysicsWorld
             ref var p = ref cores[ids[i]];
             if ((probe.LayerBits & (1 << p.Layer)) == 0 || p.Trigger && probe.Refuse != 0) continue;
             if (!p.Shape.TouchesSphere(probe.Center, probe.Radius)) continue;
-            var rank = _grid.Ranks[ids[i]];
-            _hitBits[rank >> 6] |= 1UL << rank;
-            probe.FirstWord = Math.Min(probe.FirstWord, rank >> 6);
-            probe.LastWord = Math.Max(probe.LastWord, rank >> 6);
+            Mark(_hitBits, _grid.Ranks[ids[i]], ref probe.FirstWord, ref probe.LastWord);
         }
     }
 }

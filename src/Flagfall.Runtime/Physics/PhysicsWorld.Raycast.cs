@@ -95,12 +95,18 @@ public sealed partial class PhysicsWorld
         return enter <= exit;
     }
 
+    /// <summary>Tests the cell's entries of every layer in the mask.</summary>
     private void TestCell(int cell, ref RayCast cast)
     {
         var t = _grid.Table;
-        var end = t.Start[cell + 1];
-        for (var k = t.Start[cell]; k < end; k++)
-            if (!CellTable.IsDead(t.X[k])) Test(t.Id[k], ref cast);
+        for (var slot = 0; slot < t.Slots; slot++)
+        {
+            if (!cast.Mask.Contains(_grid.LayerOfSlot(slot))) continue;
+            var bin = slot * t.Cells + cell;
+            var end = t.Start[bin + 1];
+            for (var k = t.Start[bin]; k < end; k++)
+                if (!CellTable.IsDead(t.X[k])) Test(t.Id[k], ref cast);
+        }
     }
 
     private void Test(ReadOnlySpan<int> ids, ref RayCast cast)

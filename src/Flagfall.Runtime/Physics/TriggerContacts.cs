@@ -110,10 +110,11 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
             if (grid.CellRange(box.Min, box.Max, out var x0, out var z0, out var x1, out var z1))
             {
                 var self = grid.EntryOf(id);
+                for (var slot = 0; slot < table.Slots; slot++)
                 for (var z = z0; z <= z1; z++)
                 {
-                    // The trigger's cells in one row are one run of the table.
-                    var row = z * grid.CellsX;
+                    // The trigger's cells in one row are one run of each layer's part of the table.
+                    var row = slot * table.Cells + z * grid.CellsX;
                     var end = table.Start[row + x1 + 1];
                     for (var k = table.Start[row + x0]; k < end; k++)
                         if (MayTouch(self, table, k)) Collect(id, table.Id[k], stamp);

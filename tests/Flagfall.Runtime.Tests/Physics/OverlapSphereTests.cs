@@ -8,8 +8,11 @@ namespace Flagfall.Runtime.Tests.Physics;
 public sealed class OverlapSphereTests
 {
     private static readonly int[] LayerChoices = [Layers.Default, Layers.Enemy, Layers.Human];
+    /// <summary>Relayering also brings in a layer no collider had when the cells were first packed.</summary>
+    private static readonly int[] RelayerChoices = [Layers.Default, Layers.Enemy, Layers.Human, Layers.Obstacle];
     private static readonly LayerMask[] MaskChoices =
-        [LayerMask.Everything, LayerMask.Of(Layers.Enemy), LayerMask.Of(Layers.Enemy, Layers.Human), LayerMask.Nothing];
+        [LayerMask.Everything, LayerMask.Of(Layers.Enemy), LayerMask.Of(Layers.Enemy, Layers.Human), LayerMask.Nothing,
+         LayerMask.Of(Layers.Obstacle), LayerMask.Of(Layers.Obstacle, Layers.Default)];
 
     /// <summary>
     /// Random spheres, capsules and turned boxes, some scaled, some triggers, some switched off, some far
@@ -49,9 +52,11 @@ public sealed class OverlapSphereTests
         foreach (var c in colliders)
         {
             if (rng.NextDouble() < 0.1) c.Enabled = !c.Enabled;
-            if (rng.NextDouble() < 0.1) c.GameObject.Layer = LayerChoices[rng.Next(LayerChoices.Length)];
+            if (rng.NextDouble() < 0.1) c.GameObject.Layer = RelayerChoices[rng.Next(RelayerChoices.Length)];
         }
         AssertQueriesMatch(world, colliders, rng, "after switching and relayering");
+        world.Tick(Dt);
+        AssertQueriesMatch(world, colliders, rng, "after relayered colliders were packed again");
 
         world.Tick(Dt);
         colliders[7].Enabled = false;
@@ -136,6 +141,24 @@ public sealed class OverlapSphereTests
             default:
                 throw new InvalidOperationException(c.GetType().Name);
         }
+    }
+
+    /// <summary>Huge radii and centres far off the field must still reach every cell, and never overflow the
+    /// cell numbers into an empty range.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1e30f)]
+    [InlineData(0f, 0f, float.MaxValue)]
+    [InlineData(1e6f, -1e6f, 2e6f)]
+    [InlineData(-300f, 0f, 650f)]
+    public void Huge_spheres_find_every_collider_in_the_field(float x, float z, float radius)
+    {
+        var world = new World();
+        var names = new List<string>();
+        foreach (var p in new[] { new Vector3(-250f, 0f, -250f), new Vector3(0f, 0f, 0f), new Vector3(250f, 0f, 250f), new Vector3(-250f, 0f, 250f) })
+            names.Add(Sphere(world, p, 0.5f, name: $"at{p.X},{p.Z}").Name);
+        var found = new List<Collider>();
+        world.Physics.OverlapSphere(new Vector3(x, 0f, z), radius, found, LayerMask.Everything);
+        Assert.Equal(names, found.Select(c => c.Name));
     }
 
     [Fact]
