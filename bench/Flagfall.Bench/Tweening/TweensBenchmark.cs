@@ -37,10 +37,10 @@ public sealed class TweensBenchmark : IBenchmark
         public Field(World world, int floats, int yoyos, int vectors, int colours, int delayed, int repeating, int sequences)
         {
             _tweens = world.Tweens;
-            for (var i = 0; i < floats; i++) new FloatCell(this, i).Restart();
-            for (var i = 0; i < yoyos; i++) new FloatCell(this, i).StartYoyo();
-            for (var i = 0; i < vectors; i++) new VectorCell(this, i).Restart();
-            for (var i = 0; i < colours; i++) new ColourCell(this, i).Restart();
+            for (var i = 0; i < floats; i++) new Cell<float>(this, i, 0f, FloatRun).Restart();
+            for (var i = 0; i < yoyos; i++) new Cell<float>(this, i, 0f, YoyoRun).StartOnce();
+            for (var i = 0; i < vectors; i++) new Cell<Vector3>(this, i, Vector3.Zero, VectorRun).Restart();
+            for (var i = 0; i < colours; i++) new Cell<Color>(this, i, Color.White, ColourRun).Restart();
             for (var i = 0; i < delayed; i++) new Delayed(this, i).Restart();
             Action tick = () => Ticks++;
             for (var i = 0; i < repeating; i++) _tweens.Every(0.1f + i % 10 * 0.05f, tick);
@@ -53,77 +53,49 @@ public sealed class TweensBenchmark : IBenchmark
         // coming in bursts of every cell that started together.
         private static float Length(int i, int run) => 0.5f + (uint)(i * 2654435761u + run * 40503u) % 1000u * 0.0015f;
 
-        private sealed class FloatCell
+        /// <summary>One tweened value of type <typeparamref name="T"/>; <c>start</c> begins its next run with the given length.</summary>
+        private sealed class Cell<T>
         {
             private readonly Field _f;
-            private readonly int _i;
             private int _run;
-            private readonly Func<float> _get;
-            private readonly Action<float> _set;
+            private readonly Func<Cell<T>, float, Tween> _start;
             private readonly Action _done;
-            private float _value;
 
-            public FloatCell(Field f, int i)
+            public Cell(Field f, int i, T initial, Func<Cell<T>, float, Tween> start)
             {
                 _f = f;
-                _i = i;
-                _get = () => _value;
-                _set = v => _value = v;
+                Index = i;
+                Value = initial;
+                _start = start;
+                Get = () => Value;
+                Set = v => Value = v;
                 _done = () => { _f.Finished++; Restart(); };
             }
 
-            public void Restart() =>
-                _f._tweens.To(_get, _set, _value > 50f ? 0f : 100f, Length(_i, _run++)).SetEase(Eases[_i % Eases.Length]).OnComplete(_done);
+            public int Index { get; }
+            public T Value;
+            public Func<T> Get { get; }
+            public Action<T> Set { get; }
+            public TweenEngine Tweens => _f._tweens;
 
-            public void StartYoyo() =>
-                _f._tweens.To(_get, _set, 1f, Length(_i, _run++)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            /// <summary>A finite run that starts the next one when it completes.</summary>
+            public void Restart() => _start(this, Length(Index, _run++)).OnComplete(_done);
+
+            /// <summary>A run that never completes (it loops for ever).</summary>
+            public void StartOnce() => _start(this, Length(Index, _run++));
         }
 
-        private sealed class VectorCell
-        {
-            private readonly Field _f;
-            private readonly int _i;
-            private int _run;
-            private readonly Func<Vector3> _get;
-            private readonly Action<Vector3> _set;
-            private readonly Action _done;
-            private Vector3 _value;
+        private static Tween FloatRun(Cell<float> c, float length) =>
+            c.Tweens.To(c.Get, c.Set, c.Value > 50f ? 0f : 100f, length).SetEase(Eases[c.Index % Eases.Length]);
 
-            public VectorCell(Field f, int i)
-            {
-                _f = f;
-                _i = i;
-                _get = () => _value;
-                _set = v => _value = v;
-                _done = () => { _f.Finished++; Restart(); };
-            }
+        private static Tween YoyoRun(Cell<float> c, float length) =>
+            c.Tweens.To(c.Get, c.Set, 1f, length).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-            public void Restart() =>
-                _f._tweens.To(_get, _set, new Vector3(_i % 5, 1f, -_value.Z + 1f), Length(_i, _run++)).SetEase(Ease.OutBack).OnComplete(_done);
-        }
+        private static Tween VectorRun(Cell<Vector3> c, float length) =>
+            c.Tweens.To(c.Get, c.Set, new Vector3(c.Index % 5, 1f, -c.Value.Z + 1f), length).SetEase(Ease.OutBack);
 
-        private sealed class ColourCell
-        {
-            private readonly Field _f;
-            private readonly int _i;
-            private int _run;
-            private readonly Func<Color> _get;
-            private readonly Action<Color> _set;
-            private readonly Action _done;
-            private Color _value = Color.White;
-
-            public ColourCell(Field f, int i)
-            {
-                _f = f;
-                _i = i;
-                _get = () => _value;
-                _set = v => _value = v;
-                _done = () => { _f.Finished++; Restart(); };
-            }
-
-            public void Restart() =>
-                _f._tweens.To(_get, _set, _value.A > 0.5f ? Color.Clear : Color.Red, Length(_i, _run++)).SetEase(Ease.Linear).OnComplete(_done);
-        }
+        private static Tween ColourRun(Cell<Color> c, float length) =>
+            c.Tweens.To(c.Get, c.Set, c.Value.A > 0.5f ? Color.Clear : Color.Red, length).SetEase(Ease.Linear);
 
         private sealed class Delayed
         {

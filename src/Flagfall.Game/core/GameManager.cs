@@ -76,12 +76,8 @@ public sealed partial class GameManager : Component
         onCompleteCallBack?.Invoke();
     }
 
-    public bool CheckIsFade(GameState oldGameState, GameState newGameState)
-    {
-        foreach (var t in fadeTransitionList)
-            if (t.oldState == oldGameState && t.newState == newGameState) return true;
-        return false;
-    }
+    public bool CheckIsFade(GameState oldGameState, GameState newGameState) =>
+        fadeTransitionList.Contains(new PanelTransition(oldGameState, newGameState));
 
     /// <summary>Starts a battle when the network is there; otherwise shows the no-connection screen and checks again every 5 s.</summary>
     public void CheckConnectionAndStartGameplay()

@@ -53,7 +53,7 @@ public sealed class UIManager : Component
     {
         if (old == GameState.Loading) currencyPanel?.ShowPanel();
         if (current == GameState.Loading) currencyPanel?.HidePanel(true);
-        if (IsFade(old, current)) return;
+        if (fadeTransitionList.Contains(new PanelTransition(old, current))) return;
         OpenPanel(current);
     }
 
@@ -72,12 +72,6 @@ public sealed class UIManager : Component
         }, null);
     }
 
-    private bool IsFade(GameState old, GameState current)
-    {
-        foreach (var t in fadeTransitionList)
-            if (t.oldState == old && t.newState == current) return true;
-        return false;
-    }
 
     /// <summary>Shows the panel of <paramref name="state"/> after hiding every shown panel; None hides them all.</summary>
     public void OpenPanel(GameState state)

@@ -23,8 +23,6 @@ public sealed class ShineEffect : Component
     /// <summary>The image's shine material (its own copy).</summary>
     public Material Material => _material ??= new Material { Name = "Shine" };
 
-    protected override void Awake() => _ = Material;
-
     protected override void Start()
     {
         Material.SetFloat("_ShineWidth", shineWidth);

@@ -106,9 +106,8 @@ public sealed class World
     public GameObject Instantiate(GameObject original, Transform? parent = null)
     {
         if (original.World != this) throw new InvalidOperationException("Instantiate copies objects of its own world only.");
-        _deferAwakeDepth++;
-        GameObject copy;
-        try
+        GameObject? copy = null;
+        BuildDeferred(() =>
         {
             var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
             var copies = new List<(Component Original, Component Copy)>();
@@ -118,31 +117,20 @@ public sealed class World
                 ComponentCloner.Remap(c, map);
                 c.InvokeOnCloned(orig);
             }
-        }
-        finally
-        {
-            _deferAwakeDepth--;
-        }
-        if (_deferAwakeDepth == 0) AwakeDeferred();
-        return copy;
+        });
+        return copy!;
     }
 
     public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         // Place before awakening so Awake and OnEnable see the final pose.
-        _deferAwakeDepth++;
-        GameObject copy;
-        try
+        GameObject? copy = null;
+        BuildDeferred(() =>
         {
             copy = Instantiate(original, parent);
             copy.Transform.SetPositionAndRotation(position, rotation);
-        }
-        finally
-        {
-            _deferAwakeDepth--;
-        }
-        if (_deferAwakeDepth == 0) AwakeDeferred();
-        return copy;
+        });
+        return copy!;
     }
 
     private GameObject CopyHierarchy(GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
@@ -169,7 +157,7 @@ public sealed class World
         return go;
     }
 
-    /// <summary>Runs <paramref name="build"/> with awakening held back until it returns (used by scene loading).</summary>
+    /// <summary>Runs <paramref name="build"/> with awakening held back until it returns (scene loading, Instantiate).</summary>
     internal void BuildDeferred(Action build)
     {
         _deferAwakeDepth++;
