@@ -42,6 +42,8 @@ var clock = new SystemClock();
 var input = new RaylibInput();
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "flagfall.log"), clock);
 var log = new Log(new ConsoleLogSink(), fileLog);
+using var analyticsSink = new JsonLinesEventSink(Path.Combine(dataFolder, "analytics.jsonl"), clock);
+using var attributionSink = new JsonLinesEventSink(Path.Combine(dataFolder, "attribution.jsonl"), clock);
 log.Info($"Flagfall starting; data folder {dataFolder}");
 if (options.ResetProgress)
 {
@@ -71,6 +73,8 @@ var boot = Task.Run(() =>
     {
         Store = FileKeyValueStore.Open(world, dataFolder),
         SaveFile = SaveFile.Open(world, dataFolder),
+        AnalyticsSink = analyticsSink,
+        AttributionSink = attributionSink,
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
     });
     return new BootedGame(world, audio);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
+using Flagfall.Runtime.Platform;
 using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Core;
@@ -13,6 +14,10 @@ public sealed record GameBootOptions
     public SaveFile? SaveFile { get; init; }
     /// <summary>The remote configuration service; without one, the game goes on with the built-in values.</summary>
     public IRemoteConfigService? RemoteConfig { get; init; }
+    /// <summary>Where analytics events go; without one they are kept in memory.</summary>
+    public IEventSink? AnalyticsSink { get; init; }
+    /// <summary>Where attribution events go; without one they are kept in memory.</summary>
+    public IEventSink? AttributionSink { get; init; }
     public CultureInfo? Culture { get; init; }
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
 }

@@ -2,6 +2,7 @@ using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Game.UI.Screens;
 using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
 using Flagfall.Runtime.Storage;
 using Flagfall.Runtime.UI;
 
@@ -31,6 +32,8 @@ public static class GameBootstrap
         world.Services.Set(options.Store);
         if (options.SaveFile is not null) world.Services.Set(options.SaveFile);
         if (options.RemoteConfig is not null) world.Services.Set(options.RemoteConfig);
+        world.Services.Set(new Analytics(options.AnalyticsSink ?? new MemoryEventSink()));
+        world.Services.Set(new AttributionSDKManager(options.AttributionSink ?? new MemoryEventSink()));
 
         MainScene? main = null;
         world.Scenes.Register(MainSceneName, _ => main = Build(world, options));
