@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Flagfall.Desktop;
 using Flagfall.Desktop.Audio.Playback;
 using Flagfall.Game.Core;
+using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
@@ -51,6 +52,17 @@ if (options.ResetProgress)
     log.Info(deleted.Count == 0 ? "Progress reset: nothing was stored." : $"Progress reset: deleted {string.Join(", ", deleted.Select(Path.GetFileName))}.");
 }
 
+GameContent content;
+try
+{
+    content = GameContent.Load(ContentFolder.Path);
+}
+catch (ContentException e)
+{
+    log.Error(e.Message);
+    return 1;
+}
+
 // The game boots on a worker while the window opens on the main thread; the world is handed over whole
 // before its first frame and from then on is touched by the main thread only.
 var boot = Task.Run(() =>
@@ -72,6 +84,7 @@ var boot = Task.Run(() =>
     GameBootstrap.Boot(world, new GameBootOptions
     {
         Store = FileKeyValueStore.Open(world, dataFolder),
+        Content = content,
         SaveFile = SaveFile.Open(world, dataFolder),
         AnalyticsSink = analyticsSink,
         AttributionSink = attributionSink,

@@ -1,8 +1,15 @@
+using Flagfall.Game.Data;
+
 namespace Flagfall.Game.Tests;
 
 /// <summary>Finds the repository's content folder from the test's output folder.</summary>
 internal static class ContentPaths
 {
+    private static readonly Lazy<GameContent> s_shipped = new(() => GameContent.Load(Root));
+
+    /// <summary>The shipped content, loaded and checked once per test run.</summary>
+    public static GameContent Shipped => s_shipped.Value;
+
     public static string Root
     {
         get

@@ -24,7 +24,7 @@ internal sealed class GameHarness : IDisposable
         World.DeviceAudio = Platform;
         World.UrlOpener = Platform;
         Store = store ?? new MemoryKeyValueStore();
-        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, RemoteConfig = remote });
+        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = ContentPaths.Shipped, RemoteConfig = remote });
     }
 
     public World World { get; }

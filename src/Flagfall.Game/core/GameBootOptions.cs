@@ -1,4 +1,5 @@
 using System.Globalization;
+using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Runtime.Platform;
@@ -10,6 +11,8 @@ namespace Flagfall.Game.Core;
 public sealed record GameBootOptions
 {
     public required IKeyValueStore Store { get; init; }
+    /// <summary>The checked designer data.</summary>
+    public required GameContent Content { get; init; }
     /// <summary>The structured save file; without one, save-data holders keep their initial values.</summary>
     public SaveFile? SaveFile { get; init; }
     /// <summary>The remote configuration service; without one, the game goes on with the built-in values.</summary>
