@@ -8,7 +8,4 @@ internal static class RaylibColors
         (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
-
-    public static Flagfall.Runtime.Color Darker(this Flagfall.Runtime.Color c, float factor) =>
-        new(c.R * factor, c.G * factor, c.B * factor, c.A);
 }

@@ -1,8 +1,11 @@
+using Flagfall.Game.Battle;
+using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Game.UI.Screens;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Rendering;
 using Flagfall.Runtime.Storage;
 using Flagfall.Runtime.UI;
 
@@ -50,6 +53,32 @@ public static class GameBootstrap
         SaveData.ResetStatics();
         SaveManager.ResetStatics();
         PlayerPrefs.Reset();
+        SimpleLevelController.ResetStatics();
+        GameplayController.ResetStatics();
+    }
+
+    private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, LevelContent content)
+    {
+        var levels = world.CreateGameObject("SimpleLevelController").AddComponent<SimpleLevelController>();
+        levels.newLevels.AddRange(content.Lists.NewLevels);
+        levels.zombieLevels.AddRange(content.Lists.ZombieLevels);
+        levels.ancientWarLevels.AddRange(content.Lists.AncientWarLevels);
+        levels.pvpLevels.AddRange(content.Lists.PvpLevels);
+        var gameplay = world.CreateGameObject("GameplayController").AddComponent<GameplayController>();
+        gameplay.simpleLevelController = levels;
+        LevelSceneBuilder.RegisterAll(world, content);
+        return (levels, gameplay);
+    }
+
+    /// <summary>The camera the level is seen through: high behind the player's side, looking toward the opponent.</summary>
+    private static void BuildMainCamera(World world)
+    {
+        var camera = world.CreateGameObject("Main Camera");
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 34f, -44f);
+        camera.Transform.LookAt(new System.Numerics.Vector3(0f, 0f, -2f));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.FarClip = 150f;
     }
 
     private static MainScene Build(World world, GameBootOptions options)
@@ -57,10 +86,14 @@ public static class GameBootstrap
         // Creation order is awakening order: the save manager before any holder, the game manager before the
         // panel switcher that listens to it.
         world.CreateGameObject("SaveManager").AddComponent<SaveManager>();
+        // The level controller listens for the tuning values, so it exists before the remote config can announce them.
+        var levels = BuildLevelFlow(world, options.Content.Levels);
         var remote = world.CreateGameObject("RemoteConfig");
         remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
+        gameManager.gameplayController = levels.Gameplay;
+        BuildMainCamera(world);
 
         var canvasObject = world.CreateGameObject("Canvas");
         canvasObject.Layer = Layers.UI;

@@ -16,7 +16,7 @@ public sealed partial class GameManager : Component
 
     public static GameManager? Instance { get; private set; }
 
-    public IGameplayFlow gameplayController = new IdleGameplayFlow();
+    public GameplayController gameplayController = null!;
     public IMenuMap mapController = new NoMenuMap();
     public IAdsFacade sdkManager = new NoAds();
     public List<PanelTransition> fadeTransitionList = [];
@@ -45,13 +45,13 @@ public sealed partial class GameManager : Component
     protected override void Start()
     {
         _onGameplayFinished = GameplayController_OnGameplayFinished;
-        gameplayController.OnGameplayFinished += _onGameplayFinished;
+        GameplayController.OnGameplayFinished += _onGameplayFinished;
         ChangeCurrentGameState(GameState.Intro);
     }
 
     protected override void OnDestroy()
     {
-        if (_onGameplayFinished is not null) gameplayController.OnGameplayFinished -= _onGameplayFinished;
+        if (_onGameplayFinished is not null) GameplayController.OnGameplayFinished -= _onGameplayFinished;
         _connectionTween.Kill();
         if (Instance == this) Instance = null;
     }

@@ -7,6 +7,7 @@ namespace Flagfall.Game.Data;
 public sealed class GameContent
 {
     public required string Folder { get; init; }
+    public required LevelContent Levels { get; init; }
 
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
@@ -16,6 +17,7 @@ public sealed class GameContent
         var content = new GameContent
         {
             Folder = reader.Folder,
+            Levels = LevelContent.Load(reader),
         };
         problems.ThrowIfAny();
         return content;

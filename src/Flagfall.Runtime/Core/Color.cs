@@ -16,6 +16,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
+    /// <summary>The colour with its red, green and blue scaled by <paramref name="factor"/> (below 1 darkens); alpha kept.</summary>
+    public Color Darker(float factor) => new(R * factor, G * factor, B * factor, A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -1,6 +1,7 @@
 using Flagfall.Game.Core;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.Core;
 
@@ -10,7 +11,8 @@ public sealed class GameManagerTests : IDisposable
     private readonly FixedPlatformState _platform = new();
     private readonly World _world;
     private readonly GameManager _gm;
-    private readonly IdleGameplayFlow _flow = new();
+    private readonly GameplayController _flow;
+    private int _levelsPrepared;
     private readonly List<(GameState Old, GameState New)> _changes = [];
     private readonly List<(GameState State, Action Continue)> _fades = [];
 
@@ -18,8 +20,18 @@ public sealed class GameManagerTests : IDisposable
     {
         RemoteConfigValues.ResetToDefaults();
         GameManager.ResetStatics();
+        SimpleLevelController.ResetStatics();
+        GameplayController.ResetStatics();
         _world = new World(new WorldOptions { Reachability = _platform });
         _gm = _world.CreateGameObject("GameManager").AddComponent<GameManager>();
+        PlayerPrefs.Use(new MemoryKeyValueStore(), _world.Clock, null);
+        _world.Scenes.Register("TestLevel", _ => _world.CreateGameObject("TestGround"));
+        var levels = _world.CreateGameObject("Levels").AddComponent<SimpleLevelController>();
+        levels.newLevels.Add("TestLevel");
+        levels.PrepareLevels(true);
+        SimpleLevelController.OnLeveloaded += _ => _levelsPrepared++;
+        _flow = _world.CreateGameObject("Gameplay").AddComponent<GameplayController>();
+        _flow.simpleLevelController = levels;
         _gm.gameplayController = _flow;
         _gm.OnGameStateChanged += (o, n) => _changes.Add((o, n));
         _world.Tick(1 / 60f); // first frame: None -> Intro
@@ -29,6 +41,9 @@ public sealed class GameManagerTests : IDisposable
     {
         RemoteConfigValues.ResetToDefaults();
         GameManager.ResetStatics();
+        SimpleLevelController.ResetStatics();
+        GameplayController.ResetStatics();
+        PlayerPrefs.Reset();
     }
 
     private void Seconds(float s, float step = 1 / 60f)
@@ -78,7 +93,7 @@ public sealed class GameManagerTests : IDisposable
     public void Play_twice_starts_one_battle()
     {
         _gm.OpenMenu();
-        Assert.Equal(1, _flow.LevelsPrepared);
+        Assert.Equal(1, _levelsPrepared);
         _gm.CheckConnectionAndStartGameplay();
         _gm.CheckConnectionAndStartGameplay();
         Assert.Equal(GameState.Gameplay, _gm.CurrentGameState);
@@ -150,13 +165,14 @@ public sealed class GameManagerTests : IDisposable
     {
         RemoteConfigValues.isLeaderboardActive = active;
         var shows = 0;
-        var flow = new CountingFlow(() => shows++);
-        _gm.gameplayController = flow;
+        _flow.playerRankSystem = new CountingLeaderboard(() => shows++);
         _gm.OpenMenu();
-        flow.Won = won;
+        _gm.CheckConnectionAndStartGameplay();
+        _flow.FinishGameplay(won, 0f);
+        _world.Tick(1 / 60f);
         var returned = 0;
         _gm.OnReturnedMenu += () => returned++;
-        _gm.ChangeCurrentGameState(won ? GameState.FinishSuccess : GameState.FinishFail);
+        Assert.Equal(won ? GameState.FinishSuccess : GameState.FinishFail, _gm.CurrentGameState);
         _gm.ReturnMenu(true);
         Assert.Equal(expectedShows, shows);
         Assert.Equal(1, returned);
@@ -171,23 +187,23 @@ public sealed class GameManagerTests : IDisposable
     {
         _gm.OpenMenu();
         _gm.CheckConnectionAndStartGameplay();
-        _flow.Finish(false);
+        _flow.FinishGameplay(false, 0f);
+        _world.Tick(1 / 60f);
         Assert.Equal(GameState.FinishFail, _gm.CurrentGameState);
         _gm.RetryGameplay();
         Assert.Equal(GameState.Gameplay, _gm.CurrentGameState);
-        Assert.Equal(2, _flow.LevelsPrepared);
-        _flow.Finish(true);
+        Assert.Equal(2, _levelsPrepared);
+        _flow.FinishGameplay(true, 0f);
+        _world.Tick(1 / 60f);
         Assert.Equal(GameState.FinishSuccess, _gm.CurrentGameState);
     }
 
-    private sealed class CountingFlow(Action onLeaderboard) : IGameplayFlow
+    private sealed class CountingLeaderboard(Action onShown) : ILeaderboardSequence
     {
-        public bool Won { get; set; }
-        public bool IsActive => false;
-        public bool lastLevelSuccess => Won;
-        public event Action<bool>? OnGameplayFinished { add { } remove { } }
-        public void StartGameplay() { }
-        public void NextLevel() { }
-        public void ShowLeaderboard(Action onFinished) { onLeaderboard(); onFinished(); }
+        public void ShowLeaderboard(Action onFinishcallback)
+        {
+            onShown();
+            onFinishcallback();
+        }
     }
 }

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Flagfall.Game.Services;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Tweening;
+
+namespace Flagfall.Game.Core;
+
+/// <summary>
+/// The hub of one battle: starts it, records how it ended, reports the outcome to analytics and attribution,
+/// advances the counters after a win, and hands the result to the state machine after a real-time delay.
+/// </summary>
+public sealed class GameplayController : Component
+{
+    /// <summary>Attribution tokens: a zombie battle ended; a campaign battle was won.</summary>
+    public const string ZombieLevelToken = "kuvemo";
+    public const string LevelWonToken = "wiqofa";
+
+    public SimpleLevelController simpleLevelController = null!;
+    /// <summary>The leaderboard climb; none until the leaderboard is part of the game, and the menu follows at once.</summary>
+    public ILeaderboardSequence? playerRankSystem;
+    public int unitsKilled;
+    public int goldEarned;
+    private Tween _finishTween;
+
+    public static event Action<bool>? OnGameplayFinished;
+    public static event Action? OnGameplayStarted;
+    public static event Action? OnLevelSkipped;
+
+    public bool IsActive { get; private set; }
+    public bool lastLevelSuccess { get; private set; }
+
+    public static void ResetStatics()
+    {
+        OnGameplayFinished = null;
+        OnGameplayStarted = null;
+        OnLevelSkipped = null;
+    }
+
+    protected override void OnDestroy() => _finishTween.Kill();
+
+    public void StartGameplay()
+    {
+        IsActive = true;
+        OnGameplayStarted?.Invoke();
+        if (simpleLevelController.levelType == SimpleLevelController.LevelType.Default)
+            Analytics.Of(World).Progression("start", LevelText());
+    }
+
+    /// <summary>Records the outcome at once; after <paramref name="delay"/> real seconds runs <paramref name="onFinished"/> and announces it.</summary>
+    public void FinishGameplay(bool success, float delay, Action? onFinished = null)
+    {
+        IsActive = false;
+        lastLevelSuccess = success;
+        var family = simpleLevelController.levelType;
+        var attribution = AttributionSDKManager.Of(World);
+        var analytics = Analytics.Of(World);
+        if (family == SimpleLevelController.LevelType.Zombie)
+            attribution.SendCustomEventValue(ZombieLevelToken, LevelSaveData.GetZombieLevel());
+        else if (family == SimpleLevelController.LevelType.Default)
+        {
+            analytics.Progression(success ? "complete" : "fail", LevelText());
+            if (success) attribution.SendCustomEventValue(LevelWonToken, LevelSaveData.GetLevel());
+        }
+        analytics.LevelEnd(LevelSaveData.GetLevel());
+        if (success)
+        {
+            PlayerPrefKeys.SetWinStreakCount(PlayerPrefKeys.GetWinStreakCount() + 1);
+            simpleLevelController.IncreaseLevel();
+        }
+        _finishTween.Kill();
+        _finishTween = World.Tweens.DelayedCall(delay, () =>
+        {
+            onFinished?.Invoke();
+            OnGameplayFinished?.Invoke(success);
+        }, realTime: true).SetTarget(this);
+    }
+
+    public void NextLevel() => simpleLevelController.PrepareNewLevel();
+
+    public void ShowLeaderboard(Action onFinishcallback)
+    {
+        if (playerRankSystem is null) onFinishcallback();
+        else playerRankSystem.ShowLeaderboard(onFinishcallback);
+    }
+
+    /// <summary>Developer shortcut: the next level without playing this one.</summary>
+    public void SkipLevel()
+    {
+        simpleLevelController.IncreaseLevel();
+        OnLevelSkipped?.Invoke();
+    }
+
+    /// <summary>Developer shortcut: jump to campaign level <paramref name="value"/> by winning now.</summary>
+    public void GotoLevel(int value)
+    {
+        LevelSaveData.SetLevel(value);
+        FinishGameplay(true, 0f);
+    }
+
+    /// <summary>Developer shortcut: announce a won battle without recording one.</summary>
+    public void PrevLevel() => OnGameplayFinished?.Invoke(true);
+
+    private static string LevelText() => LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
+}

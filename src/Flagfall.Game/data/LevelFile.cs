@@ -1,0 +1,13 @@
+using Flagfall.Game.Core;
+
+namespace Flagfall.Game.Data;
+
+/// <summary>One level scene (content/levels/&lt;scene name&gt;.json): its family, its ground and its scenery.</summary>
+public sealed record LevelFile
+{
+    public const string Folder = "levels";
+
+    public SimpleLevelController.LevelType Family { get; init; }
+    public LevelGround Ground { get; init; } = new();
+    public List<SceneryItem> Scenery { get; init; } = [];
+}

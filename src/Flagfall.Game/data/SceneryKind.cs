@@ -1,0 +1,8 @@
+namespace Flagfall.Game.Data;
+
+public enum SceneryKind
+{
+    Rock,
+    Tree,
+    Crate,
+}
