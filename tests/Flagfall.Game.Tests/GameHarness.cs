@@ -33,6 +33,8 @@ internal sealed class GameHarness : IDisposable
     public ScriptedInput Input { get; } = new();
     public FixedPlatformState Platform { get; } = new();
     public MemoryLogSink Log { get; }
+    public MemoryEventSink AnalyticsEvents => (MemoryEventSink)Flagfall.Game.Services.Analytics.Of(World).Sink;
+    public MemoryEventSink AttributionEvents => (MemoryEventSink)AttributionSDKManager.Of(World).Sink;
     public GameState State => Main.GameManager.CurrentGameState;
 
     public void RunSeconds(float seconds)
@@ -67,10 +69,10 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>A world with a memory log (registered as a service), sized like the default window.</summary>
-    public static World NewWorld()
+    public static World NewWorld(IRandom? random = null)
     {
         var log = new MemoryLogSink();
-        var world = new World(new WorldOptions { Log = new Log(log) });
+        var world = new World(new WorldOptions { Log = new Log(log), Random = random });
         world.Services.Set(log);
         world.Screen.Resize(540, 960);
         return world;

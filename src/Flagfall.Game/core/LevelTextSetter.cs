@@ -3,13 +3,23 @@ using Flagfall.Runtime.UI;
 
 namespace Flagfall.Game.Core;
 
-/// <summary>A caption that reads "LEVEL " and the campaign level number, rewritten on every state change.</summary>
+/// <summary>
+/// A caption that reads "LEVEL " and the campaign level number, rewritten on every state change. With
+/// <see cref="showOnlyOnDefaultLevels"/> it shows itself at a battle start only when a campaign level is played.
+/// </summary>
 public sealed class LevelTextSetter : Component
 {
     public Text? text;
     public bool showOnlyOnDefaultLevels;
     private GameManager? _gameManager;
     private Action<GameState, GameState>? _changed;
+    private Action? _started;
+
+    protected override void Awake()
+    {
+        _started = OnGameplayStarted;
+        GameplayController.OnGameplayStarted += _started;
+    }
 
     protected override void Start()
     {
@@ -22,7 +32,14 @@ public sealed class LevelTextSetter : Component
 
     protected override void OnDestroy()
     {
+        GameplayController.OnGameplayStarted -= _started;
         if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
+    }
+
+    private void OnGameplayStarted()
+    {
+        if (!showOnlyOnDefaultLevels || GameManager.Instance is not { } gm) return;
+        GameObject.SetActive(gm.gameplayController.simpleLevelController.levelType == SimpleLevelController.LevelType.Default);
     }
 
     private void Refresh()

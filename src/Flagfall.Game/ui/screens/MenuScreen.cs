@@ -18,26 +18,34 @@ public static class MenuScreen
         ScreenParts.Backdrop(panel);
         ScreenParts.Title(panel, 170, 120);
 
-        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 860), new Vector2(900, 1000), new Vector2(0.5f, 0.5f));
+        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(900, 900), new Vector2(0.5f, 0.5f));
         field.AddImage(Palette.FieldDark, "card", raycastTarget: true);
         field.Node("Grass").Stretch(18, 18, 18, 18).AddImage(Palette.Field, "card");
-        field.Node("Road").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 900)).AddImage(new Color(0.78f, 0.68f, 0.48f, 0.8f), "pill");
+        field.Node("Road").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 800)).AddImage(new Color(0.78f, 0.68f, 0.48f, 0.8f), "pill");
         field.Node("Divide").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 10)).AddImage(Color.White.WithAlpha(0.35f));
-        ScreenParts.Flag(field, "EnemyBase", new Vector2(0.5f, 0.28f), Vector2.Zero, 200, Palette.EnemyRed);
-        ScreenParts.Flag(field, "EnemyOutpost", new Vector2(0.2f, 0.2f), Vector2.Zero, 140, Palette.EnemyRed);
-        ScreenParts.Flag(field, "EnemyTower", new Vector2(0.8f, 0.22f), Vector2.Zero, 140, Palette.EnemyRed);
-        ScreenParts.Flag(field, "HomeBase", new Vector2(0.5f, 0.9f), Vector2.Zero, 200, Palette.PlayerBlue);
+        ScreenParts.Flag(field, "EnemyBase", new Vector2(0.5f, 0.3f), Vector2.Zero, 190, Palette.EnemyRed);
+        ScreenParts.Flag(field, "EnemyOutpost", new Vector2(0.2f, 0.24f), Vector2.Zero, 130, Palette.EnemyRed);
+        ScreenParts.Flag(field, "EnemyTower", new Vector2(0.8f, 0.26f), Vector2.Zero, 130, Palette.EnemyRed);
+        ScreenParts.Flag(field, "HomeBase", new Vector2(0.5f, 0.92f), Vector2.Zero, 190, Palette.PlayerBlue);
         var tap = field.Node("TapHint").Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700, 90), new Vector2(0.5f, 0.5f));
         tap.AddImage(Palette.Night.WithAlpha(0.45f), "pill");
         tap.Node("Label").AddText("TAP TO BATTLE", 52, Color.White, bold: true);
         tap.Transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         field.GameObject.AddComponent<TapToStart>();
+        var level = field.Node("LevelCaption").Place(new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(340, 84), new Vector2(0.5f, 0.5f));
+        level.AddImage(Palette.Night.WithAlpha(0.8f), "pill");
+        level.GameObject.AddComponent<LevelTextSetter>().text = level.Node("Label").AddText("LEVEL 1", 46, Palette.Gold, bold: true);
 
-        var play = panel.AddButton("PlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(620, 170), 84);
+        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1375), new Vector2(430, 124), 50);
+        zombies.GameObject.AddComponent<ButtonAnimator>();
+        zombies.GameObject.AddComponent<ZombieMenuButton>();
+        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1375), new Vector2(430, 124), 50);
+        ancient.GameObject.AddComponent<ButtonAnimator>();
+
+        var play = panel.AddButton("PlayButton", "", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(640, 200));
         play.GameObject.AddComponent<ButtonAnimator>();
         play.GameObject.AddComponent<TapToStart>();
-        var level = panel.Node("LevelCaption").Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 70), new Vector2(0.5f, 0.5f));
-        level.GameObject.AddComponent<LevelTextSetter>().text = level.AddText("LEVEL 1", 46, Palette.TextDim, bold: true);
+        PlayCaptions(RectTransform.Of(play.GameObject));
 
         var settings = panel.AddButton("SettingsButton", "", Palette.Night.WithAlpha(0.55f), Color.White, new Vector2(1f, 0f), new Vector2(-90, 90), new Vector2(120, 120), sprite: "circle");
         GearIcon(RectTransform.Of(settings.GameObject));
@@ -45,7 +53,48 @@ public static class MenuScreen
 
         var menu = panel.GameObject.AddComponent<MenuPanel>();
         menu.settingsButton = settings;
+        AncientWarOffer(panel, ancient);
         return menu;
+    }
+
+    /// <summary>The play button's face: the difficulty badge, the big caption and the level number.</summary>
+    private static void PlayCaptions(RectTransform button)
+    {
+        var badge = button.Node("DifficultyIcon").Place(new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
+        var icon = badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
+        badge.Node("Star").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f)).AddImage(Palette.Accent, "circle");
+        var caption = button.Node("DifficultyText").Place(new Vector2(0.5f, 0f), new Vector2(40, 78), new Vector2(480, 100), new Vector2(0.5f, 0.5f))
+            .AddText(PlayButton.NoTerritoryCaption, 80, Color.White, bold: true);
+        var levelText = button.Node("LevelText").Place(new Vector2(0.5f, 0f), new Vector2(40, 150), new Vector2(480, 56), new Vector2(0.5f, 0.5f))
+            .AddText("Level 1", 42, Palette.Night.WithAlpha(0.75f), bold: true);
+        var face = button.GameObject.AddComponent<PlayButton>();
+        face.levelText = levelText;
+        face.difficultyIcon = icon;
+        face.difficultyText = caption;
+        face.difficultySprites.AddRange(["circle", "rounded", "ring"]);
+        face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD"]);
+    }
+
+    /// <summary>The ancient-war offer panel, parked off screen until its menu button slides it in.</summary>
+    private static void AncientWarOffer(RectTransform menu, Button openButton)
+    {
+        var offer = menu.Node("AncientWarPanel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 760), new Vector2(0.5f, 0.5f));
+        offer.AddImage(new Color(0.45f, 0.28f, 0.12f), "card", raycastTarget: true);
+        offer.Node("Inner").Stretch(14, 14, 14, 14).AddImage(new Color(0.93f, 0.82f, 0.6f), "card");
+        offer.Node("Title").Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(820, 110), new Vector2(0.5f, 0.5f))
+            .AddText("ANCIENT WAR", 88, new Color(0.45f, 0.2f, 0.08f), bold: true);
+        offer.Node("Pitch").Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(760, 220), new Vector2(0.5f, 0.5f))
+            .AddText("Lead legions of swords, bows and chariots in the age of empires.", 48, Palette.Ink);
+        var play = offer.AddButton("AncientWarPlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 140), 64);
+        play.GameObject.AddComponent<ButtonAnimator>();
+        var back = offer.AddButton("AncientWarBackButton", "BACK", Palette.Navy, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(300, 90), 44);
+        back.GameObject.AddComponent<ButtonAnimator>();
+        var controller = menu.GameObject.AddComponent<AncientWarMenuController>();
+        controller.ancientWarPanel = offer;
+        controller.ancientWarButton = play;
+        controller.ancientWarBackButton = back;
+        openButton.OnClick += controller.ShowAncientWarPanel;
+        offer.GameObject.SetActive(false);
     }
 
     private static void GearIcon(RectTransform button)
