@@ -133,7 +133,26 @@ public sealed class LevelCaptionTests
         using var game = new GameHarness(store: store);
         game.RunUntil(GameState.Menu);
         game.RunSeconds(1f); // the menu opens once the fade covers the screen
-        var caption = game.World.Find("LevelCaption")!.GetComponent<Flagfall.Runtime.UI.Text>()!;
+        var caption = game.World.Find("LevelCaption")!.GetComponent<LevelTextSetter>()!.text!;
         Assert.Equal("LEVEL 23", caption.Content);
+        var play = game.World.Find("PlayButton")!.GetComponent<PlayButton>()!;
+        Assert.Equal(("Level 23", PlayButton.NoTerritoryCaption), (play.levelText!.Content, play.difficultyText!.Content));
+        Assert.Equal("Level2", play.levelName); // (23 - 1) mod 3 scenes, remembered as it loaded
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_caption_kept_to_campaign_levels_hides_itself_when_a_zombie_battle_starts(bool onlyOnDefault, bool expectedShown)
+    {
+        using var game = new GameHarness();
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(1f);
+        var setter = game.World.Find("LevelCaption")!.GetComponent<LevelTextSetter>()!;
+        setter.showOnlyOnDefaultLevels = onlyOnDefault;
+        game.Tap("ZombieButton");
+        game.RunSeconds(0.1f);
+        Assert.Equal(GameState.Gameplay, game.State);
+        Assert.Equal(expectedShown, setter.GameObject.ActiveSelf);
     }
 }
