@@ -157,8 +157,11 @@ public sealed class World
         return go;
     }
 
-    /// <summary>Runs <paramref name="build"/> with awakening held back until it returns (scene loading, Instantiate).</summary>
-    internal void BuildDeferred(Action build)
+    /// <summary>
+    /// Runs <paramref name="build"/> with awakening held back until it returns (scene loading, Instantiate), so a
+    /// builder can create objects, add components and fill their fields before any of them awakens.
+    /// </summary>
+    public void BuildDeferred(Action build)
     {
         _deferAwakeDepth++;
         try { build(); }
