@@ -1,4 +1,5 @@
 using System.Globalization;
+using Flagfall.Game.Missions;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
@@ -18,6 +19,8 @@ public sealed class GameplayController : Component
     public SimpleLevelController simpleLevelController = null!;
     /// <summary>The leaderboard climb; none until the leaderboard is part of the game, and the menu follows at once.</summary>
     public ILeaderboardSequence? playerRankSystem;
+    /// <summary>Where mission progress goes; none until missions are part of the game.</summary>
+    public IMissionProgress? missionsManager;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;
@@ -62,6 +65,9 @@ public sealed class GameplayController : Component
             if (success) attribution.SendCustomEventValue(LevelWonToken, LevelSaveData.GetLevel());
         }
         analytics.LevelEnd(LevelSaveData.GetLevel());
+        if (family == SimpleLevelController.LevelType.Zombie) missionsManager?.ProgressOnMission(MissionType.CompleteZombieLevels, 1);
+        if (family == SimpleLevelController.LevelType.AncientWar) missionsManager?.ProgressOnMission(MissionType.CompleteAncientLevels, 1);
+        missionsManager?.ProgressOnMission(MissionType.CompleteLevels, 1);
         if (success)
         {
             PlayerPrefKeys.SetWinStreakCount(PlayerPrefKeys.GetWinStreakCount() + 1);

@@ -139,6 +139,24 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(2, LevelSaveData.GetLevel());
     }
 
+    [Theory]
+    [InlineData("Zombie", false, "CompleteZombieLevels+1,CompleteLevels+1")]
+    [InlineData("AncientWar", true, "CompleteAncientLevels+1,CompleteLevels+1")]
+    [InlineData("Default", false, "CompleteLevels+1")]
+    public void Every_finished_battle_counts_for_the_level_missions_won_or_lost(string family, bool success, string expected)
+    {
+        ToMenu();
+        var missions = new RecordingMissions();
+        Gameplay.missionsManager = missions;
+        Action start = () => _game.Main.GameManager.CheckConnectionAndStartGameplay();
+        if (family == "Zombie") Levels.PrepareNewZombieLevel(start);
+        else if (family == "AncientWar") Levels.PrepareNewAncientWarLevel(start);
+        else start();
+        _game.RunSeconds(0.1f);
+        Finish(success);
+        Assert.Equal(expected, string.Join(",", missions.Reports));
+    }
+
     [Fact]
     public void An_ancient_war_win_moves_its_own_counter()
     {
