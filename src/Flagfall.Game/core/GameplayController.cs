@@ -1,4 +1,6 @@
 using System.Globalization;
+using Flagfall.Game.Battle;
+using Flagfall.Game.Campaign;
 using Flagfall.Game.Missions;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
@@ -21,6 +23,11 @@ public sealed class GameplayController : Component
     public ILeaderboardSequence? playerRankSystem;
     /// <summary>Where mission progress goes; none until missions are part of the game.</summary>
     public IMissionProgress? missionsManager;
+    /// <summary>The battle of the loaded level scene; it registers itself when the scene loads.</summary>
+    public LevelController? levelController;
+    public GameSettings gameSettings = new();
+    public LevelSettings levelSettings = new();
+    public CameraController? cameraController;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;

@@ -10,4 +10,9 @@ public sealed record LevelFile
     public SimpleLevelController.LevelType Family { get; init; }
     public LevelGround Ground { get; init; } = new();
     public List<SceneryItem> Scenery { get; init; } = [];
+    public Battle.LevelSettings LevelSettings { get; init; } = new();
+    public List<LevelBase> Bases { get; init; } = [];
+    public List<LevelSequence> Sequences { get; init; } = [];
+    public List<LevelCameraTransition> CameraTransitions { get; init; } = [];
+    public List<LevelTrap> Traps { get; init; } = [];
 }

@@ -1,0 +1,9 @@
+namespace Flagfall.Game.Battle;
+
+/// <summary>A level's battle money: the start amount and the amount added every <see cref="increaseDuration"/> seconds.</summary>
+public sealed record LevelSettings
+{
+    public int startMoney { get; init; } = 50;
+    public float increaseDuration { get; init; } = 2f;
+    public int increaseRate { get; init; } = 25;
+}

@@ -1,0 +1,8 @@
+namespace Flagfall.Game.Data;
+
+/// <summary>Bases that unlock once the player holds every one of their prerequisite bases.</summary>
+public sealed record LevelSequence
+{
+    public List<string> Bases { get; init; } = [];
+    public List<string> NextBases { get; init; } = [];
+}
