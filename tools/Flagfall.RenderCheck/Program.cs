@@ -7,11 +7,19 @@ using Raylib_cs;
 
 // Draws a small battlefield with the world renderer, saves a screenshot and checks that a marker placed on
 // the camera's right shows in the right half of the picture, and that drawing allocates nothing once warm.
+// With --gallery it renders every generated look instead.
+if (args is ["--gallery", var prefix])
+{
+    if (DisplayProbe.HasDisplay()) return Gallery.Run(prefix);
+    Console.Error.WriteLine("No display to open a window on (DISPLAY is not set); run it under xvfb-run.");
+    return 3;
+}
 var width = 540;
 var height = 960;
 if (args.Length is < 1 or > 2 || args[0] is "-h" or "--help" || args.Length == 2 && !TryParseSize(args[1], out width, out height))
 {
     Console.Error.WriteLine("usage: Flagfall.RenderCheck <screenshot.png> [WIDTHxHEIGHT of the window, 540x960 by default]");
+    Console.Error.WriteLine("       Flagfall.RenderCheck --gallery <prefix>   (every generated look: <prefix>-field.png, -soldiers, -machines, -bases, -icons)");
     return 2;
 }
 if (!DisplayProbe.HasDisplay())

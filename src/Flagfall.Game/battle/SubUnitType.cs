@@ -1,6 +1,6 @@
 namespace Flagfall.Game.Battle;
 
-/// <summary>The concrete kind of a unit; keys the unit pools, the inventory and mission rewards. <see cref="None"/> is last.</summary>
+/// <summary>The concrete unit kinds; the values are stored and compared as integers, so they never move.</summary>
 public enum SubUnitType
 {
     Infantry = 0,
@@ -26,5 +26,7 @@ public enum SubUnitType
     ZombieTier2 = 20,
     ZombieTier3 = 21,
     ZombieTier4 = 22,
+
+    /// <summary>No unit kind; always the last value.</summary>
     None = 23,
 }

@@ -41,6 +41,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Height of the ground the blob shadows lie on.</summary>
     public float GroundHeight { get; set; }
 
+    /// <summary>Paints the sky behind the world; without it the view starts fully transparent (for pictures drawn into textures).</summary>
+    public bool DrawSky { get; set; } = true;
+
     public Color SkyTop { get; set; } = new(0.38f, 0.62f, 0.90f);
 
     /// <summary>The sky at the horizon, which distant things fade into.</summary>
@@ -70,8 +73,12 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, bottom, w, h);
         Rlgl.EnableDepthMask();
-        Raylib.ClearBackground(SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(x, y, w, h, SkyTop.ToRaylib(), SkyHorizon.ToRaylib());
+        if (DrawSky)
+        {
+            Raylib.ClearBackground(SkyHorizon.ToRaylib());
+            Raylib.DrawRectangleGradientV(x, y, w, h, SkyTop.ToRaylib(), SkyHorizon.ToRaylib());
+        }
+        else Raylib.ClearBackground(Color.Clear.ToRaylib());
 
         var registry = RenderRegistry.Of(world);
         registry.GetCamerasInDrawOrder(_cameras);

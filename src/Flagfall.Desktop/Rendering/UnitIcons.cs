@@ -1,0 +1,110 @@
+using System.Numerics;
+using Flagfall.Desktop.Rendering.World;
+using Flagfall.Game.Battle;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Rendering;
+using Raylib_cs;
+
+namespace Flagfall.Desktop.Rendering;
+
+/// <summary>
+/// A picture of every unit kind on the player's side, rendered once at start from its battle model into a
+/// texture with a transparent background and looked up by sprite name ("unit:Tank"). Each model is seen from
+/// the front right and above with an orthographic camera fitted to its bounds, so tall towers and long chariots
+/// fill their icons alike. Make it after the window opens and dispose it before the window closes.
+/// </summary>
+internal sealed class UnitIcons : IDisposable
+{
+    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.75f, -0.55f, -1f));
+
+    private readonly Dictionary<string, RenderTexture2D> _bySprite = [];
+
+    public UnitIcons(WorldRenderer renderer, Log log, int size = 256)
+    {
+        Size = size;
+        var world = new Runtime.World(new WorldOptions { Log = log });
+        world.Screen.Resize(size, size);
+        var cameraObject = world.CreateGameObject("Icon camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 200f;
+        var unit = world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
+        new SideMaterials().Apply(unit, isEnemy: false);
+        var sky = renderer.DrawSky;
+        var shadows = renderer.ShadowsEnabled;
+        renderer.DrawSky = false;
+        renderer.ShadowsEnabled = false;
+        try
+        {
+            for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++)
+            {
+                if (UnitLooks.For(kind) is not { } model) continue;
+                unit.Model = model;
+                Frame(camera, Footprint.Of(model));
+                var texture = Raylib.LoadRenderTexture(size, size);
+                Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+                Raylib.BeginTextureMode(texture);
+                renderer.Draw(world, new Rectangle(0, 0, size, size));
+                Raylib.EndTextureMode();
+                _bySprite[UnitIconNames.For(kind)] = texture;
+            }
+        }
+        finally
+        {
+            renderer.DrawSky = sky;
+            renderer.ShadowsEnabled = shadows;
+            world.Shutdown();
+        }
+    }
+
+    /// <summary>Width and height of every icon in pixels.</summary>
+    public int Size { get; }
+
+    public int Count => _bySprite.Count;
+
+    /// <summary>The icon a sprite name stands for. Render textures are stored upside down: draw with a negative source height.</summary>
+    public bool TryGet(string? sprite, out Texture2D texture)
+    {
+        texture = default;
+        if (sprite is null || !_bySprite.TryGetValue(sprite, out var target)) return false;
+        texture = target.Texture;
+        return true;
+    }
+
+    /// <summary>Draws an icon into a screen rectangle, tinted, the right way up.</summary>
+    public static void Draw(Texture2D texture, Rectangle destination, Raylib_cs.Color tint) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0f, tint);
+
+    public void Dispose()
+    {
+        foreach (var texture in _bySprite.Values) Raylib.UnloadRenderTexture(texture);
+        _bySprite.Clear();
+    }
+
+    /// <summary>Aims the camera along the icon view and fits its view to the model's box with a small margin.</summary>
+    private static void Frame(Camera camera, Footprint bounds)
+    {
+        var centre = bounds.Center;
+        var transform = camera.Transform;
+        transform.Position = centre - ViewDirection * 50f;
+        transform.Rotation = MathUtil.LookRotation(ViewDirection, Vector3.UnitY);
+        var view = camera.ViewMatrix;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var v = Vector3.Transform(p, view);
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+        var mid = (min + max) * 0.5f;
+        transform.Position += transform.Right * mid.X + transform.Up * mid.Y;
+        camera.OrthographicSize = MathF.Max(max.X - min.X, max.Y - min.Y) * 0.5f * 1.06f;
+    }
+}

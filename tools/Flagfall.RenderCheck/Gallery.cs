@@ -1,0 +1,109 @@
+using System.Numerics;
+using Flagfall.Desktop.Rendering;
+using Flagfall.Desktop.Rendering.World;
+using Flagfall.Game.Battle;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Rendering;
+using Raylib_cs;
+
+namespace Flagfall.RenderCheck;
+
+/// <summary>
+/// The art gallery: renders the generated field from a battle camera and from two close views (the soldiers and
+/// the machines), then a sheet of every unit icon, and saves each as a PNG beside <c>prefix</c>.
+/// </summary>
+internal static class Gallery
+{
+    private const int Width = 1280, Height = 1024;
+
+    private readonly record struct View(string Suffix, Vector3 Eye, Vector3 Target, float FieldOfView, bool Labels);
+
+    private static readonly View[] Views =
+    [
+        new("field", new Vector3(0f, 30f, -28f), new Vector3(0f, 0f, 9f), 50f, false),
+        new("soldiers", new Vector3(0f, 6f, 8f), new Vector3(0f, 1f, 19.5f), 60f, true),
+        new("machines", new Vector3(0f, 11f, -4f), new Vector3(0f, 1.5f, 13f), 62f, true),
+        new("bases", new Vector3(2f, 12f, 8f), new Vector3(0f, 2f, 28f), 58f, true),
+    ];
+
+    public static int Run(string prefix)
+    {
+        var log = new Log(new ConsoleLogSink());
+        var world = new World(new WorldOptions { Log = log, Random = new SeededRandom(7) });
+        world.Screen.Resize(Width, Height);
+        var field = new GalleryField(world);
+        var lens = world.CreateGameObject("Camera").AddComponent<Camera>();
+        lens.FarClip = 160f;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Flagfall gallery");
+        if (!Raylib.IsWindowReady()) return 1;
+        var exit = 0;
+        using (var renderer = new WorldRenderer(log))
+        {
+            foreach (var view in Views)
+            {
+                lens.Transform.Position = view.Eye;
+                lens.Transform.LookAt(view.Target);
+                lens.FieldOfView = view.FieldOfView;
+                for (var frame = 0; frame < 20; frame++) world.Tick(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Draw(world, new Rectangle(0, 0, Width, Height));
+                if (view.Labels) DrawLabels(lens, field);
+                exit |= Save($"{prefix}-{view.Suffix}.png");
+                Raylib.EndDrawing();
+            }
+            using var icons = new UnitIcons(renderer, log);
+            Raylib.BeginDrawing();
+            DrawSheet(icons);
+            exit |= Save($"{prefix}-icons.png");
+            Raylib.EndDrawing();
+        }
+        world.Shutdown();
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static void DrawLabels(Camera camera, GalleryField field)
+    {
+        foreach (var (name, at) in field.Labels)
+        {
+            var p = camera.WorldToScreenPoint(at);
+            if (p.IsBehindCamera) continue;
+            var width = Raylib.MeasureText(name, 14);
+            Raylib.DrawRectangle((int)p.Position.X - width / 2 - 3, (int)p.Position.Y + 4, width + 6, 18, new Raylib_cs.Color(0, 0, 0, 150));
+            Raylib.DrawText(name, (int)p.Position.X - width / 2, (int)p.Position.Y + 6, 14, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>Every icon on a mid-tone card with its name, six to a row, as the unit buttons would show them.</summary>
+    private static void DrawSheet(UnitIcons icons)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 34, 62, 255));
+        const int cell = 200, columns = 6;
+        var i = 0;
+        for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++, i++)
+        {
+            var x = 20 + i % columns * (cell + 10);
+            var y = 20 + i / columns * (cell + 44);
+            Raylib.DrawRectangleRounded(new Rectangle(x, y, cell, cell), 0.12f, 8, new Raylib_cs.Color(232, 238, 250, 255));
+            if (icons.TryGet(UnitIconNames.For(kind), out var texture))
+                UnitIcons.Draw(texture, new Rectangle(x + 8, y + 8, cell - 16, cell - 16), Raylib_cs.Color.White);
+            Raylib.DrawText(kind.ToString(), x + 6, y + cell + 8, 20, Raylib_cs.Color.White);
+        }
+    }
+
+    private static int Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(saved ? $"Saved {path}" : $"Could not save {path}");
+        return saved ? 0 : 1;
+    }
+}
