@@ -33,6 +33,7 @@ public static class LevelSceneBuilder
             new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(ground.Width + 16f, 1f, ground.Length + 16f), Color = theme.Border, LocalPosition = new Vector3(0f, -0.01f, 0f) },
             new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(ground.Width, 1f, ground.Length), Color = theme.Ground });
         foreach (var item in level.Scenery) Scenery(world, root, item, theme);
+        LevelBattleBuilder.Build(world, root, level);
         return root;
     }
 
@@ -61,7 +62,7 @@ public static class LevelSceneBuilder
         collider.Center = new Vector3(0f, 0.65f, 0f);
     }
 
-    private static GameObject Child(World world, GameObject parent, string name, Vector3 position, float yaw)
+    internal static GameObject Child(World world, GameObject parent, string name, Vector3 position, float yaw = 0f)
     {
         var go = world.CreateGameObject(name);
         go.Transform.SetParent(parent.Transform, false);

@@ -1,4 +1,5 @@
 using Flagfall.Game.Battle;
+using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
@@ -55,30 +56,42 @@ public static class GameBootstrap
         PlayerPrefs.Reset();
         SimpleLevelController.ResetStatics();
         GameplayController.ResetStatics();
+        LevelController.ResetStatics();
     }
 
-    private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, LevelContent content)
+    private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
     {
         var levels = world.CreateGameObject("SimpleLevelController").AddComponent<SimpleLevelController>();
-        levels.newLevels.AddRange(content.Lists.NewLevels);
-        levels.zombieLevels.AddRange(content.Lists.ZombieLevels);
-        levels.ancientWarLevels.AddRange(content.Lists.AncientWarLevels);
-        levels.pvpLevels.AddRange(content.Lists.PvpLevels);
+        levels.newLevels.AddRange(content.Levels.Lists.NewLevels);
+        levels.zombieLevels.AddRange(content.Levels.Lists.ZombieLevels);
+        levels.ancientWarLevels.AddRange(content.Levels.Lists.AncientWarLevels);
+        levels.pvpLevels.AddRange(content.Levels.Lists.PvpLevels);
         var gameplay = world.CreateGameObject("GameplayController").AddComponent<GameplayController>();
         gameplay.simpleLevelController = levels;
-        LevelSceneBuilder.RegisterAll(world, content);
+        gameplay.gameSettings = content.Battle.GameSettings;
+        LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
 
-    /// <summary>The camera the level is seen through: high behind the player's side, looking toward the opponent.</summary>
-    private static void BuildMainCamera(World world)
+    /// <summary>
+    /// The camera the level is seen through, driven by a brain that follows the game's virtual camera: high
+    /// behind the player's side, looking toward the opponent, until a base's placement takes it elsewhere.
+    /// </summary>
+    private static CameraController BuildCameras(World world)
     {
         var camera = world.CreateGameObject("Main Camera");
-        camera.Transform.Position = new System.Numerics.Vector3(0f, 34f, -44f);
-        camera.Transform.LookAt(new System.Numerics.Vector3(0f, 0f, -2f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.FarClip = 150f;
+        camera.AddComponent<CameraBrain>();
+        var rig = world.CreateGameObject("GameCamera");
+        rig.Transform.Position = new System.Numerics.Vector3(0f, 34f, -44f);
+        rig.Transform.LookAt(new System.Numerics.Vector3(0f, 0f, -2f));
+        var game = rig.AddComponent<VirtualCamera>();
+        game.FieldOfView = 50f;
+        var controller = world.CreateGameObject("CameraController").AddComponent<CameraController>();
+        controller.gameCamera = game;
+        return controller;
     }
 
     private static MainScene Build(World world, GameBootOptions options)
@@ -87,13 +100,13 @@ public static class GameBootstrap
         // panel switcher that listens to it.
         world.CreateGameObject("SaveManager").AddComponent<SaveManager>();
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
-        var levels = BuildLevelFlow(world, options.Content.Levels);
+        var levels = BuildLevelFlow(world, options.Content);
         var remote = world.CreateGameObject("RemoteConfig");
         remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
-        BuildMainCamera(world);
+        levels.Gameplay.cameraController = BuildCameras(world);
 
         var canvasObject = world.CreateGameObject("Canvas");
         canvasObject.Layer = Layers.UI;

@@ -8,6 +8,7 @@ public sealed class GameContent
 {
     public required string Folder { get; init; }
     public required LevelContent Levels { get; init; }
+    public required BattleContent Battle { get; init; }
 
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
@@ -18,6 +19,7 @@ public sealed class GameContent
         {
             Folder = reader.Folder,
             Levels = LevelContent.Load(reader),
+            Battle = BattleContent.Load(reader),
         };
         problems.ThrowIfAny();
         return content;

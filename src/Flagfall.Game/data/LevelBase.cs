@@ -3,11 +3,11 @@ namespace Flagfall.Game.Data;
 /// <summary>A base placed in a level: where, whose at the start, how sturdy, and whether it steers the camera.</summary>
 public sealed record LevelBase
 {
-    public string Name { get; init; } = "";
-    public Battle.BaseKind Kind { get; init; } = Battle.BaseKind.Outpost;
-    public float X { get; init; }
-    public float Z { get; init; }
-    public bool IsEnemy { get; init; }
-    public float Health { get; init; } = 500f;
-    public bool ChangeAutoCamOnEnemy { get; init; } = true;
+    public string Name { get; set; } = "";
+    public Battle.BaseKind Kind { get; set; } = Battle.BaseKind.Outpost;
+    public float X { get; set; }
+    public float Z { get; set; }
+    public bool IsEnemy { get; set; }
+    public float Health { get; set; } = 500f;
+    public bool ChangeAutoCamOnEnemy { get; set; } = true;
 }

@@ -3,7 +3,7 @@ namespace Flagfall.Game.Data;
 /// <summary>When <see cref="Current"/> changes hands, the camera goes to <see cref="Enemy"/> (lost to the opponent) or <see cref="Human"/> (taken).</summary>
 public sealed record LevelCameraTransition
 {
-    public string Current { get; init; } = "";
-    public string? Human { get; init; }
-    public string? Enemy { get; init; }
+    public string Current { get; set; } = "";
+    public string? Human { get; set; }
+    public string? Enemy { get; set; }
 }

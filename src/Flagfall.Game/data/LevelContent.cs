@@ -66,8 +66,14 @@ public sealed class LevelContent
         {
             var item = level.Scenery[i];
             if (!(item.Scale > 0f)) problems.Add(path, $"scenery[{i}]", "scale", $"must be positive (got {item.Scale})");
-            if (!(Math.Abs(item.X) <= ground.Width / 2f) || !(Math.Abs(item.Z) <= ground.Length / 2f))
-                problems.Add(path, $"scenery[{i}]", "x/z", $"({item.X}, {item.Z}) is off the {ground.Width} x {ground.Length} ground");
+            CheckOnGround(path, $"scenery[{i}]", item.X, item.Z, ground, problems);
         }
+        LevelBattleContent.Check(path, level, problems);
+    }
+
+    internal static void CheckOnGround(string path, string entry, float x, float z, LevelGround ground, ContentProblems problems)
+    {
+        if (!(Math.Abs(x) <= ground.Width / 2f) || !(Math.Abs(z) <= ground.Length / 2f))
+            problems.Add(path, entry, "x/z", $"({x}, {z}) is off the {ground.Width} x {ground.Length} ground");
     }
 }

@@ -7,12 +7,12 @@ public sealed record LevelFile
 {
     public const string Folder = "levels";
 
-    public SimpleLevelController.LevelType Family { get; init; }
-    public LevelGround Ground { get; init; } = new();
-    public List<SceneryItem> Scenery { get; init; } = [];
-    public Battle.LevelSettings LevelSettings { get; init; } = new();
-    public List<LevelBase> Bases { get; init; } = [];
-    public List<LevelSequence> Sequences { get; init; } = [];
-    public List<LevelCameraTransition> CameraTransitions { get; init; } = [];
-    public List<LevelTrap> Traps { get; init; } = [];
+    public SimpleLevelController.LevelType Family { get; set; }
+    public LevelGround Ground { get; set; } = new();
+    public List<SceneryItem> Scenery { get; set; } = [];
+    public Battle.LevelSettings LevelSettings { get; set; } = new();
+    public List<LevelBase> Bases { get; set; } = [];
+    public List<LevelSequence> Sequences { get; set; } = [];
+    public List<LevelCameraTransition> CameraTransitions { get; set; } = [];
+    public List<LevelTrap> Traps { get; set; } = [];
 }

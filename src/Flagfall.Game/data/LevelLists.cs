@@ -5,8 +5,8 @@ public sealed record LevelLists
 {
     public const string File = "level-lists.json";
 
-    public List<string> NewLevels { get; init; } = [];
-    public List<string> ZombieLevels { get; init; } = [];
-    public List<string> AncientWarLevels { get; init; } = [];
-    public List<string> PvpLevels { get; init; } = [];
+    public List<string> NewLevels { get; set; } = [];
+    public List<string> ZombieLevels { get; set; } = [];
+    public List<string> AncientWarLevels { get; set; } = [];
+    public List<string> PvpLevels { get; set; } = [];
 }

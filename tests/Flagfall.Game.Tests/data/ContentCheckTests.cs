@@ -33,14 +33,43 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void A_broken_level_file_is_reported_once_with_its_fields()
     {
-        Write("levels/Level2.json", """{ "family": "Default", "ground": { "width": 0, "length": 80 }, "scenery": [ { "kind": "Rock", "x": 90, "z": 0, "scale": -1 } ] }""");
+        Write("levels/Level2.json", """
+            { "family": "Default", "ground": { "width": 0, "length": 80 },
+              "scenery": [ { "kind": "Rock", "x": 90, "z": 0, "scale": -1 } ] }
+            """);
         Write("levels/Level3.json", """{ "family": "Volcano" }""");
-        var problems = Problems();
-        Assert.Equal(4, problems.Length);
-        Assert.Equal("levels/Level2.json: ground: width/length: must be positive (got 0 x 80)", problems[0]);
-        Assert.Equal("levels/Level2.json: scenery[0]: scale: must be positive (got -1)", problems[1]);
-        Assert.StartsWith("levels/Level2.json: scenery[0]: x/z: (90, 0) is off the 0 x 80 ground", problems[2]);
-        Assert.StartsWith("levels/Level3.json: not valid content JSON", problems[3]);
+        Assert.Equal(
+        [
+            "levels/Level2.json: ground: width/length: must be positive (got 0 x 80)",
+            "levels/Level2.json: scenery[0]: scale: must be positive (got -1)",
+            "levels/Level2.json: scenery[0]: x/z: (90, 0) is off the 0 x 80 ground",
+            "levels/Level2.json: bases: no base is the opponent's at the start",
+            "levels/Level2.json: bases: no base is the player's at the start",
+        ], Problems()[..5]);
+        Assert.StartsWith("levels/Level3.json: not valid content JSON", Problems()[5]);
+    }
+
+    [Fact]
+    public void Bases_sequences_camera_records_traps_and_money_are_checked_by_name()
+    {
+        Write("levels/Level1.json", """
+            { "family": "Default", "ground": { "width": 30, "length": 60 },
+              "levelSettings": { "startMoney": -5, "increaseDuration": 0, "increaseRate": 25 },
+              "bases": [ { "name": "Home", "x": 0, "z": -20 }, { "name": "Home", "x": 0, "z": 20, "isEnemy": true, "health": 0 } ],
+              "sequences": [ { "bases": ["Home"], "nextBases": ["Castle"] } ],
+              "cameraTransitions": [ { "current": "Tower", "human": "Home" } ],
+              "traps": [ { "x": 0, "z": 0, "width": 0 } ] }
+            """);
+        Assert.Equal(
+        [
+            "levels/Level1.json: bases[1]: name: 'Home' is used by another base",
+            "levels/Level1.json: bases[1]: health: must be positive (got 0)",
+            "levels/Level1.json: sequences[0]: nextBases: no base is called 'Castle'",
+            "levels/Level1.json: cameraTransitions[0]: current: no base is called 'Tower'",
+            "levels/Level1.json: traps[0]: width/length: must be positive (got 0 x 2)",
+            "levels/Level1.json: levelSettings: startMoney: must not be negative (got -5)",
+            "levels/Level1.json: levelSettings: increaseDuration: must be positive (got 0)",
+        ], Problems());
     }
 
     [Fact]

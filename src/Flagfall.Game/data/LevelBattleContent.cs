@@ -1,0 +1,56 @@
+namespace Flagfall.Game.Data;
+
+/// <summary>
+/// The checks of a level's battle data: both sides hold a base at the start, base names are unique, every
+/// sequence and camera record names bases that exist, and money, bases and traps have sane values.
+/// </summary>
+internal static class LevelBattleContent
+{
+    public static void Check(string path, LevelFile level, ContentProblems problems)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < level.Bases.Count; i++)
+        {
+            var b = level.Bases[i];
+            var entry = $"bases[{i}]";
+            if (b.Name.Length == 0) problems.Add(path, entry, "name", "is empty");
+            else if (!names.Add(b.Name)) problems.Add(path, entry, "name", $"'{b.Name}' is used by another base");
+            if (!(b.Health > 0f)) problems.Add(path, entry, "health", $"must be positive (got {b.Health})");
+            if (!Enum.IsDefined(b.Kind)) problems.Add(path, entry, "kind", $"'{b.Kind}' is not a base kind");
+            LevelContent.CheckOnGround(path, entry, b.X, b.Z, level.Ground, problems);
+        }
+        if (!level.Bases.Exists(b => b.IsEnemy)) problems.Add(path, "", "bases", "no base is the opponent's at the start");
+        if (!level.Bases.Exists(b => !b.IsEnemy)) problems.Add(path, "", "bases", "no base is the player's at the start");
+        for (var i = 0; i < level.Sequences.Count; i++)
+        {
+            var s = level.Sequences[i];
+            if (s.Bases.Count == 0) problems.Add(path, $"sequences[{i}]", "bases", "lists no prerequisite base");
+            CheckNames(path, $"sequences[{i}]", "bases", s.Bases, names, problems);
+            CheckNames(path, $"sequences[{i}]", "nextBases", s.NextBases, names, problems);
+        }
+        for (var i = 0; i < level.CameraTransitions.Count; i++)
+        {
+            var t = level.CameraTransitions[i];
+            var entry = $"cameraTransitions[{i}]";
+            CheckNames(path, entry, "current", [t.Current], names, problems);
+            if (t.Human is not null) CheckNames(path, entry, "human", [t.Human], names, problems);
+            if (t.Enemy is not null) CheckNames(path, entry, "enemy", [t.Enemy], names, problems);
+        }
+        for (var i = 0; i < level.Traps.Count; i++)
+        {
+            var trap = level.Traps[i];
+            if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, $"traps[{i}]", "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
+            LevelContent.CheckOnGround(path, $"traps[{i}]", trap.X, trap.Z, level.Ground, problems);
+        }
+        var money = level.LevelSettings;
+        if (money.startMoney < 0) problems.Add(path, "levelSettings", "startMoney", $"must not be negative (got {money.startMoney})");
+        if (!(money.increaseDuration > 0f)) problems.Add(path, "levelSettings", "increaseDuration", $"must be positive (got {money.increaseDuration})");
+        if (money.increaseRate < 0) problems.Add(path, "levelSettings", "increaseRate", $"must not be negative (got {money.increaseRate})");
+    }
+
+    private static void CheckNames(string path, string entry, string field, List<string> listed, HashSet<string> names, ContentProblems problems)
+    {
+        foreach (var name in listed)
+            if (!names.Contains(name)) problems.Add(path, entry, field, $"no base is called '{name}'");
+    }
+}
