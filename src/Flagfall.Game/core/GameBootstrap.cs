@@ -50,6 +50,10 @@ public static class GameBootstrap
         SaveData.ResetStatics();
         SaveManager.ResetStatics();
         PlayerPrefs.Reset();
+        AudioController.ResetStatics();
+        SettingsPanel.ResetStatics();
+        GraphicQualityController.ResetStatics();
+        HapticManager.ResetStatics();
     }
 
     private static MainScene Build(World world, GameBootOptions options)
@@ -69,6 +73,7 @@ public static class GameBootstrap
         var intro = IntroScreen.Build(root);
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
+        var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         var fade = FadeScreen.Build(root, options.FadeType);
 
@@ -77,6 +82,7 @@ public static class GameBootstrap
         ui.introPanel = intro;
         ui.loadingPanel = loading;
         ui.menuPanel = menu;
+        ui.settingsPanel = settings;
         ui.noConnectionPanel = noConnection;
         ui.fadePanel = fade;
         return new MainScene(gameManager, ui, canvas);

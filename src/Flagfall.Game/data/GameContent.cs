@@ -8,16 +8,26 @@ public sealed class GameContent
 {
     public required string Folder { get; init; }
 
+    /// <summary>Sound effects and music (audio.json).</summary>
+    public required AudioContent Audio { get; init; }
+
+    /// <summary>The settings panel's values (settings.json).</summary>
+    public required SettingsContent Settings { get; init; }
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
         var problems = new ContentProblems();
         var reader = new ContentReader(folder, problems);
-        var content = new GameContent
+        var audio = AudioContent.Load(reader);
+        var settings = SettingsContent.Load(reader);
+        problems.ThrowIfAny();
+        // Every part is there: a missing one would have left a problem behind.
+        return new GameContent
         {
             Folder = reader.Folder,
+            Audio = audio!,
+            Settings = settings!,
         };
-        problems.ThrowIfAny();
-        return content;
     }
 }
