@@ -82,7 +82,7 @@ public static class SettingsScreen
         {
             var bar = box.Node($"Chevron{i}").Place(new Vector2(1f, 0.5f), new Vector2(i == 0 ? -62 : -44, 0), new Vector2(8, 28), new Vector2(0.5f, 0.5f));
             bar.AddImage(Color.White, "pill");
-            bar.Transform.LocalEulerAngles = new Vector3(0, 0, i == 0 ? -45f : 45f);
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, i == 0 ? 45f : -45f);
         }
         var dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.Options.AddRange(QualityNames);
@@ -90,9 +90,11 @@ public static class SettingsScreen
         dropdown.ItemHeight = 100;
         dropdown.ItemFontSize = 44;
         dropdown.ListSprite = "rounded";
-        dropdown.ListColor = Palette.Card;
-        dropdown.ItemTextColor = Palette.Ink;
-        dropdown.SelectedRowColor = Palette.Sky.WithAlpha(0.45f);
+        dropdown.ItemSprite = "rounded";
+        // The open list continues the navy box, so it stands out against the pale card.
+        dropdown.ListColor = Palette.Navy;
+        dropdown.ItemTextColor = Color.White;
+        dropdown.SelectedRowColor = Palette.Royal;
         dropdown.RefreshShownValue();
         return dropdown;
     }
