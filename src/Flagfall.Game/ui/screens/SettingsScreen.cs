@@ -36,6 +36,7 @@ public static class SettingsScreen
         var link = RectTransform.Of(privacy.GameObject).Node("Caption").AddText("Privacy Policy", 44, Palette.Royal, bold: true);
         RectTransform.Of(privacy.GameObject).Node("Underline").Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(300, 4), new Vector2(0.5f, 0.5f))
             .AddImage(link.Color.WithAlpha(0.6f), "pill");
+        privacy.GameObject.AddComponent<ButtonAnimator>();
 
         var animator = card.GameObject.AddComponent<PanelAnimator>();
         animator.individualAnimationDuration = 0.3f;

@@ -32,6 +32,8 @@ internal sealed class AudioGame : IDisposable
     public SettingsPanel Settings => (SettingsPanel)Game.Main.UIManager.settingsPanel!;
     public BGMController Music => World.FindObjectOfType<BGMController>()!;
     public AudioSource MusicSource => Music.audioSource!;
+    /// <summary>The graphics drop-down's controller (on the settings panel, usually hidden).</summary>
+    public GraphicQualityController Quality => World.FindObjectOfType<GraphicQualityController>(includeInactive: true)!;
 
     /// <summary>Voices started for the clip (each play and each one-shot makes one).</summary>
     public int Plays(string clip) => Backend.Calls.Count(c => c.StartsWith("CreateVoice ", StringComparison.Ordinal) && c.EndsWith(" " + clip, StringComparison.Ordinal));

@@ -13,7 +13,7 @@ public sealed class SoundEffectTests
         var shipped = ContentPaths.Shipped.Audio;
         var infos = new Dictionary<AudioType, AudioClipInfo>(shipped.AudioInfos)
         {
-            [AudioType.TankFire] = new AudioClipInfo { audioClip = "TankFire", volume = 0.6f, window = window },
+            [AudioType.TankFire] = new AudioClipInfo("TankFire", 0.6f, window: window),
         };
         return shipped with { AudioInfos = infos };
     }
