@@ -12,8 +12,8 @@ namespace Flagfall.Desktop;
 internal sealed class DesktopHaptics(Log log) : IHaptics
 {
     private const double Seconds = 0.12;
-    /// <summary>The swing of a strength-1 nudge at the reference height of the game's surface.</summary>
-    private const float Pixels = 7f;
+    /// <summary>The swing of a strength-1 nudge on a surface of the reference height (half that in the default window).</summary>
+    private const float Pixels = 14f;
 
     private long _started;
     private float _strength;
@@ -37,7 +37,7 @@ internal sealed class DesktopHaptics(Log log) : IHaptics
         }
         // Two quick swings that die away.
         var swing = MathF.Sin((float)(t * 4.0 * Math.PI)) * (float)(1.0 - t);
-        return new Vector2(swing * Pixels * _strength * surfaceHeight / Letterbox.ReferenceHeight * 2f, 0f);
+        return new Vector2(swing * Pixels * _strength * surfaceHeight / Letterbox.ReferenceHeight, 0f);
     }
 
     private static float StrengthOf(HapticFeedback feedback) => feedback switch
