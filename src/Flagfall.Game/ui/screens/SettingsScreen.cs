@@ -16,7 +16,7 @@ public static class SettingsScreen
     {
         var panel = canvas.Node("SettingsPanel");
         panel.Node("Dim").AddImage(Palette.Shade, raycastTarget: true);
-        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(880, 1140), new Vector2(0.5f, 0.5f));
+        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(920, 1140), new Vector2(0.5f, 0.5f));
         card.AddImage(Palette.Card, "card", raycastTarget: true);
 
         card.Node("Heading").Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(700, 110), new Vector2(0.5f, 0.5f))
