@@ -12,7 +12,7 @@ namespace Flagfall.Desktop;
 /// surface is the largest 9:16 rectangle that fits the window; the world's screen is that surface, and the
 /// pointer is measured from its corner.
 /// </summary>
-internal sealed class GameWindow(DesktopOptions options, Log log, string dataFolder, RaylibInput input)
+internal sealed class GameWindow(DesktopOptions options, Log log, string dataFolder, RaylibInput input, DesktopHaptics haptics)
 {
     private const float Step = 1f / 60f;
     private const int MaxStepsPerDraw = 4;
@@ -88,8 +88,11 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
-            worldRenderer.Draw(world, new Rectangle(surface.X, surface.Y, surface.Width, surface.Height));
-            ui.Draw(surface);
+            // A haptic nudge moves the picture only; the pointer keeps to the real surface.
+            var nudge = haptics.Offset(surface.Height);
+            var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
+            worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            ui.Draw(drawn);
             Raylib.EndDrawing();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {

@@ -5,6 +5,7 @@ using Flagfall.Game.Core;
 using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
+using Flagfall.Runtime.Audio;
 using Flagfall.Runtime.Platform;
 using Flagfall.Runtime.Storage;
 
@@ -43,6 +44,7 @@ var clock = new SystemClock();
 var input = new RaylibInput();
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "flagfall.log"), clock);
 var log = new Log(new ConsoleLogSink(), fileLog);
+var haptics = new DesktopHaptics(log);
 using var analyticsSink = new JsonLinesEventSink(Path.Combine(dataFolder, "analytics.jsonl"), clock);
 using var attributionSink = new JsonLinesEventSink(Path.Combine(dataFolder, "attribution.jsonl"), clock);
 log.Info($"Flagfall starting; data folder {dataFolder}");
@@ -78,7 +80,9 @@ var boot = Task.Run(() =>
         Reachability = new NetworkReachability(options.Offline),
         DeviceAudio = new FixedPlatformState(),
         UrlOpener = new DesktopUrlOpener(log),
+        Haptics = haptics,
     });
+    world.Services.Set<IAudioClipProvider>(audio.Library);
     var remoteAddress = options.RemoteConfig ?? Environment.GetEnvironmentVariable("FLAGFALL_REMOTE_CONFIG") ?? ContentFolder.File("remote-config.json");
     log.Info($"Tuning values from {remoteAddress}");
     GameBootstrap.Boot(world, new GameBootOptions
@@ -93,4 +97,4 @@ var boot = Task.Run(() =>
     return new BootedGame(world, audio);
 });
 
-return new GameWindow(options, log, dataFolder, input).Run(startTimestamp, boot);
+return new GameWindow(options, log, dataFolder, input, haptics).Run(startTimestamp, boot);

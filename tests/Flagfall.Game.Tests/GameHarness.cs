@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flagfall.Game.Core;
+using Flagfall.Game.Data;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Input;
@@ -14,7 +15,8 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null)
+    public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null,
+        GameContent? content = null)
     {
         Platform.IsReachable = online;
         World = world ?? NewWorld();
@@ -23,8 +25,9 @@ internal sealed class GameHarness : IDisposable
         World.Reachability = Platform;
         World.DeviceAudio = Platform;
         World.UrlOpener = Platform;
+        World.Haptics = Platform;
         Store = store ?? new MemoryKeyValueStore();
-        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = ContentPaths.Shipped, RemoteConfig = remote });
+        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote });
     }
 
     public World World { get; }

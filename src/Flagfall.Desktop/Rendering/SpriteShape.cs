@@ -17,4 +17,12 @@ internal enum SpriteShape
     Frame,
     /// <summary>A circle outline ("ring").</summary>
     Ring,
+    /// <summary>A speaker with sound waves ("icon/sound-on").</summary>
+    SoundOn,
+    /// <summary>A speaker crossed out ("icon/sound-off").</summary>
+    SoundOff,
+    /// <summary>A phone shaking ("icon/vibration-on").</summary>
+    VibrationOn,
+    /// <summary>A phone struck through ("icon/vibration-off").</summary>
+    VibrationOff,
 }

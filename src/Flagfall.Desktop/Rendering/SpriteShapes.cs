@@ -7,7 +7,8 @@ internal static class SpriteShapes
     {
         if (string.IsNullOrEmpty(sprite)) return SpriteShape.Rectangle;
         var slash = sprite.IndexOf('/');
-        var head = slash < 0 ? sprite : sprite[..slash];
+        // Spans, not substrings: this runs for every image of every frame.
+        var head = slash < 0 ? sprite.AsSpan() : sprite.AsSpan(0, slash);
         return head switch
         {
             "rounded" or "panel" or "button" or "card" => SpriteShape.Rounded,
@@ -16,7 +17,17 @@ internal static class SpriteShapes
             "gradient" => SpriteShape.Gradient,
             "frame" => SpriteShape.Frame,
             "ring" => SpriteShape.Ring,
+            "icon" => Icon(slash < 0 ? [] : sprite.AsSpan(slash + 1)),
             _ => SpriteShape.Rectangle,
         };
     }
+
+    private static SpriteShape Icon(ReadOnlySpan<char> name) => name switch
+    {
+        "sound-on" => SpriteShape.SoundOn,
+        "sound-off" => SpriteShape.SoundOff,
+        "vibration-on" => SpriteShape.VibrationOn,
+        "vibration-off" => SpriteShape.VibrationOff,
+        _ => SpriteShape.Rectangle,
+    };
 }

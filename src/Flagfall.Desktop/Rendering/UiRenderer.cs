@@ -86,7 +86,8 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
         }
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var c = color.ToRaylib();
-        switch (SpriteShapes.Resolve(image.Sprite))
+        var shape = SpriteShapes.Resolve(image.Sprite);
+        switch (shape)
         {
             case SpriteShape.Rounded:
                 Raylib.DrawRectangleRounded(rect, RoundnessFor(r, 28f), 12, c);
@@ -107,6 +108,9 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
                 var radius = MathF.Min(r.Width, r.Height) / 2f;
                 var thickness = MathF.Max(2f, radius * 0.14f);
                 Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), radius - thickness, radius, 0f, 360f, 48, c);
+                break;
+            case SpriteShape.SoundOn or SpriteShape.SoundOff or SpriteShape.VibrationOn or SpriteShape.VibrationOff:
+                IconShapes.Draw(shape, r, c);
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, c);

@@ -33,9 +33,8 @@ internal sealed class UnitIcons : IDisposable
         var unit = world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
         new SideMaterials().Apply(unit, isEnemy: false);
         var sky = renderer.DrawSky;
-        var shadows = renderer.ShadowsEnabled;
         renderer.DrawSky = false;
-        renderer.ShadowsEnabled = false;
+        RenderSettings.Of(world).Shadows = ShadowMode.None;
         try
         {
             for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++)
@@ -54,7 +53,6 @@ internal sealed class UnitIcons : IDisposable
         finally
         {
             renderer.DrawSky = sky;
-            renderer.ShadowsEnabled = shadows;
             world.Shutdown();
         }
     }

@@ -57,6 +57,10 @@ public static class GameBootstrap
         SimpleLevelController.ResetStatics();
         GameplayController.ResetStatics();
         LevelController.ResetStatics();
+        AudioController.ResetStatics();
+        SettingsPanel.ResetStatics();
+        GraphicQualityController.ResetStatics();
+        HapticManager.ResetStatics();
     }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
@@ -115,6 +119,7 @@ public static class GameBootstrap
         var intro = IntroScreen.Build(root);
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
+        var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         var fade = FadeScreen.Build(root, options.FadeType);
 
@@ -123,6 +128,7 @@ public static class GameBootstrap
         ui.introPanel = intro;
         ui.loadingPanel = loading;
         ui.menuPanel = menu;
+        ui.settingsPanel = settings;
         ui.noConnectionPanel = noConnection;
         ui.fadePanel = fade;
         return new MainScene(gameManager, ui, canvas);

@@ -1,5 +1,6 @@
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Services;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 
@@ -110,6 +111,7 @@ public sealed partial class GameManager : Component
     {
         if (gameplayController.IsActive) return;
         sdkManager.ShowBanner();
+        AudioController.Instance?.RequestAudio(AudioType.StartBattle);
         mapController.StartBattle(StartGameplay);
         ChangeCurrentGameState(GameState.Gameplay);
     }

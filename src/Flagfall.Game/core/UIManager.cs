@@ -17,6 +17,8 @@ public sealed class UIManager : Component
     public UIPanel? currencyPanel;
     public UIPanel? noConnectionPanel;
     public UIPanel? chestPanel;
+    /// <summary>Over the menu; hidden with the other panels when the state changes.</summary>
+    public UIPanel? settingsPanel;
     public List<PanelTransition> fadeTransitionList = [];
     public readonly List<UIPanel> allPanels = [];
     private Action<GameState, GameState>? _changed;
@@ -24,7 +26,7 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
-        foreach (var p in new[] { loadingPanel, menuPanel, gameplayPanel, finishSuccessPanel, finishFailPanel, noConnectionPanel, chestPanel })
+        foreach (var p in new[] { loadingPanel, menuPanel, gameplayPanel, finishSuccessPanel, finishFailPanel, noConnectionPanel, chestPanel, settingsPanel })
             if (p is not null) allPanels.Add(p);
         gameManager ??= GameManager.Instance;
         _changed = GameStateChanged;

@@ -10,18 +10,30 @@ public sealed class GameContent
     public required LevelContent Levels { get; init; }
     public required BattleContent Battle { get; init; }
 
+    /// <summary>Sound effects and music (audio.json).</summary>
+    public required AudioContent Audio { get; init; }
+
+    /// <summary>The settings panel's values (settings.json).</summary>
+    public required SettingsContent Settings { get; init; }
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
         var problems = new ContentProblems();
         var reader = new ContentReader(folder, problems);
-        var content = new GameContent
+        var levels = LevelContent.Load(reader);
+        var battle = BattleContent.Load(reader);
+        var audio = AudioContent.Load(reader);
+        var settings = SettingsContent.Load(reader);
+        problems.ThrowIfAny();
+        // Every part is there: a missing one would have left a problem behind.
+        return new GameContent
         {
             Folder = reader.Folder,
-            Levels = LevelContent.Load(reader),
-            Battle = BattleContent.Load(reader),
+            Levels = levels,
+            Battle = battle,
+            Audio = audio!,
+            Settings = settings!,
         };
-        problems.ThrowIfAny();
-        return content;
     }
 }

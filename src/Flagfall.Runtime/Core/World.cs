@@ -48,6 +48,7 @@ public sealed class World
         Reachability = options.Reachability ?? platform;
         DeviceAudio = options.DeviceAudio ?? platform;
         UrlOpener = options.UrlOpener ?? platform;
+        Haptics = options.Haptics ?? platform;
         Time = new GameTime { MaximumDeltaTime = options.MaximumDeltaTime };
         Tweens = new TweenEngine(this);
         Routines = new RoutineScheduler(this);
@@ -74,6 +75,7 @@ public sealed class World
     public INetworkReachability Reachability { get; set; }
     public IDeviceAudioState DeviceAudio { get; set; }
     public IUrlOpener UrlOpener { get; set; }
+    public IHaptics Haptics { get; set; }
     public MainThreadQueue MainThread { get; } = new();
     public ServiceRegistry Services { get; } = new();
     public Screen Screen { get; } = new();

@@ -15,6 +15,7 @@ public sealed class WorldOptions
     public INetworkReachability? Reachability { get; init; }
     public IDeviceAudioState? DeviceAudio { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    public IHaptics? Haptics { get; init; }
     /// <summary>The longest real step one frame accepts.</summary>
     public float MaximumDeltaTime { get; init; } = 0.1f;
 }

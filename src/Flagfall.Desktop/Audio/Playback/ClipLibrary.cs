@@ -17,7 +17,7 @@ namespace Flagfall.Desktop.Audio.Playback;
 /// </para>
 /// Everything but the background work runs on the main thread.
 /// </summary>
-internal sealed class ClipLibrary : IDisposable
+internal sealed class ClipLibrary : IAudioClipProvider, IDisposable
 {
     private readonly Log _log;
     private readonly Func<string, PcmClip?> _makeLoop;

@@ -10,8 +10,8 @@ namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
 /// The see-through extras drawn as rlgl quads in world space after the solid parts: blob shadows, line
-/// ribbons and particles. The caller turns depth writes and face culling off around them. Shadows and
-/// particles share one soft round texture (white, alpha fading to the rim).
+/// ribbons and particles. The caller turns depth writes and face culling off around them. Soft shadows and
+/// particles share one soft round texture (white, alpha fading to the rim); hard shadows use a solid disc.
 /// </summary>
 internal sealed class EffectsPass : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed class EffectsPass : IDisposable
     private static readonly RlColor ShadowTint = new(8, 20, 10, 255);
 
     private readonly Texture2D _softDisc;
+    private readonly Texture2D _hardDisc;
     private readonly Dictionary<Model, Footprint> _footprints = [];
 
     public EffectsPass()
@@ -29,15 +30,21 @@ internal sealed class EffectsPass : IDisposable
         _softDisc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_softDisc, TextureFilter.Bilinear);
+        // About where the soft disc is half dark, so both modes shade the same area.
+        var disc = Raylib.GenImageColor(64, 64, new RlColor(255, 255, 255, 0));
+        Raylib.ImageDrawCircle(ref disc, 32, 32, 25, new RlColor(255, 255, 255, 255));
+        _hardDisc = Raylib.LoadTextureFromImage(disc);
+        Raylib.UnloadImage(disc);
+        Raylib.SetTextureFilter(_hardDisc, TextureFilter.Bilinear);
     }
 
     /// <summary>Darkness of a shadow right on the ground, 0..1.</summary>
     public float ShadowOpacity { get; set; } = 0.55f;
 
-    public void DrawShadows(RenderRegistry registry, LayerMask mask, float groundHeight, Vector3 toLight)
+    public void DrawShadows(RenderRegistry registry, LayerMask mask, float groundHeight, Vector3 toLight, bool soft)
     {
         var renderers = registry.MeshRenderers;
-        Rlgl.SetTexture(_softDisc.Id);
+        Rlgl.SetTexture(soft ? _softDisc.Id : _hardDisc.Id);
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
@@ -107,7 +114,11 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_softDisc);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_softDisc);
+        Raylib.UnloadTexture(_hardDisc);
+    }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RlColor tint)
     {

@@ -14,6 +14,9 @@ namespace Flagfall.Desktop.Rendering.World;
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
+    /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
+    public PrimitiveMeshes Meshes { get; set; } = meshes;
+
     public const string DissolveProperty = "_DissolveValue";
 
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -70,19 +73,19 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         var material = shader.Material;
         if (part.Kind != PrimitiveKind.Capsule)
         {
-            var world = meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld;
-            Raylib.DrawMesh(meshes.Mesh(part.Kind), material, RaylibMatrices.ToRaylib(world));
+            var world = Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld;
+            Raylib.DrawMesh(Meshes.Mesh(part.Kind), material, RaylibMatrices.ToRaylib(world));
             return;
         }
         var rotation = part.LocalRotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(part.LocalRotation);
         var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(part.LocalPosition) * localToWorld;
         var sections = CapsuleSections.For(part.LocalScale);
-        var sphere = meshes.Mesh(PrimitiveKind.Sphere);
+        var sphere = Meshes.Mesh(PrimitiveKind.Sphere);
         Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.TopCap * placement));
         if (!sections.HasCylinder) return;
         Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.BottomCap * placement));
-        var cylinder = meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
-        Raylib.DrawMesh(meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
+        var cylinder = Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
+        Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
     }
 
     private static float DissolveOf(MeshRenderer renderer, in ModelPart part)

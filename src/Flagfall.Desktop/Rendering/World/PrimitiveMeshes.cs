@@ -8,7 +8,8 @@ namespace Flagfall.Desktop.Rendering.World;
 /// One uploaded mesh per primitive, generated once and drawn with a transform per part. Each mesh is fitted
 /// to the shape the runtime promises (centred on the origin, diameter and height 1): raylib builds cylinders
 /// and cones standing on their base, so they are lowered by half their height. Low segment counts keep the
-/// faceted look. A capsule is drawn from the cylinder and the sphere.
+/// faceted look; the quality level (1..3) chooses how many: fewer facets are cheaper to draw. A capsule is drawn
+/// from the cylinder and the sphere.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -17,14 +18,19 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _fits = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
-    public PrimitiveMeshes()
+    public PrimitiveMeshes(int qualityLevel = 2)
     {
+        QualityLevel = Math.Clamp(qualityLevel, 1, 3);
+        var (rings, slices) = QualityLevel switch { 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
         Set(PrimitiveKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveKind.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
-        Set(PrimitiveKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 14), Lower);
-        Set(PrimitiveKind.Cone, Raylib.GenMeshCone(0.5f, 1f, 14), Lower);
+        Set(PrimitiveKind.Sphere, Raylib.GenMeshSphere(0.5f, rings, slices), Matrix4x4.Identity);
+        Set(PrimitiveKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, slices), Lower);
+        Set(PrimitiveKind.Cone, Raylib.GenMeshCone(0.5f, 1f, slices), Lower);
         Set(PrimitiveKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
     }
+
+    /// <summary>The detail these meshes were made at.</summary>
+    public int QualityLevel { get; }
 
     /// <summary>The mesh of a primitive (a capsule has none of its own: draw <see cref="CapsuleSections"/>).</summary>
     public Mesh Mesh(PrimitiveKind kind) => _meshes[(int)kind];

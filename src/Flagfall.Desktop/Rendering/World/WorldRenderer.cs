@@ -10,7 +10,7 @@ namespace Flagfall.Desktop.Rendering.World;
 /// <summary>
 /// Draws a world's cameras into a rectangle of the window: a sky gradient, then each enabled camera from the
 /// lowest depth up (later ones clear depth only and draw on top). Each view draws the solid parts lit by the
-/// sun, then blob shadows, see-through parts, lines and particles. The world draws only what it contains;
+/// sun, then blob shadows (none, hard-edged or soft, as the world's render settings say), see-through parts, lines and particles. The world draws only what it contains;
 /// scenes bring their own ground. It works in the current framebuffer, the window's or a render texture's.
 /// Make it after the window opens and dispose it before the window closes; it keeps every mesh, shader and
 /// buffer it needs, so a frame allocates nothing.
@@ -21,7 +21,7 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
-    private readonly PrimitiveMeshes _meshes = new();
+    private PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader;
     private readonly MeshPass _meshPass;
     private readonly EffectsPass _effects = new();
@@ -34,9 +34,6 @@ internal sealed class WorldRenderer : IDisposable
         _shader = new LitShader(log);
         _meshPass = new MeshPass(_meshes, _shader);
     }
-
-    /// <summary>Blob shadows under renderers that cast them; a quality setting.</summary>
-    public bool ShadowsEnabled { get; set; } = true;
 
     /// <summary>Height of the ground the blob shadows lie on.</summary>
     public float GroundHeight { get; set; }
@@ -80,6 +77,8 @@ internal sealed class WorldRenderer : IDisposable
         }
         else Raylib.ClearBackground(Color.Clear.ToRaylib());
 
+        var settings = RenderSettings.Of(world);
+        if (settings.QualityLevel != _meshes.QualityLevel) RebuildMeshes(settings.QualityLevel);
         var registry = RenderRegistry.Of(world);
         registry.GetCamerasInDrawOrder(_cameras);
         if (_cameras.Count > 0)
@@ -91,7 +90,7 @@ internal sealed class WorldRenderer : IDisposable
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
-                DrawView(_cameras[i], registry, viewport.Width / viewport.Height);
+                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
@@ -114,7 +113,16 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private void DrawView(Camera camera, RenderRegistry registry, float aspect)
+    /// <summary>A new quality level re-tessellates the round primitives; it happens only when the level changes.</summary>
+    private void RebuildMeshes(int level)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _meshes.Dispose();
+        _meshes = new PrimitiveMeshes(level);
+        _meshPass.Meshes = _meshes;
+    }
+
+    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -136,10 +144,10 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        if (ShadowsEnabled)
+        if (shadows != ShadowMode.None)
         {
             Rlgl.DisableBackfaceCulling();
-            _effects.DrawShadows(registry, mask, GroundHeight, lighting.ToLight);
+            _effects.DrawShadows(registry, mask, GroundHeight, lighting.ToLight, soft: shadows == ShadowMode.Soft);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }

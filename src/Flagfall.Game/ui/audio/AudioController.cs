@@ -1,0 +1,83 @@
+using Flagfall.Runtime;
+using Flagfall.Runtime.Audio;
+
+namespace Flagfall.Game.UI;
+
+/// <summary>
+/// Plays the game's sound effects by kind, one source per kind, and drops a repeat of a kind that comes within
+/// its window (game time), so that a crowd firing at once does not roar. Silent while the player has sound
+/// off or the device is muted.
+/// </summary>
+public sealed class AudioController : Component
+{
+    private static readonly int KindCount = Enum.GetValues<AudioType>().Length;
+
+    public static AudioController? Instance { get; private set; }
+
+    public Dictionary<AudioType, AudioClipInfo> audioInfos = [];
+    private bool _enabled;
+    // Indexed by kind: a request looks nothing up and allocates nothing.
+    private readonly AudioSource?[] _audioSources = new AudioSource?[KindCount];
+    private readonly AudioClip?[] _clips = new AudioClip?[KindCount];
+    private readonly AudioClipInfo?[] _infos = new AudioClipInfo?[KindCount];
+    private readonly double[] _lastPlayedTimes = new double[KindCount];
+    private SoundSwitch _switch;
+    private Action? _settingChanged;
+
+    public static void ResetStatics() => Instance = null;
+
+    /// <summary>True while requests may sound.</summary>
+    public bool IsEnabled => _enabled;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var provider = World.Services.Get<IAudioClipProvider>();
+        var now = World.Time.Time;
+        foreach (var (kind, info) in audioInfos)
+        {
+            var k = (int)kind;
+            var source = World.CreateGameObject($"Audio {kind}", Transform).AddComponent<AudioSource>();
+            source.Volume = info.volume;
+            source.Pitch = info.pitch;
+            _audioSources[k] = source;
+            _infos[k] = info;
+            // A kind with a window cannot sound during its first window seconds.
+            _lastPlayedTimes[k] = now;
+            provider?.Request(info.audioClip, clip => _clips[k] = clip);
+        }
+    }
+
+    protected override void Start()
+    {
+        _switch.MuteChanged(World);
+        _enabled = SoundSwitch.IsOn(World);
+        _settingChanged = Evaluate;
+        SettingsPanel.OnAudioSettingChanged += _settingChanged;
+    }
+
+    protected override void Update()
+    {
+        if (_switch.MuteChanged(World)) Evaluate();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_settingChanged is not null) SettingsPanel.OnAudioSettingChanged -= _settingChanged;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Plays the kind once (plays may overlap), unless sound is off, the kind has no entry, or it last played within its window.</summary>
+    public void RequestAudio(AudioType kind)
+    {
+        var k = (int)kind;
+        if (!_enabled || (uint)k >= (uint)KindCount || _infos[k] is not { } info) return;
+        var now = World.Time.Time;
+        if (info.window > 0f && now - _lastPlayedTimes[k] <= info.window) return;
+        _lastPlayedTimes[k] = now;
+        // The source already plays at the entry's volume and pitch; a kind whose clip is missing stays silent.
+        _audioSources[k]!.PlayOneShot(_clips[k]);
+    }
+
+    private void Evaluate() => _enabled = SoundSwitch.IsOn(World);
+}

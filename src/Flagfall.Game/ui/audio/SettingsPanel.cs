@@ -1,0 +1,105 @@
+using Flagfall.Game.Core;
+using Flagfall.Game.Services;
+using Flagfall.Runtime;
+using Flagfall.Runtime.UI;
+
+namespace Flagfall.Game.UI;
+
+/// <summary>
+/// The settings panel over the menu: the sound and vibration switches (each drawn with its on or off icon on
+/// an active or inactive background), the graphics quality, the privacy policy and the way back.
+/// </summary>
+public sealed class SettingsPanel : UIPanel
+{
+    public static event Action? OnAudioSettingChanged;
+
+    public Button? vibrationButton;
+    public Image? vibrationButtonImage;
+    public string vibrationOnSprite = "icon/vibration-on";
+    public string vibrationOffSprite = "icon/vibration-off";
+    public Button? audioButton;
+    public Image? audioButtonImage;
+    public string audioOnSprite = "icon/sound-on";
+    public string audioOffSprite = "icon/sound-off";
+    public Button? privacyPolicyButton;
+    public Button? backButton;
+    public Color buttonActive = Palette.Field;
+    public Color buttonDeactive = Palette.Ink.WithAlpha(0.35f);
+    public PanelAnimator? panelAnimator;
+    /// <summary>The maker's privacy-policy page, opened in the browser.</summary>
+    public Uri? privacyPolicyAddress;
+    private Action? _vibration;
+    private Action? _audio;
+    private Action? _privacy;
+    private Action? _back;
+
+    public static void ResetStatics() => OnAudioSettingChanged = null;
+
+    protected override void Awake()
+    {
+        Redraw();
+        _vibration = ToggleVibration;
+        _audio = ToggleAudio;
+        _privacy = OpenPrivacyPolicy;
+        _back = Back;
+        if (vibrationButton is not null) vibrationButton.OnClick += _vibration;
+        if (audioButton is not null) audioButton.OnClick += _audio;
+        if (privacyPolicyButton is not null) privacyPolicyButton.OnClick += _privacy;
+        if (backButton is not null) backButton.OnClick += _back;
+        HidePanel(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (vibrationButton is not null) vibrationButton.OnClick -= _vibration;
+        if (audioButton is not null) audioButton.OnClick -= _audio;
+        if (privacyPolicyButton is not null) privacyPolicyButton.OnClick -= _privacy;
+        if (backButton is not null) backButton.OnClick -= _back;
+    }
+
+    /// <summary>Opens the panel with its pop-in animation.</summary>
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        panelAnimator?.AnimatePanelOpen();
+    }
+
+    public void ToggleVibration()
+    {
+        var on = !GameManager.IsVibrationEnabled;
+        GameManager.IsVibrationEnabled = on;
+        Redraw();
+        if (on) HapticManager.Haptic(HapticType.LightImpact);
+        Analytics.Of(World).Design(on ? "HapticEnabled" : "HapticDisabled");
+    }
+
+    public void ToggleAudio()
+    {
+        var on = !GameManager.IsAudioEnabled;
+        GameManager.IsAudioEnabled = on;
+        Redraw();
+        OnAudioSettingChanged?.Invoke();
+        Analytics.Of(World).Design(on ? "AudioEnabled" : "AudioDisabled");
+    }
+
+    private void OpenPrivacyPolicy()
+    {
+        if (privacyPolicyAddress is null || World.UrlOpener.Open(privacyPolicyAddress)) return;
+        World.Log.Warning($"The privacy policy could not be opened ({privacyPolicyAddress}).");
+    }
+
+    private void Back() => HidePanel(true);
+
+    private void Redraw()
+    {
+        Draw(vibrationButton, vibrationButtonImage, GameManager.IsVibrationEnabled, vibrationOnSprite, vibrationOffSprite);
+        Draw(audioButton, audioButtonImage, GameManager.IsAudioEnabled, audioOnSprite, audioOffSprite);
+    }
+
+    /// <summary>The switch's own image is its background; <paramref name="icon"/> shows the on or off sprite.</summary>
+    private void Draw(Button? button, Image? icon, bool on, string onSprite, string offSprite)
+    {
+        if (button?.GameObject.GetComponent<Image>() is { } background) background.Color = on ? buttonActive : buttonDeactive;
+        if (icon is not null) icon.Sprite = on ? onSprite : offSprite;
+    }
+}

@@ -1,0 +1,26 @@
+using Flagfall.Desktop.Rendering;
+
+namespace Flagfall.Desktop.Tests.Rendering;
+
+public sealed class SpriteShapesTests
+{
+    [Theory]
+    [InlineData("icon/sound-on", "SoundOn")]
+    [InlineData("icon/sound-off", "SoundOff")]
+    [InlineData("icon/vibration-on", "VibrationOn")]
+    [InlineData("icon/vibration-off", "VibrationOff")]
+    [InlineData("icon/unknown", "Rectangle")]
+    [InlineData("icon", "Rectangle")]
+    [InlineData("rounded/tab", "Rounded")]
+    [InlineData("ring", "Ring")]
+    public void Sprite_names_resolve_to_their_shapes(string sprite, string shape) =>
+        Assert.Equal(Enum.Parse<SpriteShape>(shape), SpriteShapes.Resolve(sprite));
+
+    [Fact]
+    public void The_settings_panel_sprites_all_have_drawn_icons()
+    {
+        var panel = new Flagfall.Game.UI.SettingsPanel();
+        foreach (var sprite in new[] { panel.audioOnSprite, panel.audioOffSprite, panel.vibrationOnSprite, panel.vibrationOffSprite })
+            Assert.NotEqual(SpriteShape.Rectangle, SpriteShapes.Resolve(sprite));
+    }
+}
