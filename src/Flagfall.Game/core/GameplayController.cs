@@ -3,6 +3,7 @@ using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Missions;
 using Flagfall.Game.Services;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 
@@ -85,6 +86,8 @@ public sealed class GameplayController : Component
         {
             onFinished?.Invoke();
             OnGameplayFinished?.Invoke(success);
+            HapticManager.Haptic(success ? HapticType.Success : HapticType.Failure);
+            AudioController.Instance?.RequestAudio(success ? AudioType.FinishSuccess : AudioType.FinishFail);
         }, realTime: true).SetTarget(this);
     }
 
@@ -111,7 +114,11 @@ public sealed class GameplayController : Component
     }
 
     /// <summary>Developer shortcut: announce a won battle without recording one.</summary>
-    public void PrevLevel() => OnGameplayFinished?.Invoke(true);
+    public void PrevLevel()
+    {
+        OnGameplayFinished?.Invoke(true);
+        HapticManager.Haptic(HapticType.Success);
+    }
 
     private static string LevelText() => LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
 }

@@ -68,6 +68,7 @@ public sealed class BattleLevelTests : IDisposable
         for (var i = 0; i < 23; i++) Level.IncreaseKillCount(MainUnitType.Infantry, SubUnitType.Infantry);
         var camp = Base("Camp");
         camp.healthController.GetDamage(1e6f);
+        Assert.Equal(Flagfall.Runtime.Platform.HapticFeedback.LightImpact, _game.Platform.PlayedHaptics[^1]);
         Assert.Equal(1, finished);
         Assert.False(camp.isEnemy);
         Assert.Empty(Level.enemies);
@@ -88,6 +89,7 @@ public sealed class BattleLevelTests : IDisposable
         Start();
         Base("Home").healthController.GetDamage(1e6f);
         Assert.True(Base("Home").isEnemy);
+        Assert.Equal(Flagfall.Runtime.Platform.HapticFeedback.MediumImpact, _game.Platform.PlayedHaptics[^1]);
         _game.RunUntil(GameState.FinishFail, 3.2f);
         Assert.Equal(50, _game.Main.Gameplay.goldEarned);
     }

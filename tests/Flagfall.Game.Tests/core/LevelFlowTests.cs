@@ -60,6 +60,7 @@ public sealed class LevelFlowTests : IDisposable
         var took = _game.RunUntil(GameState.FinishSuccess, 5f);
         Assert.InRange(took, 2.95f, 3.05f);
         Assert.Equal([true], finished);
+        Assert.Equal(HapticFeedback.Success, _game.Platform.PlayedHaptics[^1]);
         Assert.False(Gameplay.IsActive);
         Assert.True(Gameplay.lastLevelSuccess);
     }
@@ -75,6 +76,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Equal(0, PlayerPrefKeys.GetWinStreakCount());
         Assert.False(Gameplay.lastLevelSuccess);
+        Assert.Equal(HapticFeedback.Failure, _game.Platform.PlayedHaptics[^1]);
     }
 
     [Fact]

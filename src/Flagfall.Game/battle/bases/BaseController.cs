@@ -1,5 +1,6 @@
 using Flagfall.Game.Core;
 using Flagfall.Game.Missions;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Physics;
 using Flagfall.Runtime.Rendering;
@@ -98,6 +99,8 @@ public sealed class BaseController : Component
         _grow = grown is not null
             ? grown.TweenScale(1f, RebuildSeconds).SetTarget(this).OnComplete(Rebuilt)
             : World.Tweens.DelayedCall(RebuildSeconds, Rebuilt).SetTarget(this);
+        HapticManager.Haptic(isEnemy ? HapticType.MediumImpact : HapticType.LightImpact);
+        AudioController.Instance?.RequestAudio(AudioType.TakeBase);
         if (!isEnemy) Gameplay?.missionsManager?.ProgressOnMission(MissionType.CaptureBases, 1);
         OnSideChanged?.Invoke(this);
     }

@@ -1,4 +1,5 @@
 using Flagfall.Game.Core;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Physics;
 
@@ -21,5 +22,6 @@ public sealed class ObstacleController : Component
         if (layer != Layers.Human && layer != Layers.Enemy) return;
         if (other.GameObject.GetComponentInParent<HealthController>() is not { } health) return;
         health.GetDamage(damage);
+        HapticManager.Haptic(HapticType.LightImpact);
     }
 }
