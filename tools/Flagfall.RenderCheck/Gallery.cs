@@ -22,8 +22,9 @@ internal static class Gallery
     private static readonly View[] Views =
     [
         new("field", new Vector3(0f, 30f, -28f), new Vector3(0f, 0f, 9f), 50f, false),
-        new("soldiers", new Vector3(0f, 6f, 8f), new Vector3(0f, 1f, 19.5f), 60f, true),
-        new("machines", new Vector3(0f, 11f, -4f), new Vector3(0f, 1.5f, 13f), 62f, true),
+        new("soldiers-a", GalleryField.LineupOrigin + new Vector3(0f, 4.5f, -10f), GalleryField.LineupOrigin + new Vector3(0f, 1f, 0.8f), 50f, true),
+        new("soldiers-b", GalleryField.LineupOrigin + new Vector3(0f, 4.5f, 2f), GalleryField.LineupOrigin + new Vector3(0f, 1f, 12.8f), 50f, true),
+        new("machines", GalleryField.LineupOrigin + new Vector3(0f, 13f, 2f), GalleryField.LineupOrigin + new Vector3(0f, 1.5f, 28f), 58f, true),
         new("bases", new Vector3(2f, 12f, 8f), new Vector3(0f, 2f, 28f), 58f, true),
     ];
 

@@ -88,10 +88,12 @@ internal sealed class WorldRenderer : IDisposable
             var savedModelView = Rlgl.GetMatrixModelview();
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, bottom, w, h);
+            // Waving and spinning parts only need a steady clock; wrapping it keeps float precision in long sessions.
+            var time = (float)(world.Time.Time % 3600.0);
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
-                DrawView(_cameras[i], registry, viewport.Width / viewport.Height);
+                DrawView(_cameras[i], registry, viewport.Width / viewport.Height, time);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
@@ -114,7 +116,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private void DrawView(Camera camera, RenderRegistry registry, float aspect)
+    private void DrawView(Camera camera, RenderRegistry registry, float aspect, float time)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -132,7 +134,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
-        _meshPass.DrawOpaque(registry, mask, position);
+        _meshPass.DrawOpaque(registry, mask, position, time);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
