@@ -22,9 +22,9 @@ internal static class Gallery
     private static readonly View[] Views =
     [
         new("field", new Vector3(0f, 30f, -28f), new Vector3(0f, 0f, 9f), 50f, false),
-        new("soldiers-a", GalleryField.LineupOrigin + new Vector3(0f, 4.5f, -10f), GalleryField.LineupOrigin + new Vector3(0f, 1f, 0.8f), 50f, true),
-        new("soldiers-b", GalleryField.LineupOrigin + new Vector3(0f, 4.5f, 2f), GalleryField.LineupOrigin + new Vector3(0f, 1f, 12.8f), 50f, true),
-        new("machines", GalleryField.LineupOrigin + new Vector3(0f, 13f, 2f), GalleryField.LineupOrigin + new Vector3(0f, 1.5f, 28f), 58f, true),
+        new("soldiers-a", GalleryField.LineupOrigin + new Vector3(0.8f, 6f, -19f), GalleryField.LineupOrigin + new Vector3(0.8f, 0.9f, 0.8f), 40f, true),
+        new("soldiers-b", GalleryField.LineupOrigin + new Vector3(0.8f, 6f, 5f), GalleryField.LineupOrigin + new Vector3(0.8f, 0.9f, 24.8f), 40f, true),
+        new("machines", GalleryField.LineupOrigin + new Vector3(2.7f, 14f, 29f), GalleryField.LineupOrigin + new Vector3(2.7f, 1f, 56f), 62f, true),
         new("bases", new Vector3(2f, 12f, 8f), new Vector3(0f, 2f, 28f), 58f, true),
     ];
 
@@ -51,7 +51,15 @@ internal static class Gallery
                 lens.FieldOfView = view.FieldOfView;
                 for (var frame = 0; frame < 20; frame++) world.Tick(1f / 60f);
                 Raylib.BeginDrawing();
+                // Posing animated parts must not allocate: every view is drawn warm.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(world, new Rectangle(0, 0, Width, Height));
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (allocated > 0 && view.Suffix != Views[0].Suffix)
+                {
+                    Console.Error.WriteLine($"Drawing the {view.Suffix} view allocated {allocated} bytes.");
+                    exit = 1;
+                }
                 if (view.Labels) DrawLabels(lens, field);
                 exit |= Save($"{prefix}-{view.Suffix}.png");
                 Raylib.EndDrawing();
@@ -69,6 +77,13 @@ internal static class Gallery
 
     private static void DrawLabels(Camera camera, GalleryField field)
     {
+        var board = camera.WorldToScreenPoint(field.GateLabel);
+        if (!board.IsBehindCamera)
+        {
+            var size = (int)Math.Clamp(600f / board.Depth, 12f, 60f);
+            var text = "3X";
+            Raylib.DrawText(text, (int)board.Position.X - Raylib.MeasureText(text, size) / 2, (int)board.Position.Y - size / 2, size, Raylib_cs.Color.White);
+        }
         foreach (var (name, at) in field.Labels)
         {
             var p = camera.WorldToScreenPoint(at);

@@ -30,11 +30,11 @@ internal sealed class GalleryField
         ground.CastShadows = false;
 
         var lineupGround = Place("Lineup ground", new Model("Lineup ground",
-            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(120f, 1f, 80f), Color = Grass }), LineupOrigin, 0f, null);
+            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(120f, 1f, 160f), Color = Grass }), LineupOrigin, 0f, null);
         lineupGround.CastShadows = false;
         Lineup(SmallKinds.AsSpan(0, 9), LineupOrigin + new Vector3(0f, 0f, 0f), 1.8f);
-        Lineup(SmallKinds.AsSpan(9), LineupOrigin + new Vector3(0f, 0f, 12f), 1.8f);
-        Lineup(BigKinds, LineupOrigin + new Vector3(0f, 0f, 26f), 5.5f);
+        Lineup(SmallKinds.AsSpan(9), LineupOrigin + new Vector3(0f, 0f, 24f), 1.8f);
+        Lineup(BigKinds, LineupOrigin + new Vector3(0f, 0f, 52f), 5.5f);
 
         LayRow(SmallKinds, -3f, 1.7f, isEnemy: false);
         LayRow(BigKinds, 4f, 5.2f, isEnemy: false);
@@ -46,6 +46,7 @@ internal sealed class GalleryField
         Base(BaseKind.Outpost, new Vector3(14f, 0f, 30f), null);
         var gate = Place("Gate", GateLooks.Gate, new Vector3(8f, 0f, 24.5f), 0f, null);
         Label("Gate", gate.Transform.Position);
+        GateLabel = gate.Transform.TransformPoint(GateLooks.Gate.Parts[GateLooks.Gate.IndexOf(PartNames.Label)].LocalPosition);
 
         var x = -12f;
         foreach (var kind in Enum.GetValues<ProjectileKind>())
@@ -71,6 +72,9 @@ internal sealed class GalleryField
 
     public static readonly SubUnitType[] SmallKinds = Enum.GetValues<SubUnitType>()
         .Where(k => k != SubUnitType.None && Array.IndexOf(BigKinds, k) < 0).ToArray();
+
+    /// <summary>The middle of the gate's label board, where its multiplier text is written.</summary>
+    public Vector3 GateLabel { get; }
 
     /// <summary>Names and ground points of the placed things, for labels under them.</summary>
     public IReadOnlyList<(string Name, Vector3 At)> Labels => _labels;
@@ -108,7 +112,7 @@ internal sealed class GalleryField
 
     private void Base(BaseKind kind, Vector3 at, bool? isEnemy)
     {
-        var building = Place(kind.ToString(), BaseLooks.For(kind)!, at, 180f, isEnemy);
+        var building = Place(kind.ToString(), BaseLooks.For(kind)!, at, 0f, isEnemy);
         // The flag climbs its pole as the side's state plays, and waves once it is up.
         var animator = building.GameObject.AddComponent<Animator>();
         animator.AddState("Human", 1.2f);
