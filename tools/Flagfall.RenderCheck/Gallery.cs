@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Desktop;
 using Flagfall.Desktop.Rendering;
 using Flagfall.Desktop.Rendering.World;
 using Flagfall.Game.Battle;
@@ -11,7 +12,7 @@ namespace Flagfall.RenderCheck;
 
 /// <summary>
 /// The art gallery: renders the generated field from a battle camera and from two close views (the soldiers and
-/// the machines), then a sheet of every unit icon, and saves each as a PNG beside <c>prefix</c>.
+/// the machines), then a sheet of every unit icon drawn by the interface renderer, and saves each as a PNG beside <c>prefix</c>.
 /// </summary>
 internal static class Gallery
 {
@@ -65,10 +66,15 @@ internal static class Gallery
                 Raylib.EndDrawing();
             }
             using var icons = new UnitIcons(renderer, log);
+            using var fonts = new FontLibrary();
+            var surface = Letterbox.Fit(Width, Height);
+            var sheet = IconSheet.Build(log, (int)surface.Width, (int)surface.Height);
             Raylib.BeginDrawing();
-            DrawSheet(icons);
+            Raylib.ClearBackground(new Raylib_cs.Color(8, 10, 18, 255));
+            new UiRenderer(sheet.UI, fonts, icons).Draw(surface);
             exit |= Save($"{prefix}-icons.png");
             Raylib.EndDrawing();
+            sheet.Shutdown();
         }
         world.Shutdown();
         Raylib.CloseWindow();
@@ -91,23 +97,6 @@ internal static class Gallery
             var width = Raylib.MeasureText(name, 14);
             Raylib.DrawRectangle((int)p.Position.X - width / 2 - 3, (int)p.Position.Y + 4, width + 6, 18, new Raylib_cs.Color(0, 0, 0, 150));
             Raylib.DrawText(name, (int)p.Position.X - width / 2, (int)p.Position.Y + 6, 14, Raylib_cs.Color.White);
-        }
-    }
-
-    /// <summary>Every icon on a mid-tone card with its name, six to a row, as the unit buttons would show them.</summary>
-    private static void DrawSheet(UnitIcons icons)
-    {
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 34, 62, 255));
-        const int cell = 200, columns = 6;
-        var i = 0;
-        for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++, i++)
-        {
-            var x = 20 + i % columns * (cell + 10);
-            var y = 20 + i / columns * (cell + 44);
-            Raylib.DrawRectangleRounded(new Rectangle(x, y, cell, cell), 0.12f, 8, new Raylib_cs.Color(232, 238, 250, 255));
-            if (icons.TryGet(UnitIconNames.For(kind), out var texture))
-                UnitIcons.Draw(texture, new Rectangle(x + 8, y + 8, cell - 16, cell - 16), Raylib_cs.Color.White);
-            Raylib.DrawText(kind.ToString(), x + 6, y + cell + 8, 20, Raylib_cs.Color.White);
         }
     }
 
