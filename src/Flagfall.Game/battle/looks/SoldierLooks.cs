@@ -18,7 +18,7 @@ internal static class SoldierLooks
         f.FreeArm(-1, Paint.Side);
         f.Arm(1, V(0.42f, 1.4f, 0.32f), Paint.Side, PartNames.Blade);
         var hand = f.P(0.42f, 1.4f, 0.32f);
-        sketch.Limb(hand + V(0.1f, 0.68f, 0.12f) * s, hand, 0.12f * s, LookColors.Chrome, PartNames.Blade, PrimitiveKind.Box);
+        sketch.Limb(hand + V(0.28f, 0.6f, 0.2f) * s, hand, 0.13f * s, LookColors.Steel, PartNames.Blade, PrimitiveKind.Box);
         sketch.Box(hand + V(0f, 0.02f, 0f), V(0.16f, 0.04f, 0.06f) * s, LookColors.Strap, PartNames.Blade);
         return sketch.Build("Infantry");
     }
