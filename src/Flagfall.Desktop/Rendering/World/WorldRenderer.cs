@@ -87,10 +87,12 @@ internal sealed class WorldRenderer : IDisposable
             var savedModelView = Rlgl.GetMatrixModelview();
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, bottom, w, h);
+            // Waving and spinning parts only need a steady clock; wrapping it keeps float precision in long sessions.
+            var time = (float)(world.Time.Time % 3600.0);
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
-                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height);
+                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height, time);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
@@ -122,7 +124,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshPass.Meshes = _meshes;
     }
 
-    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect)
+    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect, float time)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -140,7 +142,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
-        _meshPass.DrawOpaque(registry, mask, position);
+        _meshPass.DrawOpaque(registry, mask, position, time);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
