@@ -73,6 +73,7 @@ public static class GameBootstrap
         var gameplay = world.CreateGameObject("GameplayController").AddComponent<GameplayController>();
         gameplay.simpleLevelController = levels;
         gameplay.gameSettings = content.Battle.GameSettings;
+        gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }

@@ -29,6 +29,8 @@ public sealed class GameplayController : Component
     public GameSettings gameSettings = new();
     public LevelSettings levelSettings = new();
     public CameraController? cameraController;
+    /// <summary>The six projectile pools, persistent across levels.</summary>
+    public ProjectilePools? projectilePools;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;
