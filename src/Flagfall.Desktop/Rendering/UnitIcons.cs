@@ -45,7 +45,7 @@ internal sealed class UnitIcons : IDisposable
                 var texture = Raylib.LoadRenderTexture(size, size);
                 Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
                 Raylib.BeginTextureMode(texture);
-                renderer.Draw(world, new Rectangle(0, 0, size, size));
+                renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
                 Raylib.EndTextureMode();
                 _bySprite[UnitIconNames.For(kind)] = texture;
             }

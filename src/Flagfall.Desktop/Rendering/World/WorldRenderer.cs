@@ -52,8 +52,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Distance of full fog; NaN or negative is refused. Capped at the camera's far clip, so things fade out before they are clipped.</summary>
     public float FogEnd { get => _fogEnd; set { if (value >= 0f) _fogEnd = value; } }
 
-    /// <summary>Draws <paramref name="world"/> into <paramref name="viewport"/> (framebuffer pixels, top-left origin), leaving raylib's 2D state as it found it except that scissoring is off; an empty or non-finite rectangle draws nothing.</summary>
-    public void Draw(Runtime.World world, Rectangle viewport)
+    /// <summary>
+    /// Draws <paramref name="world"/> into <paramref name="viewport"/> (framebuffer pixels, top-left origin), leaving
+    /// raylib's 2D state as it found it except that scissoring is off; an empty or non-finite rectangle draws nothing.
+    /// <paramref name="targetSize"/> is the size of the framebuffer drawn into: the window's when omitted, a render
+    /// texture's when drawing into one (rlgl's own record of it is left stale by texture mode).
+    /// </summary>
+    public void Draw(Runtime.World world, Rectangle viewport, (int Width, int Height)? targetSize = null)
     {
         if (!(viewport.Width >= 1f) || !(viewport.Height >= 1f) || !float.IsFinite(viewport.X) || !float.IsFinite(viewport.Y) ||
             !float.IsFinite(viewport.Width) || !float.IsFinite(viewport.Height)) return;
@@ -63,8 +68,7 @@ internal sealed class WorldRenderer : IDisposable
         var h = (int)MathF.Round(viewport.Height);
 
         // rlgl counts framebuffer rows from the bottom.
-        var framebufferWidth = Rlgl.GetFramebufferWidth();
-        var framebufferHeight = Rlgl.GetFramebufferHeight();
+        var (framebufferWidth, framebufferHeight) = targetSize ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var bottom = framebufferHeight - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
