@@ -64,6 +64,8 @@ public static class LevelBattleBuilder
         controller.humanMesh = Building(world, go.Transform, "HumanMesh", data.Kind, materials, isEnemy: false);
         controller.enemyParent = Decoration(world, go.Transform, "EnemyDecor", footprint, materials, isEnemy: true);
         controller.humanParent = Decoration(world, go.Transform, "HumanDecor", footprint, materials, isEnemy: false);
+        // Only the holder's banners stand at the start; a capture swaps them.
+        (data.IsEnemy ? controller.humanParent : controller.enemyParent).LocalScale = Vector3.Zero;
         controller.mapRenderer = Territory(world, go.Transform, footprint);
         controller.camera = Placement(world, go.Transform, "Camera", CameraOffset, CameraLookOffset);
         controller.finishCam = Placement(world, go.Transform, "FinishCamera", FinishOffset, Vector3.Zero);
