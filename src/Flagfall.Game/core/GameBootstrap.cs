@@ -61,6 +61,8 @@ public static class GameBootstrap
         SettingsPanel.ResetStatics();
         GraphicQualityController.ResetStatics();
         HapticManager.ResetStatics();
+        PlayerCurrencyController.ResetStatics();
+        CurrencyController.ResetStatics();
     }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
@@ -122,9 +124,12 @@ public static class GameBootstrap
         var menu = MenuScreen.Build(root);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
+        // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears
+        // the same change later and has the last word on its visibility.
+        var ui = world.CreateGameObject("UIManager").AddComponent<UIManager>();
+        ui.currencyPanel = CurrencyScreen.Build(root);
         var fade = FadeScreen.Build(root, options.FadeType);
 
-        var ui = world.CreateGameObject("UIManager").AddComponent<UIManager>();
         ui.gameManager = gameManager;
         ui.introPanel = intro;
         ui.loadingPanel = loading;

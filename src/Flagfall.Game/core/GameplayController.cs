@@ -29,6 +29,8 @@ public sealed class GameplayController : Component
     public GameSettings gameSettings = new();
     public LevelSettings levelSettings = new();
     public CameraController? cameraController;
+    /// <summary>The player's battle money; it registers itself at its first frame.</summary>
+    public PlayerCurrencyController? playerCurrencyController;
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
     public int unitsKilled;

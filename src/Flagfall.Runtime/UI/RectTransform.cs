@@ -8,7 +8,7 @@ namespace Flagfall.Runtime.UI;
 /// <see cref="SizeDelta"/>, otherwise the anchors stretch the rectangle and <see cref="SizeDelta"/> is added to
 /// the stretched size. <see cref="AnchoredPosition"/> moves the pivot away from the point of the anchor box
 /// that the pivot names (+X right, +Y down). Scale and rotation come from the object's Transform and turn the
-/// rectangle and its children about the pivot.
+/// rectangle and its children about the pivot; a 3D turn is seen flattened onto the canvas.
 /// <para>
 /// Every rectangle of a canvas is expressed in one layout frame: canvas units before any scale or rotation.
 /// With no scale or rotation anywhere above, <see cref="Rect"/> is the rectangle on the canvas; otherwise
@@ -116,12 +116,17 @@ public sealed class RectTransform : Component
     private Matrix3x2 LocalMatrix(Vector2 pivotAt)
     {
         var scale = Transform.LocalScale;
-        var turned = Transform.LocalRotation != Quaternion.Identity;
+        var rotation = Transform.LocalRotation;
+        var turned = rotation != Quaternion.Identity;
         if (scale.X == 1f && scale.Y == 1f && !turned) return Matrix3x2.Identity;
-        // Canvas +Y points down, so a counter-clockwise turn on screen is a negative angle here.
-        var angle = turned ? -MathUtil.ToEulerDegrees(Transform.LocalRotation).Z * MathUtil.Deg2Rad : 0f;
-        return Matrix3x2.CreateTranslation(-pivotAt) * Matrix3x2.CreateScale(scale.X, scale.Y) *
-               Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotAt);
+        // The rectangle's axes are turned in 3D and flattened onto the canvas: a turn about the screen's normal
+        // rotates it, a turn about its X or Y axis foreshortens it (a coin flipping about X). Canvas +Y points
+        // down, so the Y components change sign.
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var turn = new Matrix3x2(right.X, -right.Y, -up.X, up.Y, 0f, 0f);
+        return Matrix3x2.CreateTranslation(-pivotAt) * Matrix3x2.CreateScale(scale.X, scale.Y) * turn *
+               Matrix3x2.CreateTranslation(pivotAt);
     }
 
     /// <summary>Rectangle and layout-to-canvas matrix of <paramref name="t"/>, walking up to its canvas.</summary>

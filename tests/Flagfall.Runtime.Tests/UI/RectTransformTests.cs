@@ -63,6 +63,21 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_turn_about_the_rect_x_axis_foreshortens_it_about_the_pivot_and_edge_on_it_takes_no_touches()
+    {
+        var ui = new UiFixture();
+        var coin = ui.Rect("coin", 100, 100, 100, 100);
+        coin.Pivot = new Vector2(0.5f, 0.5f);
+        coin.AnchoredPosition = new Vector2(150, 150);
+        // A quarter turn about Z first, then 60 degrees about the coin's own X: its own Y shrinks to half.
+        coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) *
+                                       Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3f);
+        AssertRect(new Rect(125, 100, 50, 100), coin.GetCanvasRect());
+        coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Assert.False(coin.Contains(new Vector2(150, 150)));
+    }
+
+    [Fact]
     public void World_rect_maps_through_the_canvas_scale()
     {
         var ui = new UiFixture();

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Flagfall.Game.Core;
+
+namespace Flagfall.Game.UI;
+
+/// <summary>The bar holding the battle-money counter: hidden from creation, shown exactly while a battle is played.</summary>
+public sealed class CurrencyPanel : UIPanel
+{
+    public CurrencyController currencyController = null!;
+    private GameManager? _gameManager;
+    private Action<GameState, GameState>? _changed;
+
+    protected override void Awake()
+    {
+        HidePanel(false);
+        _gameManager = GameManager.Instance;
+        _changed = GameStateChanged;
+        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
+    }
+
+    /// <summary>Flies <paramref name="count"/> money icons from the world point into the counter.</summary>
+    public void AddMoney(Vector3 worldPosition, int count) => currencyController.AddMoney3D(worldPosition, count);
+
+    private void GameStateChanged(GameState oldState, GameState newState)
+    {
+        if (newState == GameState.Gameplay) ShowPanel();
+        else HidePanel();
+    }
+}
