@@ -60,6 +60,15 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         var width = Vector2.Distance(tl, tr);
         var height = Vector2.Distance(tl, bl);
         if (width < 0.5f || height < 0.5f) return;
+        // A mirrored item (a flipped scale, a rect turned to show its back) is drawn from its bottom edge so that
+        // it covers its own corners; its picture itself stays unmirrored.
+        var across = tr - tl;
+        var down = bl - tl;
+        if (across.X * down.Y - across.Y * down.X < 0f)
+        {
+            tl = bl;
+            tr = canvas.CanvasToScreen(item.BottomRight);
+        }
         var angle = MathF.Atan2(tr.Y - tl.Y, tr.X - tl.X) * (180f / MathF.PI);
 
         Rlgl.PushMatrix();

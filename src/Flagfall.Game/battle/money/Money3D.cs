@@ -17,7 +17,7 @@ public sealed class Money3D : Component
 
     public float moveSpeed;
     /// <summary>Degrees per second about the icon's own X axis.</summary>
-    public float rotateSpeed = 540f;
+    public float rotateSpeed = 360f;
     private bool _isActive;
     private RectTransform _rect = null!;
     private Func<Vector2> _getPosition = null!;

@@ -29,7 +29,6 @@ public static class CurrencyScreen
             new Vector2(BarWidth, BarHeight), new Vector2(CoinCentre / BarWidth, 0.5f));
         bar.Node("Shadow").Stretch(0, 8, 0, -8).AddImage(Palette.Night.WithAlpha(0.35f), "pill");
         bar.Node("Back").AddImage(Palette.Night.WithAlpha(0.78f), "pill");
-        bar.Node("Gloss").Stretch(24, 10, 24, BarHeight * 0.55f).AddImage(Color.White.WithAlpha(0.08f), "pill");
         var ring = bar.Node("LandingRing").Place(new Vector2(0f, 0.5f), new Vector2(CoinCentre, 0f), new Vector2(CoinSize * 1.15f, CoinSize * 1.15f), new Vector2(0.5f, 0.5f))
             .AddImage(Palette.Gold.WithAlpha(0.85f), "ring");
         var icon = bar.Node("CurrencyIcon").Place(new Vector2(0f, 0.5f), new Vector2(CoinCentre, 0f), new Vector2(CoinSize, CoinSize), new Vector2(0.5f, 0.5f));
