@@ -73,7 +73,7 @@ public sealed class BattleMoneyTests : IDisposable
         CurrencyController.OnMoneyHeldChanged += held.Add;
         StartBattle(startMoney: 30, interval: 10f);
         Assert.Empty(spent);
-        Assert.Equal([0 + 30], held.TakeLast(1));
+        Assert.Equal([30], held);
 
         Money.SpendMoney(40);
         Assert.Equal(-10, Money.GetCurrentMoney());
@@ -86,7 +86,7 @@ public sealed class BattleMoneyTests : IDisposable
         Assert.Equal("1", Counter.currencyText.Content);
         _game.RunSeconds(10.1f);
         Assert.Equal([-10, 0, 1, 11], spent);
-        Assert.Equal([30, -10, 0, 1, 11], held.TakeLast(5));
+        Assert.Equal([30, -10, 0, 1, 11], held);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Flagfall.Game.UI.Screens;
 /// </summary>
 public static class CurrencyScreen
 {
-    private const float BarWidth = 460f;
+    private const float BarWidth = 420f;
     private const float BarHeight = 132f;
     private const float CoinCentre = 70f;
     private const float CoinSize = 122f;
