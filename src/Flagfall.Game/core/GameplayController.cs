@@ -31,6 +31,7 @@ public sealed class GameplayController : Component
     public CameraController? cameraController;
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
+    public GlobalAIController? globalAIController;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;
