@@ -33,6 +33,7 @@ public sealed class GameplayController : Component
     public PlayerCurrencyController? playerCurrencyController;
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
+    public GlobalAIController? globalAIController;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;
