@@ -8,13 +8,15 @@ namespace Flagfall.Desktop;
 /// Feeds the mouse (as the finger), the wheel, typed characters and the keys the game knows. Raylib reports
 /// per drawn frame and the world samples per fixed step, so presses, releases, wheel and typing are latched in
 /// <see cref="Poll"/> and handed over at the next step: a click shorter than a step still arrives as a press
-/// in one step and a release in the next.
+/// in one step and a release in the next. A key tapped faster than a drawn frame (pressed and released between
+/// two polls) is taken from raylib's queue of presses and reported down for one step.
 /// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _tapped = new bool[KeyMap.Length];
     private bool _pendingPress;
     private bool _pendingRelease;
     private float _wheel;
@@ -30,6 +32,11 @@ internal sealed class RaylibInput : IInputBackend
         _wheel += Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var at = Array.FindIndex(KeyMap, m => (int)m.Raylib == k);
+            if (at >= 0) _tapped[at] = true;
+        }
     }
 
     public void Sample(InputSample sample)
@@ -53,7 +60,11 @@ internal sealed class RaylibInput : IInputBackend
         _wheel = 0f;
         sample.TypedText.Append(_typed);
         _typed.Clear();
-        foreach (var (key, raylib) in KeyMap) sample.SetKey(key, Raylib.IsKeyDown(raylib));
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            sample.SetKey(KeyMap[i].Key, _tapped[i] || Raylib.IsKeyDown(KeyMap[i].Raylib));
+            _tapped[i] = false;
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
