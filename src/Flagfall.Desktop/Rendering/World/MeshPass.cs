@@ -1,8 +1,10 @@
 using System.Numerics;
+using Flagfall.Game.Battle;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Rendering;
 using Raylib_cs;
 using Color = Flagfall.Runtime.Color;
+using Model = Flagfall.Runtime.Rendering.Model;
 
 namespace Flagfall.Desktop.Rendering.World;
 
@@ -10,7 +12,9 @@ namespace Flagfall.Desktop.Rendering.World;
 /// Draws the mesh renderers' parts with the lit material. Opaque parts draw at once; see-through ones (colour
 /// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
-/// part with no slot of its own; at 1 the part is gone.
+/// part with no slot of its own; at 1 the part is gone. A renderer's flash material (slot
+/// <see cref="BaseAnimationController.FlashSlot"/>) is laid over all its parts by its colour's alpha, and flag
+/// parts are posed by their <see cref="FlagRig"/>.
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
@@ -21,6 +25,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    private readonly Dictionary<Model, FlagRig?> _flagRigs = [];
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
 
@@ -34,10 +39,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
             if (!renderer.ShouldDraw || !mask.Contains(renderer.GameObject.Layer)) continue;
             var parts = renderer.Model!.Parts;
             var localToWorld = renderer.Transform.LocalToWorld;
+            var rig = RigOf(renderer.Model);
+            var flagToWorld = rig is null ? localToWorld : rig.Pose(renderer, renderer.World.Time.UnscaledTime) * localToWorld;
             for (var p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                var color = renderer.GetPartColor(p);
+                var color = ColorOf(renderer, p);
                 var dissolve = DissolveOf(renderer, part);
                 if (!(color.A > 0.004f) || !(dissolve < 1f)) continue;
                 if (color.A < 0.996f)
@@ -46,7 +53,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
                     AddTranslucent(new Translucent(renderer, p, Vector3.DistanceSquared(at, cameraPosition)));
                     continue;
                 }
-                DrawPart(part, localToWorld, color, dissolve);
+                DrawPart(part, rig is not null && rig.IsFlag(p) ? flagToWorld : localToWorld, color, dissolve);
             }
         }
     }
@@ -59,7 +66,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         foreach (ref readonly var item in items)
         {
             var part = item.Renderer.Model!.Parts[item.Part];
-            DrawPart(part, item.Renderer.Transform.LocalToWorld, item.Renderer.GetPartColor(item.Part), DissolveOf(item.Renderer, part));
+            DrawPart(part, item.Renderer.Transform.LocalToWorld, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part));
         }
         // Drop the references so removed renderers are not kept alive by the buffer.
         items.Clear();
@@ -86,6 +93,21 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.BottomCap * placement));
         var cylinder = Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
         Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
+    }
+
+    private FlagRig? RigOf(Model model)
+    {
+        if (!_flagRigs.TryGetValue(model, out var rig)) _flagRigs[model] = rig = FlagRig.Of(model);
+        return rig;
+    }
+
+    private static Color ColorOf(MeshRenderer renderer, int part)
+    {
+        var color = renderer.GetPartColor(part);
+        if (renderer.GetSharedMaterial(BaseAnimationController.FlashSlot) is not { } flash || !(flash.Color.A > 0f)) return color;
+        var over = flash.Color;
+        var t = MathF.Min(1f, over.A);
+        return new Color(color.R + (over.R - color.R) * t, color.G + (over.G - color.G) * t, color.B + (over.B - color.B) * t, color.A);
     }
 
     private static float DissolveOf(MeshRenderer renderer, in ModelPart part)
