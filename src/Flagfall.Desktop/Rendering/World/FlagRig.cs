@@ -73,7 +73,7 @@ internal sealed class FlagRig
         if (animator is not null && animator.GetCurrentStateName().Length > 0)
         {
             var t = animator.GetNormalizedTime();
-            raised = 1f - (1f - t) * (1f - t); // quick off the ground, easing into the top
+            raised = t * t * (3f - 2f * t); // hoisted steadily, slowing at both ends
         }
         var at = renderer.Transform.Position;
         var phase = (at.X * 0.37f + at.Z * 0.21f) % (2f * MathF.PI);
