@@ -44,8 +44,9 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
 
         var fonts = new FontLibrary();
         var worldRenderer = new WorldRenderer(log);
+        var icons = new UnitIcons(worldRenderer, log);
         var (world, audio) = boot.GetAwaiter().GetResult();
-        var ui = new UiRenderer(world.UI, fonts);
+        var ui = new UiRenderer(world.UI, fonts, icons);
         try
         {
             Loop(world, audio, worldRenderer, ui);
@@ -56,6 +57,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             world.Shutdown();
             audio.Dispose();
             // GPU resources go before the window: its context owns them.
+            icons.Dispose();
             worldRenderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();

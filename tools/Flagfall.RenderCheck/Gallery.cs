@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Desktop;
 using Flagfall.Desktop.Rendering;
 using Flagfall.Desktop.Rendering.World;
 using Flagfall.Game.Battle;
@@ -11,7 +12,7 @@ namespace Flagfall.RenderCheck;
 
 /// <summary>
 /// The art gallery: renders the generated field from a battle camera and from two close views (the soldiers and
-/// the machines), then a sheet of every unit icon, and saves each as a PNG beside <c>prefix</c>.
+/// the machines), then a sheet of every unit icon drawn by the interface renderer, and saves each as a PNG beside <c>prefix</c>.
 /// </summary>
 internal static class Gallery
 {
@@ -22,8 +23,9 @@ internal static class Gallery
     private static readonly View[] Views =
     [
         new("field", new Vector3(0f, 30f, -28f), new Vector3(0f, 0f, 9f), 50f, false),
-        new("soldiers", new Vector3(0f, 6f, 8f), new Vector3(0f, 1f, 19.5f), 60f, true),
-        new("machines", new Vector3(0f, 11f, -4f), new Vector3(0f, 1.5f, 13f), 62f, true),
+        new("soldiers-a", GalleryField.LineupOrigin + new Vector3(0.8f, 6f, -19f), GalleryField.LineupOrigin + new Vector3(0.8f, 0.9f, 0.8f), 40f, true),
+        new("soldiers-b", GalleryField.LineupOrigin + new Vector3(0.8f, 6f, 5f), GalleryField.LineupOrigin + new Vector3(0.8f, 0.9f, 24.8f), 40f, true),
+        new("machines", GalleryField.LineupOrigin + new Vector3(2.7f, 14f, 29f), GalleryField.LineupOrigin + new Vector3(2.7f, 1f, 56f), 62f, true),
         new("bases", new Vector3(2f, 12f, 8f), new Vector3(0f, 2f, 28f), 58f, true),
     ];
 
@@ -50,16 +52,29 @@ internal static class Gallery
                 lens.FieldOfView = view.FieldOfView;
                 for (var frame = 0; frame < 20; frame++) world.Tick(1f / 60f);
                 Raylib.BeginDrawing();
+                // Posing animated parts must not allocate: every view is drawn warm.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(world, new Rectangle(0, 0, Width, Height));
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (allocated > 0 && view.Suffix != Views[0].Suffix)
+                {
+                    Console.Error.WriteLine($"Drawing the {view.Suffix} view allocated {allocated} bytes.");
+                    exit = 1;
+                }
                 if (view.Labels) DrawLabels(lens, field);
                 exit |= Save($"{prefix}-{view.Suffix}.png");
                 Raylib.EndDrawing();
             }
             using var icons = new UnitIcons(renderer, log);
+            using var fonts = new FontLibrary();
+            var surface = Letterbox.Fit(Width, Height);
+            var sheet = IconSheet.Build(log, (int)surface.Width, (int)surface.Height);
             Raylib.BeginDrawing();
-            DrawSheet(icons);
+            Raylib.ClearBackground(new Raylib_cs.Color(8, 10, 18, 255));
+            new UiRenderer(sheet.UI, fonts, icons).Draw(surface);
             exit |= Save($"{prefix}-icons.png");
             Raylib.EndDrawing();
+            sheet.Shutdown();
         }
         world.Shutdown();
         Raylib.CloseWindow();
@@ -68,6 +83,13 @@ internal static class Gallery
 
     private static void DrawLabels(Camera camera, GalleryField field)
     {
+        var board = camera.WorldToScreenPoint(field.GateLabel);
+        if (!board.IsBehindCamera)
+        {
+            var size = (int)Math.Clamp(600f / board.Depth, 12f, 60f);
+            var text = "3X";
+            Raylib.DrawText(text, (int)board.Position.X - Raylib.MeasureText(text, size) / 2, (int)board.Position.Y - size / 2, size, Raylib_cs.Color.White);
+        }
         foreach (var (name, at) in field.Labels)
         {
             var p = camera.WorldToScreenPoint(at);
@@ -75,23 +97,6 @@ internal static class Gallery
             var width = Raylib.MeasureText(name, 14);
             Raylib.DrawRectangle((int)p.Position.X - width / 2 - 3, (int)p.Position.Y + 4, width + 6, 18, new Raylib_cs.Color(0, 0, 0, 150));
             Raylib.DrawText(name, (int)p.Position.X - width / 2, (int)p.Position.Y + 6, 14, Raylib_cs.Color.White);
-        }
-    }
-
-    /// <summary>Every icon on a mid-tone card with its name, six to a row, as the unit buttons would show them.</summary>
-    private static void DrawSheet(UnitIcons icons)
-    {
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 34, 62, 255));
-        const int cell = 200, columns = 6;
-        var i = 0;
-        for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++, i++)
-        {
-            var x = 20 + i % columns * (cell + 10);
-            var y = 20 + i / columns * (cell + 44);
-            Raylib.DrawRectangleRounded(new Rectangle(x, y, cell, cell), 0.12f, 8, new Raylib_cs.Color(232, 238, 250, 255));
-            if (icons.TryGet(UnitIconNames.For(kind), out var texture))
-                UnitIcons.Draw(texture, new Rectangle(x + 8, y + 8, cell - 16, cell - 16), Raylib_cs.Color.White);
-            Raylib.DrawText(kind.ToString(), x + 6, y + cell + 8, 20, Raylib_cs.Color.White);
         }
     }
 

@@ -29,6 +29,13 @@ internal sealed class GalleryField
             Vector3.Zero, 0f, null);
         ground.CastShadows = false;
 
+        var lineupGround = Place("Lineup ground", new Model("Lineup ground",
+            new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(120f, 1f, 160f), Color = Grass }), LineupOrigin, 0f, null);
+        lineupGround.CastShadows = false;
+        Lineup(SmallKinds.AsSpan(0, 9), LineupOrigin + new Vector3(0f, 0f, 0f), 1.8f);
+        Lineup(SmallKinds.AsSpan(9), LineupOrigin + new Vector3(0f, 0f, 24f), 1.8f);
+        Lineup(BigKinds, LineupOrigin + new Vector3(0f, 0f, 52f), 5.5f);
+
         LayRow(SmallKinds, -3f, 1.7f, isEnemy: false);
         LayRow(BigKinds, 4f, 5.2f, isEnemy: false);
         LayRow(BigKinds, 13f, 5.2f, isEnemy: true);
@@ -39,6 +46,7 @@ internal sealed class GalleryField
         Base(BaseKind.Outpost, new Vector3(14f, 0f, 30f), null);
         var gate = Place("Gate", GateLooks.Gate, new Vector3(8f, 0f, 24.5f), 0f, null);
         Label("Gate", gate.Transform.Position);
+        GateLabel = gate.Transform.TransformPoint(GateLooks.Gate.Parts[GateLooks.Gate.IndexOf(PartNames.Label)].LocalPosition);
 
         var x = -12f;
         foreach (var kind in Enum.GetValues<ProjectileKind>())
@@ -65,8 +73,29 @@ internal sealed class GalleryField
     public static readonly SubUnitType[] SmallKinds = Enum.GetValues<SubUnitType>()
         .Where(k => k != SubUnitType.None && Array.IndexOf(BigKinds, k) < 0).ToArray();
 
+    /// <summary>The middle of the gate's label board, where its multiplier text is written.</summary>
+    public Vector3 GateLabel { get; }
+
     /// <summary>Names and ground points of the placed things, for labels under them.</summary>
     public IReadOnlyList<(string Name, Vector3 At)> Labels => _labels;
+
+    /// <summary>Where the close-up line-ups stand, away from the battle field.</summary>
+    public static readonly Vector3 LineupOrigin = new(200f, 0f, 0f);
+
+    /// <summary>A line of kinds facing -Z, the player's in front and the opponent's a step behind, half a place over.</summary>
+    private void Lineup(ReadOnlySpan<SubUnitType> kinds, Vector3 centre, float spacing)
+    {
+        var x = -(kinds.Length - 1) * spacing * 0.5f;
+        foreach (var kind in kinds)
+        {
+            var blue = Place(kind.ToString(), UnitLooks.For(kind)!, centre + new Vector3(x, 0f, 0f), 180f, false);
+            Animate(blue.GameObject, "Idle");
+            var red = Place(kind.ToString(), UnitLooks.For(kind)!, centre + new Vector3(x + spacing * 0.5f, 0f, spacing * 0.9f), 180f, true);
+            Animate(red.GameObject, "Attack");
+            Label(kind.ToString(), centre + new Vector3(x, 0f, -0.4f));
+            x += spacing;
+        }
+    }
 
     private void LayRow(SubUnitType[] kinds, float z, float spacing, bool isEnemy)
     {
@@ -83,7 +112,7 @@ internal sealed class GalleryField
 
     private void Base(BaseKind kind, Vector3 at, bool? isEnemy)
     {
-        var building = Place(kind.ToString(), BaseLooks.For(kind)!, at, 180f, isEnemy);
+        var building = Place(kind.ToString(), BaseLooks.For(kind)!, at, 0f, isEnemy);
         // The flag climbs its pole as the side's state plays, and waves once it is up.
         var animator = building.GameObject.AddComponent<Animator>();
         animator.AddState("Human", 1.2f);

@@ -6,8 +6,11 @@ using Rect = Flagfall.Runtime.UI.Rect;
 
 namespace Flagfall.Desktop.Rendering;
 
-/// <summary>Draws the world's canvases, back to front, with shapes for sprites and the game's fonts for text.</summary>
-internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
+/// <summary>
+/// Draws the world's canvases, back to front, with shapes for sprites and the game's fonts for text; a sprite
+/// named for a unit icon ("unit:Tank") draws that icon when <paramref name="icons"/> has it.
+/// </summary>
+internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icons = null)
 {
     private const float LineSpacing = 1.18f;
     private readonly UiDrawList _list = new();
@@ -68,8 +71,13 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts)
         Rlgl.PopMatrix();
     }
 
-    private static void DrawImage(Image image, Rect r, Flagfall.Runtime.Color color)
+    private void DrawImage(Image image, Rect r, Flagfall.Runtime.Color color)
     {
+        if (icons is not null && icons.TryGet(image.Sprite, out var icon))
+        {
+            UnitIcons.Draw(icon, new Rectangle(r.X, r.Y, r.Width, r.Height), color.ToRaylib());
+            return;
+        }
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial)
         {
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

@@ -16,6 +16,7 @@ internal static class UnitIconNames
         if (sprite is null || !sprite.StartsWith(Prefix, StringComparison.Ordinal)) return false;
         var name = sprite.AsSpan(Prefix.Length);
         if (name.Length == 0 || !char.IsLetter(name[0])) return false;
-        return Enum.TryParse(name, ignoreCase: false, out kind) && Enum.IsDefined(kind) && kind != SubUnitType.None;
+        if (Enum.TryParse(name, ignoreCase: false, out SubUnitType parsed) && Enum.IsDefined(parsed) && parsed != SubUnitType.None) kind = parsed;
+        return kind != SubUnitType.None;
     }
 }

@@ -20,9 +20,9 @@ internal sealed class UnitIcons : IDisposable
 
     private readonly Dictionary<string, RenderTexture2D> _bySprite = [];
 
+    /// <param name="size">Width and height of every icon in pixels.</param>
     public UnitIcons(WorldRenderer renderer, Log log, int size = 256)
     {
-        Size = size;
         var world = new Runtime.World(new WorldOptions { Log = log });
         world.Screen.Resize(size, size);
         var cameraObject = world.CreateGameObject("Icon camera");
@@ -45,7 +45,7 @@ internal sealed class UnitIcons : IDisposable
                 var texture = Raylib.LoadRenderTexture(size, size);
                 Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
                 Raylib.BeginTextureMode(texture);
-                renderer.Draw(world, new Rectangle(0, 0, size, size));
+                renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
                 Raylib.EndTextureMode();
                 _bySprite[UnitIconNames.For(kind)] = texture;
             }
@@ -56,11 +56,6 @@ internal sealed class UnitIcons : IDisposable
             world.Shutdown();
         }
     }
-
-    /// <summary>Width and height of every icon in pixels.</summary>
-    public int Size { get; }
-
-    public int Count => _bySprite.Count;
 
     /// <summary>The icon a sprite name stands for. Render textures are stored upside down: draw with a negative source height.</summary>
     public bool TryGet(string? sprite, out Texture2D texture)

@@ -33,6 +33,10 @@ public static class LevelSceneBuilder
         renderer.Model = new Model("Ground",
             new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(ground.Width + 16f, 1f, ground.Length + 16f), Color = theme.Border, LocalPosition = new Vector3(0f, -0.01f, 0f) },
             new ModelPart(PrimitiveKind.Plane) { LocalScale = new Vector3(ground.Width, 1f, ground.Length), Color = theme.Ground });
+        // A slab under the field that shells and acid burst on.
+        var slab = field.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(ground.Width + 16f, 1f, ground.Length + 16f);
+        slab.Center = new Vector3(0f, -0.5f, 0f);
         foreach (var item in level.Scenery) Scenery(world, root, item, theme);
         LevelBattleBuilder.Build(world, root, level);
         // Last, so it wakes after everything it walks around exists.

@@ -57,6 +57,8 @@ public static class GameBootstrap
         SimpleLevelController.ResetStatics();
         GameplayController.ResetStatics();
         LevelController.ResetStatics();
+        UserTracker.ResetStatics();
+        GlobalAIController.ResetStatics();
         AudioController.ResetStatics();
         SettingsPanel.ResetStatics();
         GraphicQualityController.ResetStatics();
@@ -76,6 +78,8 @@ public static class GameBootstrap
         gameplay.humanUnitData2.AddRange(content.Battle.HumanUnitData2);
         gameplay.ancientWarData.AddRange(content.Battle.AncientWarData);
         gameplay.unitCatalog = content.Battle.Units;
+        gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
+        gameplay.globalAIController = OpponentSetup.Build(world);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }

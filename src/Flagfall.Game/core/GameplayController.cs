@@ -35,6 +35,9 @@ public sealed class GameplayController : Component
     public List<UnitData> ancientWarData = [];
     /// <summary>Every unit record by kind and level, for whoever deploys units.</summary>
     public UnitCatalog unitCatalog = new([]);
+    /// <summary>The six projectile pools, persistent across levels.</summary>
+    public ProjectilePools? projectilePools;
+    public GlobalAIController? globalAIController;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;

@@ -37,6 +37,10 @@ public sealed class UserTrackerSave : SaveData
         Save();
     }
 
+    /// <summary>The grade of the recorded run: a defeat until three scores are on record, then the average's grade.</summary>
+    public Battle.WinState GetAvgWinState() =>
+        lastLevelSaveIndex < 3 ? Battle.WinState.Defeat : Battle.WinStates.GetWinState(GetAveragePoint());
+
     /// <summary>Integer mean of the filled entries; 0 when none is filled.</summary>
     public int GetAveragePoint()
     {

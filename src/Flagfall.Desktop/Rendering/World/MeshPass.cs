@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flagfall.Game.Battle;
 using Flagfall.Runtime;
+using Flagfall.Runtime.Animation;
 using Flagfall.Runtime.Rendering;
 using Raylib_cs;
 using Color = Flagfall.Runtime.Color;
@@ -12,9 +13,9 @@ namespace Flagfall.Desktop.Rendering.World;
 /// Draws the mesh renderers' parts with the lit material. Opaque parts draw at once; see-through ones (colour
 /// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
-/// part with no slot of its own; at 1 the part is gone. A renderer's flash material (slot
-/// <see cref="BaseAnimationController.FlashSlot"/>) is laid over all its parts by its colour's alpha, and flag
-/// parts are posed by their <see cref="FlagRig"/>.
+/// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
+/// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
+/// material (slot <see cref="BaseAnimationController.FlashSlot"/>) is laid over all its parts by its colour's alpha.
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
@@ -25,11 +26,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    private readonly Dictionary<Model, FlagRig?> _flagRigs = [];
+    private readonly Dictionary<Model, ModelRig> _rigs = [];
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
 
-    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition)
+    /// <param name="time">Seconds of game time, for waving and spinning parts.</param>
+    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time)
     {
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
@@ -37,25 +39,34 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         {
             var renderer = renderers[r];
             if (!renderer.ShouldDraw || !mask.Contains(renderer.GameObject.Layer)) continue;
-            var parts = renderer.Model!.Parts;
+            var model = renderer.Model!;
+            var parts = model.Parts;
             var localToWorld = renderer.Transform.LocalToWorld;
-            var rig = RigOf(renderer.Model);
-            var flagToWorld = rig is null ? localToWorld : rig.Pose(renderer, renderer.World.Time.UnscaledTime) * localToWorld;
+            if (!_rigs.TryGetValue(model, out var rig)) _rigs[model] = rig = ModelRig.Of(model);
+            var pose = rig.IsStill ? default : PoseOf(renderer, time);
             for (var p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
                 var color = ColorOf(renderer, p);
                 var dissolve = DissolveOf(renderer, part);
                 if (!(color.A > 0.004f) || !(dissolve < 1f)) continue;
+                var posed = rig.IsStill ? localToWorld : PartPose.For(rig, p, pose) * localToWorld;
                 if (color.A < 0.996f)
                 {
-                    var at = Vector3.Transform(part.LocalPosition, localToWorld);
-                    AddTranslucent(new Translucent(renderer, p, Vector3.DistanceSquared(at, cameraPosition)));
+                    var at = Vector3.Transform(part.LocalPosition, posed);
+                    AddTranslucent(new Translucent(renderer, p, posed, Vector3.DistanceSquared(at, cameraPosition)));
                     continue;
                 }
-                DrawPart(part, rig is not null && rig.IsFlag(p) ? flagToWorld : localToWorld, color, dissolve);
+                DrawPart(part, posed, color, dissolve);
             }
         }
+    }
+
+    private static RigPose PoseOf(MeshRenderer renderer, float time)
+    {
+        var animator = renderer.GameObject.GetComponentInParent<Animator>();
+        var at = renderer.Transform.Position;
+        return RigPose.Read(animator, time, at.X * 1.7f + at.Z * 0.9f);
     }
 
     public void DrawTranslucent()
@@ -66,7 +77,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         foreach (ref readonly var item in items)
         {
             var part = item.Renderer.Model!.Parts[item.Part];
-            DrawPart(part, item.Renderer.Transform.LocalToWorld, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part));
+            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part));
         }
         // Drop the references so removed renderers are not kept alive by the buffer.
         items.Clear();
@@ -95,12 +106,6 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
     }
 
-    private FlagRig? RigOf(Model model)
-    {
-        if (!_flagRigs.TryGetValue(model, out var rig)) _flagRigs[model] = rig = FlagRig.Of(model);
-        return rig;
-    }
-
     private static Color ColorOf(MeshRenderer renderer, int part)
     {
         var color = renderer.GetPartColor(part);
@@ -122,5 +127,6 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         _translucent[_translucentCount++] = item;
     }
 
-    private readonly record struct Translucent(MeshRenderer Renderer, int Part, float Distance);
+    /// <summary>A see-through part kept for later, with its model-to-world placement after posing.</summary>
+    private readonly record struct Translucent(MeshRenderer Renderer, int Part, Matrix4x4 Posed, float Distance);
 }

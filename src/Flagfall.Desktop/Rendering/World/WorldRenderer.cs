@@ -52,8 +52,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Distance of full fog; NaN or negative is refused. Capped at the camera's far clip, so things fade out before they are clipped.</summary>
     public float FogEnd { get => _fogEnd; set { if (value >= 0f) _fogEnd = value; } }
 
-    /// <summary>Draws <paramref name="world"/> into <paramref name="viewport"/> (framebuffer pixels, top-left origin), leaving raylib's 2D state as it found it except that scissoring is off; an empty or non-finite rectangle draws nothing.</summary>
-    public void Draw(Runtime.World world, Rectangle viewport)
+    /// <summary>
+    /// Draws <paramref name="world"/> into <paramref name="viewport"/> (framebuffer pixels, top-left origin), leaving
+    /// raylib's 2D state as it found it except that scissoring is off; an empty or non-finite rectangle draws nothing.
+    /// <paramref name="targetSize"/> is the size of the framebuffer drawn into: the window's when omitted, a render
+    /// texture's when drawing into one (rlgl's own record of it is left stale by texture mode).
+    /// </summary>
+    public void Draw(Runtime.World world, Rectangle viewport, (int Width, int Height)? targetSize = null)
     {
         if (!(viewport.Width >= 1f) || !(viewport.Height >= 1f) || !float.IsFinite(viewport.X) || !float.IsFinite(viewport.Y) ||
             !float.IsFinite(viewport.Width) || !float.IsFinite(viewport.Height)) return;
@@ -63,8 +68,7 @@ internal sealed class WorldRenderer : IDisposable
         var h = (int)MathF.Round(viewport.Height);
 
         // rlgl counts framebuffer rows from the bottom.
-        var framebufferWidth = Rlgl.GetFramebufferWidth();
-        var framebufferHeight = Rlgl.GetFramebufferHeight();
+        var (framebufferWidth, framebufferHeight) = targetSize ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var bottom = framebufferHeight - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -87,10 +91,12 @@ internal sealed class WorldRenderer : IDisposable
             var savedModelView = Rlgl.GetMatrixModelview();
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, bottom, w, h);
+            // Waving and spinning parts only need a steady clock; wrapping it keeps float precision in long sessions.
+            var time = (float)(world.Time.Time % 3600.0);
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
-                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height);
+                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height, time);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
@@ -122,7 +128,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshPass.Meshes = _meshes;
     }
 
-    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect)
+    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect, float time)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -140,7 +146,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
-        _meshPass.DrawOpaque(registry, mask, position);
+        _meshPass.DrawOpaque(registry, mask, position, time);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -85,7 +85,7 @@ public static class BaseLooks
     private static void FlagPole(ModelSketch sketch, System.Numerics.Vector3 foot, float height, float flagWidth)
     {
         sketch.Cylinder(foot + V(0f, 0.1f, 0f), V(0.36f, 0.2f, 0.36f), LookColors.Gunmetal);
-        sketch.Cylinder(foot + V(0f, height * 0.5f, 0f), V(0.12f, height, 0.12f), LookColors.White);
+        sketch.Cylinder(foot + V(0f, height * 0.5f, 0f), V(0.12f, height, 0.12f), LookColors.White, PartNames.FlagPole);
         sketch.Sphere(foot + V(0f, height + 0.08f, 0f), V(0.24f), LookColors.Gold);
         var flagHeight = flagWidth * 0.62f;
         sketch.Box(foot + V(flagWidth * 0.5f + 0.06f, height - flagHeight * 0.5f - 0.05f, 0f), V(flagWidth, flagHeight, 0.06f), Paint.Side, PartNames.Flag);

@@ -39,6 +39,9 @@ public static class PartNames
     /// <summary>A base's flag cloth, in the side colour: it waves, and climbs its pole as its side's state plays.</summary>
     public const string Flag = "Flag";
 
+    /// <summary>The pole a <see cref="Flag"/> climbs, from its foot.</summary>
+    public const string FlagPole = "FlagPole";
+
     /// <summary>The board of a gate where its multiplier text goes; its face looks toward -Z.</summary>
     public const string Label = "Label";
 }

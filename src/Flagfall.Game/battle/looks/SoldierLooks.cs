@@ -16,9 +16,9 @@ internal static class SoldierLooks
         sketch.Box(f.P(0f, 1.13f, 0.03f), V(0.56f, 0.44f, 0.34f) * s, LookColors.Khaki);
         sketch.Box(f.P(0f, 0.95f, 0.03f), V(0.58f, 0.07f, 0.35f) * s, LookColors.Strap);
         f.FreeArm(-1, Paint.Side);
-        f.Arm(1, V(0.34f, 1.42f, 0.36f), Paint.Side, PartNames.Blade);
-        var hand = f.P(0.34f, 1.42f, 0.36f);
-        sketch.Limb(hand + V(0f, 0.62f, 0.14f) * s, hand, 0.09f * s, LookColors.Steel, PartNames.Blade, PrimitiveKind.Box);
+        f.Arm(1, V(0.42f, 1.4f, 0.32f), Paint.Side, PartNames.Blade);
+        var hand = f.P(0.42f, 1.4f, 0.32f);
+        sketch.Limb(hand + V(0.28f, 0.6f, 0.2f) * s, hand, 0.13f * s, LookColors.Steel, PartNames.Blade, PrimitiveKind.Box);
         sketch.Box(hand + V(0f, 0.02f, 0f), V(0.16f, 0.04f, 0.06f) * s, LookColors.Strap, PartNames.Blade);
         return sketch.Build("Infantry");
     }

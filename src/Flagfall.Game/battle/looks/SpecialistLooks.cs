@@ -24,8 +24,9 @@ internal static class SpecialistLooks
         const float x = 0.2f, y = 1.05f;
         sketch.Box(f.P(x, y, 0.3f), V(0.1f, 0.14f, 0.34f) * s, LookColors.Gunmetal, PartNames.Weapon);
         sketch.Cylinder(f.P(x, y + 0.02f, 0.62f), V(0.08f, 0.36f, 0.08f) * s, LookColors.Steel, PartNames.Weapon, AlongZ);
-        sketch.Cylinder(f.P(x, y + 0.02f, 0.82f), V(0.16f, 0.08f, 0.16f) * s, LookColors.Black, PartNames.Muzzle, AlongZ);
-        sketch.Sphere(f.P(x, y + 0.02f, 0.88f), V(0.07f) * s, LookColors.Flame, PartNames.Weapon);
+        sketch.Cylinder(f.P(x, y + 0.02f, 0.82f), V(0.16f, 0.08f, 0.16f) * s, LookColors.Black, PartNames.Weapon, AlongZ);
+        // The pilot flame at the nozzle's mouth is where the fire leaves.
+        sketch.Sphere(f.P(x, y + 0.02f, 0.88f), V(0.07f) * s, LookColors.Flame, PartNames.Muzzle);
         f.Arm(1, V(0.22f, 1.0f, 0.24f), Paint.Side);
         f.Arm(-1, V(0.14f, 1.05f, 0.55f), Paint.Side);
         return sketch.Build("FlameThrower");

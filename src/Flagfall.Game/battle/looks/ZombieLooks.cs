@@ -30,9 +30,10 @@ internal static class ZombieLooks
         {
             sketch.Sphere(f.P(0.07f * side, 1.63f, 0.17f), V(0.07f) * s, eyes, PartNames.Head);
             var name = side < 0 ? PartNames.ArmL : PartNames.ArmR;
-            var hand = V((0.24f + 0.04f * side) * side, 1.28f - 0.06f * side, 0.62f + 0.06f * side);
+            // Hands held up against the hunch, so the arms reach out level at every tier.
+            var hand = V((0.24f + 0.04f * side) * side, 1.34f + tier.Lean * 0.009f - 0.06f * side, 0.6f + 0.06f * side);
             f.Arm(side, hand, tier.Skin, name);
-            sketch.Sphere(f.P(hand.X, hand.Y, hand.Z), V(tier.Fist * 1.3f) * s, tier.Skin, name);
+            sketch.Sphere(f.P(hand.X, hand.Y, hand.Z), V(tier.Fist) * s, tier.Skin, name);
         }
         // A torn sleeve and a ragged hem keep the side colour readable on the hunched body.
         sketch.Box(f.P(0f, 0.9f, 0.02f), V(0.54f, 0.12f, 0.34f) * s, Paint.Trim, null, f.Lean * RotZ(6f));
@@ -57,7 +58,10 @@ internal static class ZombieLooks
         if (tier.Horns)
         {
             for (var side = -1; side <= 1; side += 2)
-                sketch.Cone(f.P(0.13f * side, 1.8f, 0.02f), V(0.09f, 0.26f, 0.09f) * s, LookColors.Bone, PartNames.Head, f.Lean * RotZ(-30f * side));
+            {
+                sketch.Cone(f.P(0.14f * side, 1.82f, 0.02f), V(0.13f, 0.42f, 0.13f) * s, LookColors.Bone, PartNames.Head, f.Lean * RotZ(-35f * side));
+                sketch.Box(f.P(0.34f * side, 1.47f, 0f), V(0.36f, 0.1f, 0.4f) * s, LookColors.Gunmetal, null, f.Lean * RotZ(-20f * side));
+            }
             sketch.Box(f.P(0f, 1.2f, 0.18f), V(0.44f, 0.3f, 0.06f) * s, LookColors.Gunmetal, null, f.Lean);
             sketch.Box(f.P(0f, 1.22f, 0.21f), V(0.2f, 0.14f, 0.03f) * s, Paint.Side, null, f.Lean);
         }

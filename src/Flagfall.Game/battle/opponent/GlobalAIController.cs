@@ -1,0 +1,128 @@
+using Flagfall.Game.Core;
+using Flagfall.Runtime;
+
+namespace Flagfall.Game.Battle;
+
+/// <summary>
+/// Adapts the opponent to the player: after every scored battle it grades the recorded winning run and picks
+/// the difficulty and the opponent's money multiplier; at the higher difficulties it watches the player's army
+/// every 2 s and asks one opponent base for a tank when the player masses turrets, ranged soldiers or tanks.
+/// </summary>
+public sealed class GlobalAIController : Component
+{
+    public const float CheckSeconds = 2f;
+    public const float AfterRequestSeconds = 6f;
+    public const float RecheckSeconds = 1f;
+    public const int MaxRangedBeforeTank = 12;
+    public const int MaxTurretsBeforeTank = 2;
+    public const int MaxTanksBeforeTank = 2;
+
+    public float AIMoneyMultiplier = 1f;
+    public UserTracker userTracker = null!;
+    public bool isUnitNeeded;
+    public bool isChecking;
+    public float time;
+    private Action<bool>? _remoteFinished;
+    private Action? _update;
+    private Action? _recheckTurrets;
+    private Action? _recheckTanks;
+
+    public static AIDifficultyLevel aiDifficultyLevel;
+    public static event Action<MainUnitType, int>? unitNeeded;
+    public static GlobalAIController? Instance { get; private set; }
+
+    public static void ResetStatics()
+    {
+        aiDifficultyLevel = AIDifficultyLevel.NotActive;
+        unitNeeded = null;
+        Instance = null;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _update = UpdateAIState;
+        _recheckTurrets = () => RequestIfStill(userTracker.turretCount);
+        _recheckTanks = () => RequestIfStill(userTracker.tankCount);
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance?.gameplayController is { } gameplay) gameplay.globalAIController = this;
+        if (RemoteConfig.isInit) Check();
+        else
+        {
+            _remoteFinished = _ => Check();
+            RemoteConfig.OnRemoteConfigFinished += _remoteFinished;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
+        userTracker.OnPointProcessed -= _update;
+        if (Instance == this) Instance = null;
+    }
+
+    private void Check()
+    {
+        RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
+        if (!RemoteConfigValues.isAdaptiveAIActive) return;
+        userTracker.OnPointProcessed += _update;
+        UpdateAIState();
+        time = CheckSeconds;
+        isChecking = true;
+    }
+
+    /// <summary>Chooses the difficulty and money multiplier from the grade of the recorded run.</summary>
+    public void UpdateAIState()
+    {
+        var state = userTracker.GetAvgWinState();
+        aiDifficultyLevel = AIDifficultyLevel.NotActive;
+        if (LevelSaveData.GetLevel() < RemoteConfigValues.AIStartLevel) return;
+        time = CheckSeconds;
+        (AIMoneyMultiplier, isChecking, aiDifficultyLevel) = state switch
+        {
+            WinState.CloseVictory => (1.1f, false, AIDifficultyLevel.NotActive),
+            WinState.ModerateVictory or WinState.DecisiveVictory => (1.15f, true, AIDifficultyLevel.Mid),
+            WinState.HeroicVictory => (1.2f, true, AIDifficultyLevel.Hard),
+            _ => (1f, false, AIDifficultyLevel.NotActive),
+        };
+    }
+
+    protected override void Update()
+    {
+        if (!isChecking) return;
+        time -= World.Time.DeltaTime;
+        if (time >= 0f) return;
+        time = CheckSeconds;
+        CheckUserUnits();
+    }
+
+    /// <summary>At Mid and Hard: a tank is asked for when the player holds too many turrets, ranged soldiers or tanks.</summary>
+    public void CheckUserUnits()
+    {
+        if (aiDifficultyLevel is not (AIDifficultyLevel.Mid or AIDifficultyLevel.Hard)) return;
+        if (userTracker.turretCount > MaxTurretsBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTurrets, realTime: true).SetTarget(this);
+        if (userTracker.rangedCount > MaxRangedBeforeTank) Request(userTracker.rangedCount);
+        if (userTracker.tankCount > MaxTanksBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTanks, realTime: true).SetTarget(this);
+    }
+
+    /// <summary>An opponent base took the request: the next army check comes 6 s later.</summary>
+    public void UnitRequestRecieved()
+    {
+        isUnitNeeded = false;
+        time = AfterRequestSeconds;
+    }
+
+    private void RequestIfStill(int count)
+    {
+        if (count > MaxTurretsBeforeTank) Request(count);
+    }
+
+    private void Request(int count)
+    {
+        isUnitNeeded = true;
+        unitNeeded?.Invoke(MainUnitType.Tank, count);
+    }
+}
