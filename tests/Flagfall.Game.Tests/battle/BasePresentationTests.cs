@@ -65,6 +65,10 @@ public sealed class BasePresentationTests : IDisposable
         Assert.Equal(SideColors.Player, bar.healthbar.Material.Color);
         _game.RunSeconds(0.6f);
         Assert.Equal(full, fill.LocalScale.X, 3);
+
+        // The bar turns with the camera, so it is seen face on from wherever the camera goes.
+        var camera = _game.World.Find("Main Camera")!.Transform;
+        Assert.True(System.Numerics.Quaternion.Dot(camera.Rotation, bar.billboard!.Rotation) > 0.9999f);
     }
 
     [Fact]
