@@ -7,8 +7,9 @@ using Flagfall.Runtime.Rendering;
 namespace Flagfall.Game.Battle;
 
 /// <summary>
-/// Builds a level scene from its level file: the ground with its border, and the scenery (rocks are solid
-/// obstacles tagged "Rock"; trees and crates only decorate). Every level file is registered as a scene of its name.
+/// Builds a level scene from its level file: the ground with its border, the scenery (rocks are solid
+/// obstacles tagged "Rock"; trees and crates only decorate), the battle, and the walkable area around the rocks
+/// and bases. Every level file is registered as a scene of its name.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -38,6 +39,8 @@ public static class LevelSceneBuilder
         slab.Center = new Vector3(0f, -0.5f, 0f);
         foreach (var item in level.Scenery) Scenery(world, root, item, theme);
         LevelBattleBuilder.Build(world, root, level);
+        // Last, so it wakes after everything it walks around exists.
+        root.AddComponent<LevelNavigation>().ground = ground;
         return root;
     }
 

@@ -77,6 +77,9 @@ public static class GameBootstrap
         var gameplay = world.CreateGameObject("GameplayController").AddComponent<GameplayController>();
         gameplay.simpleLevelController = levels;
         gameplay.gameSettings = content.Battle.GameSettings;
+        gameplay.humanUnitData2.AddRange(content.Battle.HumanUnitData2);
+        gameplay.ancientWarData.AddRange(content.Battle.AncientWarData);
+        gameplay.unitCatalog = content.Battle.Units;
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
         LevelSceneBuilder.RegisterAll(world, content.Levels);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
+using Flagfall.Game.Data;
 using Flagfall.Game.Missions;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
@@ -31,6 +32,11 @@ public sealed class GameplayController : Component
     public CameraController? cameraController;
     /// <summary>The player's battle money; it registers itself at its first frame.</summary>
     public PlayerCurrencyController? playerCurrencyController;
+    /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
+    public List<UnitData> humanUnitData2 = [];
+    public List<UnitData> ancientWarData = [];
+    /// <summary>Every unit record by kind and level, for whoever deploys units.</summary>
+    public UnitCatalog unitCatalog = new([]);
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
     public GlobalAIController? globalAIController;
@@ -95,6 +101,10 @@ public sealed class GameplayController : Component
             AudioController.Instance?.RequestAudio(success ? AudioType.FinishSuccess : AudioType.FinishFail);
         }, realTime: true).SetTarget(this);
     }
+
+    /// <summary>The player's units for the level family being played.</summary>
+    public List<UnitData> GetHumanUnitData() =>
+        simpleLevelController.levelType == SimpleLevelController.LevelType.AncientWar ? ancientWarData : humanUnitData2;
 
     public void NextLevel() => simpleLevelController.PrepareNewLevel();
 

@@ -2,12 +2,24 @@ using Flagfall.Game.Battle;
 
 namespace Flagfall.Game.Data;
 
-/// <summary>The battle-wide designer records, checked: gold amounts not negative, multipliers positive, at least five reward multipliers.</summary>
+/// <summary>
+/// The battle-wide designer records, checked: gold amounts not negative, multipliers positive, at least five
+/// reward multipliers; and the unit records with the player's deployable lists (see <see cref="UnitContent"/>).
+/// </summary>
 public sealed class BattleContent
 {
     public const int MinimumRewardMultipliers = 5;
 
     public required GameSettings GameSettings { get; init; }
+
+    /// <summary>Every unit record by kind and level.</summary>
+    public required UnitCatalog Units { get; init; }
+
+    /// <summary>The player's units in ordinary levels.</summary>
+    public required IReadOnlyList<UnitData> HumanUnitData2 { get; init; }
+
+    /// <summary>The player's units in ancient-war levels.</summary>
+    public required IReadOnlyList<UnitData> AncientWarData { get; init; }
 
     public static BattleContent Load(ContentReader reader)
     {
@@ -24,6 +36,13 @@ public sealed class BattleContent
         for (var i = 0; i < settings.rewardMultipliers.Length; i++)
             if (!(settings.rewardMultipliers[i] > 0f)) problems.Add(file, $"rewardMultipliers[{i}]", "value", $"must be positive (got {settings.rewardMultipliers[i]})");
         if (settings.duelRepeatInterval <= 0) problems.Add(file, "", "duelRepeatInterval", $"must be positive (got {settings.duelRepeatInterval})");
-        return new BattleContent { GameSettings = settings };
+        var units = UnitContent.Load(reader);
+        return new BattleContent
+        {
+            GameSettings = settings,
+            Units = units.Catalog,
+            HumanUnitData2 = units.HumanUnitData2,
+            AncientWarData = units.AncientWarData,
+        };
     }
 }

@@ -7,4 +7,5 @@ namespace Flagfall.Game.Data;
 [JsonSourceGenerationOptions(UseStringEnumConverter = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(UnitsFile))]
 internal sealed partial class BattleContentJson : JsonSerializerContext;

@@ -73,6 +73,49 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Unit_records_and_deployable_lists_are_checked_by_entry_and_field()
+    {
+        var units = File.ReadAllText(Path.Combine(_folder, UnitsFile.File));
+        // Break the first record and duplicate it, drop the Roman chariot's level 0, and point the lists at nothing.
+        var first = units.IndexOf("{\"mainType\"", StringComparison.Ordinal);
+        var end = units.IndexOf('}', first) + 1;
+        var broken = """{"subType": "Infantry", "level": 0, "attackSpeed": 0, "fireDistance": -1, "cost": -3, "health": -1, "damage": -2}""";
+        units = units[..first] + broken + ",\n    " + broken + units[end..];
+        units = units.Replace("""{"mainType": "Tank", "subType": "RomanChariot", "level": 0,""", """{"mainType": "Tank", "subType": "RomanChariot", "level": 7,""");
+        units = units.Replace("""{"subType": "Turret", "level": 0}""", """{"subType": "Turret", "level": 9}""");
+        units = units[..units.IndexOf("\"ancientWarData\"", StringComparison.Ordinal)] + "\"ancientWarData\": []\n}\n";
+        Write(UnitsFile.File, units);
+        var unitProblems = Problems().Where(p => p.StartsWith(UnitsFile.File, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(
+        [
+            "units.json: units[0]: attackSpeed: must be positive (got 0)",
+            "units.json: units[0]: fireDistance: must be positive (got -1)",
+            "units.json: units[0]: cost: must not be negative (got -3)",
+            "units.json: units[0]: health: must not be negative (got -1)",
+            "units.json: units[0]: damage: must not be negative (got -2)",
+            "units.json: units[1]: subType/level: Infantry at level 0 is already defined by units[0]",
+            "units.json: units[1]: attackSpeed: must be positive (got 0)",
+            "units.json: units[1]: fireDistance: must be positive (got -1)",
+            "units.json: units[1]: cost: must not be negative (got -3)",
+            "units.json: units[1]: health: must not be negative (got -1)",
+            "units.json: units[1]: damage: must not be negative (got -2)",
+            "units.json: units: no record of RomanChariot at level 0",
+            "units.json: humanUnitData2[1]: subType/level: no unit record is Turret at level 9",
+            "units.json: ancientWarData: the list is empty; the player needs units to deploy",
+        ], unitProblems);
+    }
+
+    [Fact]
+    public void A_unit_record_of_no_kind_is_refused()
+    {
+        Write(UnitsFile.File, """{ "units": [ { "subType": 23 }, { "subType": 77 } ], "humanUnitData2": [ { "subType": "None" } ], "ancientWarData": [] }""");
+        var problems = Problems();
+        Assert.Contains("units.json: units[0]: subType: 'None' is no unit kind", problems);
+        Assert.Contains("units.json: units[1]: subType: '77' is no unit kind", problems);
+        Assert.Contains("units.json: humanUnitData2[0]: subType/level: no unit record is None at level 0", problems);
+    }
+
+    [Fact]
     public void A_missing_list_file_is_named()
     {
         File.Delete(Path.Combine(_folder, LevelLists.File));

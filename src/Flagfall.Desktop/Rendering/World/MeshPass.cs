@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Game.Battle;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Animation;
 using Flagfall.Runtime.Rendering;
@@ -13,7 +14,8 @@ namespace Flagfall.Desktop.Rendering.World;
 /// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
-/// posed from their renderer's animator (on its object or a parent) and the world's clock.
+/// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
+/// material (slot <see cref="BaseAnimationController.FlashSlot"/>) is laid over all its parts by its colour's alpha.
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
@@ -45,7 +47,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
             for (var p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                var color = renderer.GetPartColor(p);
+                var color = ColorOf(renderer, p);
                 var dissolve = DissolveOf(renderer, part);
                 if (!(color.A > 0.004f) || !(dissolve < 1f)) continue;
                 var posed = rig.IsStill ? localToWorld : PartPose.For(rig, p, pose) * localToWorld;
@@ -75,7 +77,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         foreach (ref readonly var item in items)
         {
             var part = item.Renderer.Model!.Parts[item.Part];
-            DrawPart(part, item.Posed, item.Renderer.GetPartColor(item.Part), DissolveOf(item.Renderer, part));
+            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part));
         }
         // Drop the references so removed renderers are not kept alive by the buffer.
         items.Clear();
@@ -102,6 +104,15 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.BottomCap * placement));
         var cylinder = Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
         Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
+    }
+
+    private static Color ColorOf(MeshRenderer renderer, int part)
+    {
+        var color = renderer.GetPartColor(part);
+        if (renderer.GetSharedMaterial(BaseAnimationController.FlashSlot) is not { } flash || !(flash.Color.A > 0f)) return color;
+        var over = flash.Color;
+        var t = MathF.Min(1f, over.A);
+        return new Color(color.R + (over.R - color.R) * t, color.G + (over.G - color.G) * t, color.B + (over.B - color.B) * t, color.A);
     }
 
     private static float DissolveOf(MeshRenderer renderer, in ModelPart part)
