@@ -137,7 +137,7 @@ public sealed class LevelCaptionTests
         Assert.Equal("LEVEL 23", caption.Content);
         var play = game.World.Find("PlayButton")!.GetComponent<PlayButton>()!;
         Assert.Equal(("Level 23", PlayButton.NoTerritoryCaption), (play.levelText!.Content, play.difficultyText!.Content));
-        Assert.Equal("Level2", play.levelName); // (23 - 1) mod 3 scenes, remembered as it loaded
+        Assert.Equal("Level3", play.levelName); // (23 - 1) mod 20 scenes, remembered as it loaded
     }
 
     [Theory]

@@ -220,12 +220,12 @@ public sealed class LevelFlowTests : IDisposable
     public void Campaign_scenes_cycle_while_the_level_number_grows()
     {
         ToMenu();
-        LevelSaveData.SetLevel(3);
-        Levels.index = 2;
+        LevelSaveData.SetLevel(Levels.newLevels.Count);
+        Levels.index = Levels.newLevels.Count - 1;
         Levels.levelType = LevelType.Default;
         Levels.IncreaseLevel();
         Assert.Equal(0, Levels.index);
-        Assert.Equal(4, LevelSaveData.GetLevel());
+        Assert.Equal(Levels.newLevels.Count + 1, LevelSaveData.GetLevel());
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void A_list_naming_a_scene_without_a_file_and_an_empty_list_are_both_named()
     {
-        Write(LevelLists.File, """{ "newLevels": ["Level1", "Level9"], "zombieLevels": [], "ancientWarLevels": ["AncientWar1"], "pvpLevels": ["Level1"] }""");
+        Write(LevelLists.File, """{ "newLevels": ["Level1", "Level99"], "zombieLevels": [], "ancientWarLevels": ["AncientWar1"], "pvpLevels": ["Level1"] }""");
         Assert.Equal(
         [
-            "level-lists.json: newLevels[1]: name: no level file is called 'Level9' (expected levels/Level9.json)",
+            "level-lists.json: newLevels[1]: name: no level file is called 'Level99' (expected levels/Level99.json)",
             "level-lists.json: zombieLevels: the list is empty; every family needs at least one level",
             "level-lists.json: pvpLevels[0]: name: 'Level1' is a Default level, not a PVP one",
         ], Problems());
