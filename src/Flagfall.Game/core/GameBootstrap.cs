@@ -57,6 +57,7 @@ public static class GameBootstrap
         SimpleLevelController.ResetStatics();
         GameplayController.ResetStatics();
         LevelController.ResetStatics();
+        UnitBase.ResetStatics();
         AudioController.ResetStatics();
         SettingsPanel.ResetStatics();
         GraphicQualityController.ResetStatics();
@@ -74,6 +75,7 @@ public static class GameBootstrap
         gameplay.simpleLevelController = levels;
         gameplay.gameSettings = content.Battle.GameSettings;
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
+        (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }

@@ -31,6 +31,9 @@ public sealed class GameplayController : Component
     public CameraController? cameraController;
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
+    /// <summary>The unit pools of the player's side and of the opponent's, persistent across levels.</summary>
+    public BaseUnitPoolController? humanPools2;
+    public BaseUnitPoolController? enemyPools2;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;
