@@ -108,6 +108,7 @@ public static class GameBootstrap
         world.CreateGameObject("SaveManager").AddComponent<SaveManager>();
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
         var levels = BuildLevelFlow(world, options.Content);
+        if (options.Skirmish) Skirmish.Create(world, options.Content.Levels);
         var remote = world.CreateGameObject("RemoteConfig");
         remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
