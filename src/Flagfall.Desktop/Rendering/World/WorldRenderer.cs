@@ -63,8 +63,10 @@ internal sealed class WorldRenderer : IDisposable
         var h = (int)MathF.Round(viewport.Height);
 
         // rlgl counts framebuffer rows from the bottom.
-        var framebufferWidth = Rlgl.GetFramebufferWidth();
-        var framebufferHeight = Rlgl.GetFramebufferHeight();
+        // Leaving texture mode does not give rlgl back the window's size, so the screen asks the window.
+        var onScreen = Rlgl.GetActiveFramebuffer() == 0;
+        var framebufferWidth = onScreen ? Raylib.GetRenderWidth() : Rlgl.GetFramebufferWidth();
+        var framebufferHeight = onScreen ? Raylib.GetRenderHeight() : Rlgl.GetFramebufferHeight();
         var bottom = framebufferHeight - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
