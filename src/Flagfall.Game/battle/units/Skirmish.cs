@@ -16,7 +16,7 @@ public sealed class Skirmish : Component
     public const float WaveSeconds = 2.5f;
     public const float SearchDelaySeconds = 0.6f;
     /// <summary>How far in front of its base a unit appears, and how far to either side it may stray.</summary>
-    public const float FrontDistance = 6f;
+    public const float FrontDistance = 8.5f;
     public const float Spread = 3f;
 
     public List<SubUnitType> kinds = [.. SkirmishRoster.Kinds];

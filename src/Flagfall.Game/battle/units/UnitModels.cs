@@ -22,7 +22,7 @@ internal static class UnitModels
         new ModelPart(PrimitiveKind.Cylinder)
         {
             LocalScale = new Vector3(2f / FireDistanceDisplayer.ScalePerRange, 0.02f, 2f / FireDistanceDisplayer.ScalePerRange),
-            Color = new Color(1f, 1f, 1f, 0.12f),
+            Color = new Color(1f, 1f, 1f, 0.08f),
         });
 
     public static (Model Hull, Model? Head) For(SubUnitType kind) => Split[(int)kind];

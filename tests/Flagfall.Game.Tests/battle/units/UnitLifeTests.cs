@@ -98,4 +98,32 @@ public sealed class UnitLifeTests : IDisposable
         Assert.False(alive.IsDestroyed);
         Assert.Equal(0, _field.Humans.For(SubUnitType.Infantry, 0)!.IdleCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_flashes_the_body_white_for_a_tenth_of_a_second_and_gives_back_the_side_or_golden_material(bool golden)
+    {
+        var data = UnitField.Data(SubUnitType.Tank, MainUnitType.Tank, 8f, health: 1000) with { golden = golden };
+        var tank = _field.Deploy(data, false, Vector3.Zero);
+        var effects = tank.GetComponent<UnitBaseParticleController>()!;
+        var own = golden ? effects.goldenMaterial : effects.defaultMaterial;
+        Assert.Same(own, effects.humanRenderer.GetSharedMaterial(SideMaterials.SideSlot));
+        Assert.All(effects.allRenderers, r => Assert.Same(own, r.GetSharedMaterial(SideMaterials.SideSlot)));
+        tank.healthController.GetDamage(10f);
+        Assert.Same(effects.hitMaterial, effects.humanRenderer.GetSharedMaterial(SideMaterials.SideSlot));
+        Assert.True(effects.hitParticle!.IsPlaying);
+        _field.Run(0.12f);
+        Assert.Same(own, effects.humanRenderer.GetSharedMaterial(SideMaterials.SideSlot));
+    }
+
+    [Fact]
+    public void A_stored_table_with_more_keys_than_values_loads_only_as_many_entries_as_there_are_values()
+    {
+        var table = new PoolDict { keyData = [SubUnitType.Tank, SubUnitType.Drone, SubUnitType.Zombie], valueData = [new PoolList([]), new PoolList([])] };
+        table.OnAfterDeserialize();
+        Assert.Equal([SubUnitType.Tank, SubUnitType.Drone], table.Keys);
+        table.OnBeforeSerialize();
+        Assert.Equal([SubUnitType.Tank, SubUnitType.Drone], table.keyData);
+    }
 }

@@ -133,4 +133,25 @@ public sealed class UnitSearchTests : IDisposable
         Assert.InRange(distance, 3.8f, 4f);
         Assert.False(unit.unitMovement.IsMoving);
     }
+
+    [Fact]
+    public void A_walk_asked_for_off_the_walkable_area_is_retried_every_tenth_of_a_second_until_the_unit_is_on_it()
+    {
+        var area = _field.World.Navigation.Area!;
+        _field.World.Navigation.ClearArea();
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.Infantry, MainUnitType.Infantry, 4f), false, Vector3.Zero);
+        unit.SearchEnemy();
+        Assert.Equal(UnitState.NullMove, unit.unitState);
+        _field.Run(0.5f);
+        Assert.False(unit.unitMovement.IsMoving);
+        _field.World.Navigation.Build(new Flagfall.Runtime.Navigation.NavAreaDescription
+        {
+            Min = new Vector2(area.MinX, area.MinZ),
+            Max = new Vector2(area.MaxX, area.MaxZ),
+            AgentRadii = UnitShape.AgentRadii,
+        });
+        _field.Run(0.12f);
+        Assert.True(unit.unitMovement.IsMoving);
+        Assert.Equal(25f, unit.unitMovement.navMeshAgent!.Destination.Z, 2);
+    }
 }

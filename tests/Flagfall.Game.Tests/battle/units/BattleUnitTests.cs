@@ -6,9 +6,9 @@ using Flagfall.Runtime.Physics;
 
 namespace Flagfall.Game.Tests.Battle.Units;
 
-/// <summary>The twin-barrelled tower in a running battle of the booted game.</summary>
+/// <summary>Units in the booted game: the twin-barrelled tower in a running battle, the gate mark in a duel.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class TwinTurretTests : IDisposable
+public sealed class BattleUnitTests : IDisposable
 {
     private readonly GameHarness _game = new();
 
@@ -52,5 +52,24 @@ public sealed class TwinTurretTests : IDisposable
         var fired = RecordingShot.Launches.Count;
         _game.RunSeconds(2f);
         Assert.Equal(fired, RecordingShot.Launches.Count);
+    }
+
+    [Theory]
+    [InlineData(SimpleLevelController.LevelType.PVP, false)]
+    [InlineData(SimpleLevelController.LevelType.Default, true)]
+    public void In_a_duel_the_gate_mark_clears_four_seconds_of_real_time_later(SimpleLevelController.LevelType family, bool stillDoubled)
+    {
+        _game.RunUntil(GameState.Menu);
+        var pool = _game.Main.Gameplay.humanPools2!.For(SubUnitType.Ranged, 0)!;
+        var soldier = pool.GetObjectFromPool(System.Numerics.Vector3.Zero);
+        soldier.SetData(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f));
+        soldier.Create();
+        _game.Main.Levels.levelType = family;
+        _game.World.Time.TimeScale = 0f; // real time: the mark clears even while the game is paused
+        soldier.SetDoubled();
+        _game.RunSeconds(3.9f);
+        Assert.True(soldier.isDoubled);
+        _game.RunSeconds(0.2f);
+        Assert.Equal(stillDoubled, soldier.isDoubled);
     }
 }
