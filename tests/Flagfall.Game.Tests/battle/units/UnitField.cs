@@ -17,7 +17,7 @@ internal sealed class UnitField : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public UnitField()
+    public UnitField(IReadOnlyList<NavObstacle>? obstacles = null)
     {
         GameBootstrap.ResetStatics();
         RecordingShot.Launches.Clear();
@@ -26,6 +26,7 @@ internal sealed class UnitField : IDisposable
             Min = new Vector2(-40f, -60f),
             Max = new Vector2(40f, 60f),
             AgentRadii = UnitShape.AgentRadii,
+            Obstacles = obstacles ?? [],
         });
         World.BuildDeferred(() =>
         {

@@ -132,6 +132,11 @@ public sealed class UnitSearchTests : IDisposable
         var distance = Vector3.Distance(unit.Transform.Position, target.Transform.Position);
         Assert.InRange(distance, 3.8f, 4f);
         Assert.False(unit.unitMovement.IsMoving);
+        target.Transform.Position += new Vector3(2.5f, 0f, 0f); // sidesteps: the next cycle turns the body after it
+        _field.Run(1f);
+        var body = unit.unitAnimationController.Transform;
+        var toTarget = Vector3.Normalize((target.Transform.Position - body.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(body.Forward, toTarget) > 0.99f, $"facing {body.Forward}, target along {toTarget}");
     }
 
     [Fact]
@@ -153,5 +158,23 @@ public sealed class UnitSearchTests : IDisposable
         _field.Run(0.12f);
         Assert.True(unit.unitMovement.IsMoving);
         Assert.Equal(25f, unit.unitMovement.navMeshAgent!.Destination.Z, 2);
+    }
+
+    [Fact]
+    public void A_unit_walks_around_a_rock_between_it_and_its_target()
+    {
+        using var field = new UnitField([Flagfall.Runtime.Navigation.NavObstacle.Box(new Vector3(0f, 0f, 5f), new Vector2(4f, 2f))]);
+        var target = field.Target(new Vector3(0f, 0f, 10f));
+        var unit = field.Deploy(UnitField.Data(SubUnitType.Zombie, MainUnitType.Infantry, 2f, AttackType.Melee), false, Vector3.Zero);
+        unit.SearchEnemy();
+        var start = field.Now;
+        while (unit.unitState != UnitState.Fire)
+        {
+            Assert.True(field.Now - start < 8, "reached the target");
+            field.World.Tick(UnitField.Frame);
+            var p = unit.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 2f + 0.4f && MathF.Abs(p.Z - 5f) < 1f + 0.4f, $"inside the rock at {p}");
+        }
+        Assert.True(Vector3.Distance(unit.Transform.Position, target.Transform.Position) <= 2f);
     }
 }
