@@ -17,6 +17,7 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
+    public bool Skirmish { get; init; }
 
     public const string Usage = """
         usage: Flagfall [options]
@@ -32,6 +33,7 @@ internal sealed record DesktopOptions
           --seed N                seed of the game's random numbers
           --screenshot PATH       save a PNG of the window just before it exits
           --exit-after SECONDS    close the window after this many seconds
+          --skirmish              developer skirmish: both sides get units near their bases in battle
           -h, --help              show this help
         """;
 
@@ -57,6 +59,7 @@ internal sealed record DesktopOptions
                     case "--fullscreen": o = o with { Fullscreen = true }; break;
                     case "--offline": o = o with { Offline = true }; break;
                     case "--reset-progress": o = o with { ResetProgress = true }; break;
+                    case "--skirmish": o = o with { Skirmish = true }; break;
                     case "--size":
                         var (w, h) = ParseSize(Value());
                         o = o with { Width = w, Height = h, SizeGiven = true };

@@ -23,4 +23,6 @@ public sealed record GameBootOptions
     public IEventSink? AttributionSink { get; init; }
     public CultureInfo? Culture { get; init; }
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
+    /// <summary>A developer's skirmish: both sides get units near their bases during every battle.</summary>
+    public bool Skirmish { get; init; }
 }

@@ -59,6 +59,7 @@ public static class GameBootstrap
         LevelController.ResetStatics();
         UserTracker.ResetStatics();
         GlobalAIController.ResetStatics();
+        UnitBase.ResetStatics();
         AudioController.ResetStatics();
         SettingsPanel.ResetStatics();
         GraphicQualityController.ResetStatics();
@@ -82,6 +83,7 @@ public static class GameBootstrap
         gameplay.unitCatalog = content.Battle.Units;
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
+        (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -114,6 +116,7 @@ public static class GameBootstrap
         world.CreateGameObject("SaveManager").AddComponent<SaveManager>();
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
         var levels = BuildLevelFlow(world, options.Content);
+        if (options.Skirmish) Skirmish.Create(world, options.Content.Levels);
         var remote = world.CreateGameObject("RemoteConfig");
         remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();

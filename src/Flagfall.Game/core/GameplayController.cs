@@ -40,6 +40,9 @@ public sealed class GameplayController : Component
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
     public GlobalAIController? globalAIController;
+    /// <summary>The unit pools of the player's side and of the opponent's, persistent across levels.</summary>
+    public BaseUnitPoolController? humanPools2;
+    public BaseUnitPoolController? enemyPools2;
     public int unitsKilled;
     public int goldEarned;
     private Tween _finishTween;

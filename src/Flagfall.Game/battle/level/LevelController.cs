@@ -58,6 +58,7 @@ public sealed class LevelController : Component
             _gameplay.levelSettings = levelSettings;
         }
         GameplayController.OnGameplayStarted += _activate;
+        UnitBase.OnEnemyUnitKilled += IncreaseKillCount;
     }
 
     protected override void Start()
@@ -73,6 +74,7 @@ public sealed class LevelController : Component
     protected override void OnDestroy()
     {
         GameplayController.OnGameplayStarted -= _activate;
+        UnitBase.OnEnemyUnitKilled -= IncreaseKillCount;
         foreach (var b in humans) b.OnSideChanged -= _updateList;
         foreach (var b in enemies) b.OnSideChanged -= _updateList;
         if (_gameplay?.levelController == this) _gameplay.levelController = null;

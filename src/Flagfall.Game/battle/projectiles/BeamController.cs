@@ -14,12 +14,25 @@ public sealed class BeamController : Component
     public ParticleEffect? beamStart;
     public ParticleEffect? beamEnd;
     public LineRenderer beam = null!;
+    /// <summary>The owning unit: every new life starts with the beam off.</summary>
+    public UnitBase? unitBase;
     private Tween _reach;
     private Vector3 _far;
+    private Action? _stop;
 
-    protected override void Awake() => StopAttack();
+    protected override void Awake()
+    {
+        StopAttack();
+        if (unitBase is null) return;
+        _stop = StopAttack;
+        unitBase.OnCreated += _stop;
+    }
 
-    protected override void OnDestroy() => _reach.Kill();
+    protected override void OnDestroy()
+    {
+        _reach.Kill();
+        if (unitBase is not null) unitBase.OnCreated -= _stop;
+    }
 
     /// <summary>Shows the beam and runs its far end from the emitter to the target (at the emitter's height) in <paramref name="time"/> seconds.</summary>
     public void StartAttack(Transform enemy, float time)

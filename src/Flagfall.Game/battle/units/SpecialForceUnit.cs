@@ -1,0 +1,59 @@
+using Flagfall.Game.Core;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Tweening;
+
+namespace Flagfall.Game.Battle;
+
+/// <summary>
+/// A special-forces soldier: arrives under a parachute and takes part 1.5 s (game time) after its creation; it
+/// stops when the battle finishes.
+/// </summary>
+public sealed class SpecialForceUnit : UnitBase
+{
+    public const float LandingSeconds = 1.5f;
+
+    public Transform? parachuteTransform;
+    private Tween _landing;
+    private Action _land = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _land = Land;
+    }
+
+    protected override void OnDestroy()
+    {
+        _landing.Kill();
+        base.OnDestroy();
+    }
+
+    /// <summary>The state is left as it was: a reused unit stays dead, so searches do nothing until it lands.</summary>
+    public override void Create()
+    {
+        _poolTween.Kill();
+        _killTween.Kill();
+        healthController.ResetHealth();
+        parachuteTransform?.GameObject.SetActive(true);
+        renderParent?.SetActive(true);
+        fireController.ResetFire();
+        GameplayController.OnGameplayFinished -= _stop;
+        GameplayController.OnGameplayFinished += _stop;
+        SubscribeDeath();
+        enemy = null;
+        RaiseCreated();
+        _landing.Kill();
+        _landing = World.Tweens.DelayedCall(LandingSeconds, _land).SetTarget(this);
+    }
+
+    private void Land()
+    {
+        if (healthController.IsDead()) return; // killed while still under its parachute
+        unitState = UnitState.Search;
+        spawnParticle?.Play();
+        collider.Enabled = true;
+        unitMovement.EnableAgent();
+        fireController.Enabled = true;
+        parachuteTransform?.GameObject.SetActive(false);
+    }
+}
