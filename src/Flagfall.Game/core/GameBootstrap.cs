@@ -66,6 +66,8 @@ public static class GameBootstrap
         HapticManager.ResetStatics();
         PlayerCurrencyController.ResetStatics();
         CurrencyController.ResetStatics();
+        UnitButton.ResetStatics();
+        GameplayPanel.ResetStatics();
     }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
@@ -84,6 +86,7 @@ public static class GameBootstrap
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
         (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
+        gameplay.playerInputController = PlayerInputController.Create(world);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -131,6 +134,7 @@ public static class GameBootstrap
         var intro = IntroScreen.Build(root);
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
+        var battle = GameplayScreen.Build(root);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears
@@ -143,6 +147,7 @@ public static class GameBootstrap
         ui.introPanel = intro;
         ui.loadingPanel = loading;
         ui.menuPanel = menu;
+        ui.gameplayPanel = battle;
         ui.settingsPanel = settings;
         ui.noConnectionPanel = noConnection;
         ui.fadePanel = fade;

@@ -32,6 +32,8 @@ public sealed class GameplayController : Component
     public CameraController? cameraController;
     /// <summary>The player's battle money; it registers itself at its first frame.</summary>
     public PlayerCurrencyController? playerCurrencyController;
+    /// <summary>The player's deployment; it registers itself when created.</summary>
+    public PlayerInputController? playerInputController;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];

@@ -15,4 +15,5 @@ public sealed record LevelFile
     public List<LevelSequence> Sequences { get; set; } = [];
     public List<LevelCameraTransition> CameraTransitions { get; set; } = [];
     public List<LevelTrap> Traps { get; set; } = [];
+    public List<LevelGate> Gates { get; set; } = [];
 }

@@ -32,6 +32,7 @@ public static class LevelBattleBuilder
                 tracker.cameraTransitionsList.Add(new BaseTracker.CameraTransition(bases[t.Current], Find(bases, t.Human), Find(bases, t.Enemy)));
         }
         if (level.Traps.Count > 0) Traps(world, root.Transform, level.Traps);
+        foreach (var gate in level.Gates) Gate(world, root.Transform, gate);
         return controller;
     }
 
@@ -56,6 +57,26 @@ public static class LevelBattleBuilder
                 new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(-trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel },
                 new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel });
         }
+    }
+
+    /// <summary>The gate's frame, its "3X" on the board, and a walk-through trigger on the "Multiplier" layer.</summary>
+    private static void Gate(World world, Transform parent, LevelGate gate)
+    {
+        var go = LevelSceneBuilder.Child(world, parent.GameObject, "Gate", new Vector3(gate.X, 0f, gate.Z), gate.Yaw);
+        go.Layer = Layers.Multiplier;
+        go.AddComponent<MeshRenderer>().Model = GateLooks.Gate;
+        var volume = go.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = GateLooks.Volume;
+        volume.Center = new Vector3(0f, GateLooks.Volume.Y / 2f, 0f);
+        var board = Child(world, go.Transform, "Label", GateLooks.LabelAt);
+        var label = board.AddComponent<GateLabel>();
+        label.target = board.AddComponent<MeshRenderer>();
+        label.target.CastShadows = false;
+        var controller = go.AddComponent<MultiplierController>();
+        controller.multiplierText = label;
+        controller.multiplier = gate.Multiplier;
+        controller.canAIDoubled = gate.CanAIDoubled;
     }
 
     private static GameObject Child(World world, Transform parent, string name, Vector3 localPosition) =>
