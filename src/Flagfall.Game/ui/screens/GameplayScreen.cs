@@ -64,7 +64,7 @@ public static class GameplayScreen
     /// <summary>A round offer with the special-forces soldier and a video mark, bobbing to catch the eye.</summary>
     private static Button SpecialForces(RectTransform panel)
     {
-        var button = panel.AddButton("SpecialForcesButton", "", Palette.EnemyRed.Darker(0.8f), Color.White, new Vector2(1f, 1f), new Vector2(-112, -470), new Vector2(180, 180), sprite: "circle");
+        var button = panel.AddButton("SpecialForcesButton", "", Palette.EnemyRed.Darker(0.8f), Color.White, new Vector2(1f, 1f), new Vector2(-130, -470), new Vector2(180, 180), sprite: "circle");
         var rt = RectTransform.Of(button.GameObject);
         rt.Node("Face").Stretch(10, 10, 10, 10).AddImage(Palette.Accent, "circle");
         rt.Node("Icon").Stretch(18, 6, 18, 30).AddImage(Color.White, "unit:SpecialForces");
@@ -81,7 +81,7 @@ public static class GameplayScreen
     /// <summary>"HOLD AND DRAG TO DEPLOY" over a finger tracing a line; takes no touches.</summary>
     private static GameObject Hint(RectTransform panel)
     {
-        var hint = panel.Node("DrawToStart").Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 260), new Vector2(0.5f, 0.5f));
+        var hint = panel.Node("DrawToStart").Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(760, 260), new Vector2(0.5f, 0.5f));
         hint.Node("Trail").Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 14), new Vector2(0.5f, 0.5f)).AddImage(Color.White.WithAlpha(0.5f), "pill");
         var finger = hint.Node("Finger").Place(new Vector2(0.5f, 0f), new Vector2(-240, 60), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
         finger.AddImage(Color.White, "circle");
@@ -107,8 +107,7 @@ public static class GameplayScreen
     /// <summary>The unit button: four faces (affordable, not, selected, selected but not affordable), the unit's icon and its cost.</summary>
     private static GameObject UnitButtonTemplate(World world)
     {
-        var root = Template(world, "UnitButton", null);
-        root.SizeDelta = new Vector2(230, 290);
+        var root = Template(world, "UnitButton", null).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 290), new Vector2(0.5f, 0.5f));
         root.AddImage(Color.Clear, raycastTarget: true);
         var button = root.GameObject.AddComponent<Button>();
         var frame = Template(world, "Frame", root.Transform);
