@@ -98,6 +98,8 @@ public sealed partial class PlayerInputController
             return null;
         }
         var unit = pool.GetObjectFromPool(Transform.Position);
+        // A unit parked without dying would still carry the tracker's death count of its last life.
+        if (_unitDied is not null) unit.OnDeath -= _unitDied;
         unit.Transform.SetParent(parent);
         unit.SetPool(pool);
         unit.SetData(data);
