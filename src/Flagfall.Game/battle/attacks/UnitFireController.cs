@@ -50,11 +50,6 @@ public partial class UnitFireController : Component
     private Action _strike = null!;
     private Action _emptyFire = null!;
 
-    public bool IsFiring => _isFiring;
-    public float AttackSpeed => _attackSpeed;
-    public int Damage => _damage;
-    public BulletPool? BulletPool => _bulletPool;
-
     protected override void Awake()
     {
         _next = NextCycle;

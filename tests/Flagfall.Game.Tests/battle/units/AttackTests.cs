@@ -133,4 +133,28 @@ public sealed class AttackTests : IDisposable
         _field.Run(0.5f);
         Assert.Contains(Launches.Skip(drone), l => l.How == "fast");
     }
+
+    [Theory]
+    [InlineData(SubUnitType.TankThreeLeg, 12f)]
+    [InlineData(SubUnitType.Tank, 12f)]
+    [InlineData(SubUnitType.Ranged, 5f)]
+    [InlineData(SubUnitType.Sniper, 10f)]
+    [InlineData(SubUnitType.Bazooka, 7f)]
+    [InlineData(SubUnitType.RomanRanged, 6f)]
+    [InlineData(SubUnitType.AcidTower, 6f)]
+    public void Real_shots_reach_and_damage_a_target_in_range(SubUnitType kind, float distance)
+    {
+        using var field = new UnitField(realShots: true);
+        var target = field.Target(new Vector3(0.5f, 0f, distance), health: 1e5f);
+        var family = kind switch
+        {
+            SubUnitType.TankThreeLeg or SubUnitType.Tank => MainUnitType.Tank,
+            SubUnitType.AcidTower => MainUnitType.Turret,
+            _ => MainUnitType.Ranged,
+        };
+        var unit = field.Deploy(UnitField.Data(kind, family, distance + 1f, damage: 10), false, Vector3.Zero);
+        unit.SearchEnemy();
+        field.Run(4f);
+        Assert.True(target.health < 1e5f, $"{kind} never hit its target");
+    }
 }
