@@ -111,12 +111,17 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
-    public void An_attack_speed_of_zero_is_logged_once_when_the_data_is_applied()
+    public void An_attack_speed_of_zero_is_logged_once_when_the_data_is_applied_and_the_unit_never_attacks()
     {
         var before = _field.Log.Lines.Count;
-        _field.Deploy(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f, attackSpeed: 0f), false, Vector3.Zero);
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f, attackSpeed: 0f), false, Vector3.Zero);
+        _field.Target(new Vector3(0f, 0f, 4f));
+        unit.SearchEnemy();
+        _field.Run(1f); // every duration is divided by the speed: it holds its target and never attacks
         var lines = _field.Log.Lines.Skip(before).Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToArray();
         Assert.Equal(["Ranged (Player) 0"], lines);
+        Assert.Empty(Launches);
+        Assert.Equal(UnitState.Fire, unit.unitState);
     }
 
     [Fact]
