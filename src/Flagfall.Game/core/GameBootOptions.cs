@@ -23,4 +23,6 @@ public sealed record GameBootOptions
     public IEventSink? AttributionSink { get; init; }
     public CultureInfo? Culture { get; init; }
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
+    /// <summary>Until an ad network is part of the game: true, every rewarded video pays its reward; false, every one fails.</summary>
+    public bool AdsGrant { get; init; } = true;
 }
