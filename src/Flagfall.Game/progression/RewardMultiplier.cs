@@ -41,6 +41,8 @@ public sealed class RewardMultiplier : Component
     private float _multiplier;
     private int _originalGold;
     private float _angle;
+    private float _shownMultiplier = float.NaN;
+    private int _shownGold;
     private Tween _arrowTween;
     private Vector3 _scale = Vector3.One;
     private bool _paid;
@@ -169,6 +171,10 @@ public sealed class RewardMultiplier : Component
         arrow.RectTransform.Rotation = angle;
         var cell = CellAt(angle);
         if (cell >= 0) _multiplier = MultiplierOf(cell);
+        // The labels change only when the arrow enters another cell: no new text every frame of the swing.
+        if (_multiplier == _shownMultiplier && _originalGold == _shownGold) return;
+        _shownMultiplier = _multiplier;
+        _shownGold = _originalGold;
         multiplierText.Content = Label(_multiplier);
         claimButtonText.Content = ClaimAmount.ToString(CultureInfo.InvariantCulture);
     }

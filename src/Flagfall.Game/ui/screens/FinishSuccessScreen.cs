@@ -21,7 +21,7 @@ public static class FinishSuccessScreen
         ResultParts.Backdrop(panel, new Color(0.12f, 0.3f, 0.7f, 0.96f));
         var title = ResultParts.Title(panel, "VICTORY!", 230, Palette.Gold);
         var (starRow, stars) = Stars(panel);
-        var caption = panel.Node("WinText").Place(new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(900, 90), new Vector2(0.5f, 0.5f))
+        var caption = panel.Node("WinText").Place(new Vector2(0.5f, 0f), new Vector2(0, 588), new Vector2(900, 90), new Vector2(0.5f, 0.5f))
             .AddText("", 62, Color.White, bold: true);
         var (card, kills, gold) = ResultParts.StatCard(panel, 790);
         var emoji = Emoji(card);
@@ -68,7 +68,7 @@ public static class FinishSuccessScreen
     /// <summary>A grinning face on the card's corner, posed by its animator.</summary>
     private static Animator Emoji(RectTransform card)
     {
-        var face = card.Node("Emoji").Place(new Vector2(1f, 0f), new Vector2(-10, 0), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var face = card.Node("Emoji").Place(new Vector2(1f, 0f), new Vector2(0, 24), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
         face.AddImage(new Color(0.93f, 0.62f, 0.1f), "circle");
         face.Node("Face").Stretch(6, 4, 6, 10).AddImage(new Color(1f, 0.82f, 0.22f), "circle");
         foreach (var x in new[] { 0.34f, 0.66f })

@@ -16,7 +16,7 @@ public static class MenuScreen
     {
         var panel = canvas.Node("MenuPanel");
         ScreenParts.Backdrop(panel);
-        ScreenParts.Title(panel, 170, 120);
+        ScreenParts.Title(panel, 188, 120);
 
         var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(900, 820), new Vector2(0.5f, 0.5f));
         field.AddImage(Palette.FieldDark, "card", raycastTarget: true);

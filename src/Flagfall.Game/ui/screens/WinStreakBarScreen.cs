@@ -12,9 +12,11 @@ namespace Flagfall.Game.UI.Screens;
 public static class WinStreakBarScreen
 {
     private const int Segments = 5;
-    private const float BarLeft = 150f;
-    private const float SegmentWidth = 118f;
-    private const float SegmentGap = 10f;
+    private const float BarLeft = 140f;
+    private const float SegmentWidth = 100f;
+    private const float SegmentGap = 8f;
+    /// <summary>Room left for the silver chest between the third and the fourth segment.</summary>
+    private const float ChestGap = 96f;
     private static readonly Color Silver = new(0.78f, 0.82f, 0.9f);
     private static readonly Color SilverDark = new(0.45f, 0.5f, 0.6f);
     private static readonly Color GoldDark = new(0.72f, 0.45f, 0.08f);
@@ -31,7 +33,7 @@ public static class WinStreakBarScreen
         var fills = new Image[Segments];
         for (var i = 0; i < Segments; i++)
         {
-            var x = BarLeft + i * (SegmentWidth + SegmentGap);
+            var x = SegmentLeft(i);
             var slot = bar.Node($"Segment{i}").Place(new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(SegmentWidth, 34), new Vector2(0f, 0.5f));
             slot.AddImage(Color.White.WithAlpha(0.18f), "pill");
             var fill = slot.Node("Fill").AddImage(Palette.Gold, "pill");
@@ -43,11 +45,13 @@ public static class WinStreakBarScreen
         var controller = bar.GameObject.AddComponent<WinStreakBarController>();
         controller.streakCountText = count;
         controller.progressBarFills = fills;
-        // The silver chest sits where the third win ends, the gold one at the end of the bar.
-        controller.firstRewardChest = Chest(bar, "SilverChest", BarLeft + 3 * SegmentWidth + 2 * SegmentGap, Silver, SilverDark, 78);
-        controller.secondRewardChest = Chest(bar, "GoldChest", BarLeft + 5 * SegmentWidth + 4 * SegmentGap + 20, Palette.Gold, GoldDark, 96);
+        // The silver chest sits after the third win, the gold one after the fifth.
+        controller.firstRewardChest = Chest(bar, "SilverChest", SegmentLeft(3) - ChestGap / 2f, Silver, SilverDark, 66);
+        controller.secondRewardChest = Chest(bar, "GoldChest", SegmentLeft(5) - SegmentGap + ChestGap / 2f, Palette.Gold, GoldDark, 76);
         return controller;
     }
+
+    private static float SegmentLeft(int i) => BarLeft + i * (SegmentWidth + SegmentGap) + (i >= 3 ? ChestGap : 0f);
 
     /// <summary>A treasure chest of shapes: a body, a darker lid, a band and a lock. Returns the body, the chest's own image.</summary>
     private static Image Chest(RectTransform bar, string name, float x, Color metal, Color wood, float size)
