@@ -93,6 +93,7 @@ var boot = Task.Run(() =>
         AnalyticsSink = analyticsSink,
         AttributionSink = attributionSink,
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
+        AdsGrant = !options.RefuseAds,
     });
     return new BootedGame(world, audio);
 });
