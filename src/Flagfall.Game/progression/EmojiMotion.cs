@@ -15,6 +15,7 @@ public sealed class EmojiMotion : Component
     public const float Seconds = 1.6f;
 
     public Animator animator = null!;
+    private bool _posed;
 
     /// <summary>Adds the face's states to <paramref name="animator"/>: a resting state and the one-shot cheer that returns to it.</summary>
     public static void AddStates(Animator animator)
@@ -28,10 +29,13 @@ public sealed class EmojiMotion : Component
     {
         if (!animator.IsInState(State))
         {
+            if (!_posed) return;
+            _posed = false;
             Transform.LocalScale = Vector3.One;
             Transform.LocalEulerAngles = Vector3.Zero;
             return;
         }
+        _posed = true;
         var t = Math.Clamp(animator.GetNormalizedTime(), 0f, 1f);
         // The first quarter pops the face in with an overshoot; the rest rocks it with a dying swing.
         var pop = t < 0.25f ? Easing.Evaluate(Ease.OutBack, t / 0.25f) : 1f;

@@ -88,3 +88,28 @@ public sealed class FinishFailPanelTests : IDisposable
         Assert.Equal(0, _game.RewardedEvents(FinishFailPanel.RewardedEvent));
     }
 }
+
+/// <summary>The developer keys that end a running battle as a real end would.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BattleResultKeysTests
+{
+    [Theory]
+    [InlineData(Flagfall.Runtime.Input.Key.F5, GameState.FinishSuccess, 200)]
+    [InlineData(Flagfall.Runtime.Input.Key.F6, GameState.FinishFail, 50)]
+    public void F5_wins_and_F6_loses_the_running_battle_with_its_records(Flagfall.Runtime.Input.Key key, GameState result, int gold)
+    {
+        using var game = new ResultGame();
+        game.Game.Input.SetKey(key, true);
+        game.Game.RunSeconds(0.1f);
+        game.Game.Input.SetKey(key, false);
+        Assert.Equal(GameState.Menu, game.Game.State);
+        game.Game.Tap("PlayButton");
+        game.Game.Input.SetKey(key, true);
+        game.Game.RunSeconds(0.1f);
+        game.Game.Input.SetKey(key, false);
+        Assert.False(game.Gameplay.IsActive);
+        var seconds = game.Game.RunUntil(result, 4f);
+        Assert.InRange(seconds, 2.8f, 3.1f);
+        Assert.Equal(gold, game.Gameplay.goldEarned);
+    }
+}
