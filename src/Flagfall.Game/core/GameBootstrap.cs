@@ -1,6 +1,7 @@
 using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
+using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Game.UI.Screens;
@@ -68,6 +69,7 @@ public static class GameBootstrap
         CurrencyController.ResetStatics();
         UnitButton.ResetStatics();
         GameplayPanel.ResetStatics();
+        MainMenuCurrencyController.ResetStatics();
     }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
@@ -125,7 +127,9 @@ public static class GameBootstrap
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
+        gameManager.sdkManager = new NoAds { grantsRewards = options.AdsGrant };
         levels.Gameplay.cameraController = BuildCameras(world);
+        world.CreateGameObject("BattleResultKeys").AddComponent<BattleResultKeys>().gameplayController = levels.Gameplay;
 
         var canvasObject = world.CreateGameObject("Canvas");
         canvasObject.Layer = Layers.UI;
@@ -140,7 +144,11 @@ public static class GameBootstrap
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears
         // the same change later and has the last word on its visibility.
         var ui = world.CreateGameObject("UIManager").AddComponent<UIManager>();
+        ui.finishSuccessPanel = FinishSuccessScreen.Build(root);
+        ui.finishFailPanel = FinishFailScreen.Build(root);
         ui.currencyPanel = CurrencyScreen.Build(root);
+        // The wallet is drawn over the result screens, whose gold flies into it.
+        levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
 
         ui.gameManager = gameManager;

@@ -3,6 +3,7 @@ using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
 using Flagfall.Game.Missions;
+using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
@@ -34,6 +35,8 @@ public sealed class GameplayController : Component
     public PlayerCurrencyController? playerCurrencyController;
     /// <summary>The player's deployment; it registers itself when created.</summary>
     public PlayerInputController? playerInputController;
+    /// <summary>The gold wallet, for every reward and every purchase.</summary>
+    public MainMenuCurrencyController? mainMenuCurrencyController;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];

@@ -21,8 +21,8 @@ public sealed class GameContent
     {
         var problems = new ContentProblems();
         var reader = new ContentReader(folder, problems);
-        var levels = LevelContent.Load(reader);
         var battle = BattleContent.Load(reader);
+        var levels = LevelContent.Load(reader, battle.Units);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
         problems.ThrowIfAny();

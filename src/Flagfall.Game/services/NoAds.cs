@@ -1,19 +1,22 @@
 namespace Flagfall.Game.Services;
 
-/// <summary>No ad network yet: nothing is shown and nothing waits; a rewarded video is granted at once while <see cref="GrantsRewarded"/>.</summary>
+/// <summary>
+/// No ad network yet: nothing is shown and nothing waits. A rewarded video always counts as ready, and a request
+/// answers at once, with the reward when <see cref="grantsRewards"/> is on (as if the video were watched to the
+/// end) and as a failed video when it is off.
+/// </summary>
 public sealed class NoAds : IAdsFacade
 {
-    /// <summary>Whether a rewarded request pays out (true) or fails (false).</summary>
-    public bool GrantsRewarded { get; set; } = true;
+    public bool grantsRewards = true;
 
     public bool HasRewarded => true;
 
     public void ShowBanner() { }
     public void ShowInterAd(Action? onClosed) => onClosed?.Invoke();
 
-    public void ShowRewarded(string placement, Action onRewarded, Action onFailedOrClosed)
+    public void ShowRewarded(string placement, Action onReward, Action onFailedOrClosed)
     {
-        if (GrantsRewarded) onRewarded();
+        if (grantsRewards) onReward();
         else onFailedOrClosed();
     }
 }

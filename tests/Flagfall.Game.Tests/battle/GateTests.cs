@@ -51,11 +51,13 @@ public sealed class GateTests : IDisposable
         return gate;
     }
 
-    private List<UnitBase> Living(SubUnitType kind, bool isEnemy)
+    /// <summary>Living units of a kind and side near <paramref name="at"/> (the opponent deploys far from there).</summary>
+    private List<UnitBase> Living(SubUnitType kind, bool isEnemy, Vector3 at)
     {
         var units = new List<UnitBase>();
         _game.World.FindObjectsOfType(units);
-        return units.Where(u => u.unitData.subType == kind && u.isEnemy == isEnemy && u.unitState != UnitState.Dead).ToList();
+        return units.Where(u => u.unitData.subType == kind && u.isEnemy == isEnemy && u.unitState != UnitState.Dead
+            && Vector3.Distance(u.Transform.Position, at) < 2f).ToList();
     }
 
     [Theory]
@@ -72,12 +74,11 @@ public sealed class GateTests : IDisposable
         var data = new UnitData { subType = kind, mainType = family, fireDistance = 7f };
         // Standing without a search, so nothing walks off before the count.
         var soldier = isEnemy ? deployer.CreateUnitFastEnemy(at, data, 100f)! : deployer.CreateUnitFast(at, data, 100f)!;
-        var before = Living(kind, isEnemy).Count;
         var gate = Gate(at + new Vector3(0f, 0f, 0.1f), 3, canAIDoubled);
         _game.RunSeconds(0.5f);
 
-        var after = Living(kind, isEnemy);
-        Assert.Equal(before - 1 + expected, after.Count);
+        var after = Living(kind, isEnemy, at);
+        Assert.Equal(expected, after.Count);
         Assert.Equal(expected > 1, soldier.isDoubled);
         var copies = after.Where(u => u != soldier && u.isDoubled).ToList();
         Assert.Equal(expected - 1, copies.Count);

@@ -19,6 +19,12 @@ public static class LevelBattleBuilder
         controller.levelSettings = level.LevelSettings;
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
         foreach (var b in level.Bases) bases[b.Name] = builder.Build(root.Transform, b);
+        if (Core.GameManager.Instance?.gameplayController.unitCatalog is { } units)
+        {
+            // Units the opponent places walk toward this marker's side; one per level.
+            var target = Child(world, root.Transform, "OpponentTarget", Vector3.Zero).Transform;
+            foreach (var b in level.Bases) OpponentBuilder.Build(world, bases[b.Name], b.Opponent ?? level.Opponent, units, target);
+        }
         foreach (var sequence in level.Sequences)
         {
             var spawn = Child(world, root.Transform, "Sequence", Vector3.Zero).AddComponent<SequentialSpawnController>();

@@ -130,6 +130,13 @@ public sealed class LevelController : Component
         _gameplay?.FinishGameplay(false, World.Time.UnscaledDeltaTime, () => Record(false));
     }
 
+    /// <summary>Developer shortcut: ends the running battle as won or lost, recorded like a real end after the usual delay.</summary>
+    public void DebugFinish(bool won)
+    {
+        onFinish?.Invoke();
+        _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
+    }
+
     /// <summary>The nearest active base of the side opposed to the caller, strictly within 999; the earlier of equals wins.</summary>
     public BaseController? GetClosest(Vector3 transformPosition, bool isEnemy)
     {

@@ -8,7 +8,7 @@ namespace Flagfall.Game.UI.Screens;
 
 /// <summary>
 /// The main menu: the name at the top, the battlefield card in the middle (the play area: a press on it
-/// starts the battle) and a large play button.
+/// starts the battle), the win-streak bar, the level family buttons and a large play button.
 /// </summary>
 public static class MenuScreen
 {
@@ -16,9 +16,9 @@ public static class MenuScreen
     {
         var panel = canvas.Node("MenuPanel");
         ScreenParts.Backdrop(panel);
-        ScreenParts.Title(panel, 170, 120);
+        ScreenParts.Title(panel, 188, 120);
 
-        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(900, 900), new Vector2(0.5f, 0.5f));
+        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(900, 820), new Vector2(0.5f, 0.5f));
         field.AddImage(Palette.FieldDark, "card", raycastTarget: true);
         field.Node("Grass").Stretch(18, 18, 18, 18).AddImage(Palette.Field, "card");
         field.Node("Road").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 800)).AddImage(new Color(0.78f, 0.68f, 0.48f, 0.8f), "pill");
@@ -36,10 +36,12 @@ public static class MenuScreen
         level.AddImage(Palette.Night.WithAlpha(0.8f), "pill");
         level.GameObject.AddComponent<LevelTextSetter>().text = level.Node("Label").AddText("LEVEL 1", 46, Palette.Gold, bold: true);
 
-        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1375), new Vector2(430, 124), 50);
+        WinStreakBarScreen.Build(panel, 1262);
+
+        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1388), new Vector2(430, 124), 50);
         zombies.GameObject.AddComponent<ButtonAnimator>();
         zombies.GameObject.AddComponent<ZombieMenuButton>();
-        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1375), new Vector2(430, 124), 50);
+        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1388), new Vector2(430, 124), 50);
         ancient.GameObject.AddComponent<ButtonAnimator>();
 
         var play = panel.AddButton("PlayButton", "", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(640, 200));
