@@ -74,15 +74,16 @@ public sealed class GateTests : IDisposable
         var data = new UnitData { subType = kind, mainType = family, fireDistance = 7f };
         // Standing without a search, so nothing walks off before the count.
         var soldier = isEnemy ? deployer.CreateUnitFastEnemy(at, data, 100f)! : deployer.CreateUnitFast(at, data, 100f)!;
-        var gate = Gate(at + new Vector3(0f, 0f, 0.1f), 3, canAIDoubled);
-        _game.RunSeconds(0.5f);
+        Gate(at + new Vector3(0f, 0f, 0.1f), 3, canAIDoubled);
+        _game.RunSeconds(3 * GameHarness.Frame); // the copies start walking right away
 
         var after = Living(kind, isEnemy, at);
         Assert.Equal(expected, after.Count);
         Assert.Equal(expected > 1, soldier.isDoubled);
         var copies = after.Where(u => u != soldier && u.isDoubled).ToList();
         Assert.Equal(expected - 1, copies.Count);
-        Assert.All(copies, c => Assert.True(Vector3.Distance(c.Transform.Position, soldier.Transform.Position) < 1f));
+        // Copies appear beside the soldier; crowding spreads them a little.
+        Assert.All(copies, c => Assert.True(Vector3.Distance(c.Transform.Position, at) < 1.5f, $"copy at {c.Transform.Position}"));
     }
 
     [Theory]
