@@ -20,6 +20,10 @@ internal sealed record DesktopOptions
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
     public bool Skirmish { get; init; }
+    /// <summary>The window plays by itself.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Battles per campaign level to play headless, with no window, instead of starting the game.</summary>
+    public int? Simulate { get; init; }
 
     public const string Usage = """
         usage: Flagfall [options]
@@ -37,6 +41,9 @@ internal sealed record DesktopOptions
           --screenshot PATH       save a PNG of the window just before it exits
           --exit-after SECONDS    close the window after this many seconds
           --skirmish              developer skirmish: both sides get units near their bases in battle
+          --autoplay              the game plays itself: taps, holds and drags like a player
+          --simulate N            no window: play N battles of every campaign level with the automatic
+                                  player at full speed (seeds from --seed, default 1) and print a table
           -h, --help              show this help
         """;
 
@@ -64,6 +71,13 @@ internal sealed record DesktopOptions
                     case "--refuse-ads": o = o with { RefuseAds = true }; break;
                     case "--reset-progress": o = o with { ResetProgress = true }; break;
                     case "--skirmish": o = o with { Skirmish = true }; break;
+                    case "--autoplay": o = o with { Autoplay = true }; break;
+                    case "--simulate":
+                        var countText = Value();
+                        if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                            throw new OptionException($"--simulate needs a positive whole number of battles, not '{countText}'");
+                        o = o with { Simulate = count };
+                        break;
                     case "--size":
                         var (w, h) = ParseSize(Value());
                         o = o with { Width = w, Height = h, SizeGiven = true };

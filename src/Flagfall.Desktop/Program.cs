@@ -23,6 +23,19 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Simulate is { } battles)
+{
+    // Headless: no window, no data folder, nothing stored; broken content stops it like the game.
+    try
+    {
+        return Simulation.Run(GameContent.Load(ContentFolder.Path), battles, options.Seed ?? 1, Console.Out);
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine($"Flagfall: {e.Message}");
+        return 1;
+    }
+}
 if (!DisplayProbe.HasDisplay())
 {
     Console.Error.WriteLine("Flagfall: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window.");
@@ -96,6 +109,8 @@ var boot = Task.Run(() =>
         Skirmish = options.Skirmish,
         AdsGrant = !options.RefuseAds,
     });
+    // The automatic player takes the place of the mouse; the window's own keys still work.
+    if (options.Autoplay) world.Input.Backend = new AutoPlayer(world, options.Seed ?? 1);
     return new BootedGame(world, audio);
 });
 

@@ -34,6 +34,9 @@ public sealed class SpecialForceUnit : UnitBase
         _poolTween.Kill();
         _killTween.Kill();
         healthController.ResetHealth();
+        // Out of reach until it lands: a fresh copy comes with its template's collider on, and a soldier hit
+        // under its parachute would die while still counted dead, keeping a collider that every search then picks.
+        collider.Enabled = false;
         parachuteTransform?.GameObject.SetActive(true);
         renderParent?.SetActive(true);
         fireController.ResetFire();

@@ -132,12 +132,14 @@ public sealed class UnitLifeTests : IDisposable
     {
         var unit = (SpecialForceUnit)_field.Deploy(UnitField.Data(SubUnitType.SpecialForces, MainUnitType.Infantry, 5f), false, Vector3.Zero);
         Assert.True(unit.parachuteTransform!.GameObject.ActiveSelf);
+        Assert.False(unit.collider.Enabled, "out of reach under its parachute, even as a fresh copy");
         unit.SearchEnemy();
         Assert.Equal(UnitState.Dead, unit.unitState); // a pooled unit stays dead until it lands
         _field.Run(1.45f);
         Assert.Equal(UnitState.Dead, unit.unitState);
         _field.Run(0.1f);
         Assert.Equal(UnitState.Search, unit.unitState);
+        Assert.True(unit.collider.Enabled);
         Assert.False(unit.parachuteTransform.GameObject.ActiveSelf);
         unit.SearchEnemy();
         Assert.Equal(UnitState.NullMove, unit.unitState);

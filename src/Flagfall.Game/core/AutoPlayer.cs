@@ -1,0 +1,153 @@
+using System.Numerics;
+using Flagfall.Game.Battle;
+using Flagfall.Game.UI;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Input;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Rendering;
+using Flagfall.Runtime.UI;
+
+namespace Flagfall.Game.Core;
+
+/// <summary>
+/// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
+/// unit button, holds a finger on the field in front of its frontmost base and drags it sideways, and after a
+/// battle taps its way back to the menu. It draws from its own random numbers, so it never disturbs the game's.
+/// </summary>
+public sealed class AutoPlayer(World world, int seed) : IInputBackend
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly IRandom _random = new SeededRandom(seed);
+    private readonly List<Vector2> _stroke = [];
+    private readonly List<UnitButton> _buttons = [];
+    private int _at = -1;
+    private float _wait = 1f;
+    private Vector2 _last;
+
+    /// <summary>Battles started by the player's own taps.</summary>
+    public int BattlesStarted { get; private set; }
+
+    public void Sample(InputSample sample)
+    {
+        if (_at >= 0)
+        {
+            // A stroke: pressed along its points, then released where it ended.
+            if (_at < _stroke.Count)
+            {
+                _last = _stroke[_at++];
+                sample.PointerPosition = _last;
+                sample.PointerPressed = true;
+                return;
+            }
+            _at = -1;
+            sample.PointerPosition = _last;
+            sample.PointerPressed = false;
+            return;
+        }
+        sample.PointerPosition = _last;
+        sample.PointerPressed = false;
+        _wait -= Frame;
+        if (_wait > 0f) return;
+        Plan();
+    }
+
+    private void Plan()
+    {
+        _wait = 0.5f;
+        if (GameManager.Instance is not { } gm) return;
+        switch (gm.CurrentGameState)
+        {
+            case GameState.Menu:
+                if (TapNamed("PlayButton")) BattlesStarted++;
+                _wait = 2f;
+                break;
+            case GameState.FinishSuccess:
+                _wait = 2f;
+                if (!TapNamed("ClaimButton")) TapNamed("SkipButton");
+                break;
+            case GameState.FinishFail:
+                _wait = 2f;
+                TapNamed("RetryButton");
+                break;
+            case GameState.Gameplay:
+                PlanDeployment(gm.gameplayController);
+                break;
+        }
+    }
+
+    /// <summary>Chooses what to deploy from what it can afford, selects it if needed, then draws a line of it on the field.</summary>
+    private void PlanDeployment(GameplayController gameplay)
+    {
+        if (gameplay.playerCurrencyController is not { } money || gameplay.playerInputController is not { isActive: true } input) return;
+        world.FindObjectsOfType(_buttons);
+        UnitButton? choice = null;
+        var best = float.MinValue;
+        foreach (var button in _buttons)
+        {
+            if (button.UnitData is not { } data || !money.HasMoney(button.cost)) continue;
+            var score = Preference(data.mainType) + _random.NextFloat();
+            if (score > best) (best, choice) = (score, button);
+        }
+        if (choice is null)
+        {
+            _wait = 0.4f + _random.NextFloat() * 0.6f;
+            return;
+        }
+        if (input.selectedType != choice.unitType)
+        {
+            Tap(RectTransform.Of(choice.GameObject));
+            _wait = 0.15f;
+            return;
+        }
+        DrawOnField(gameplay, money.GetCurrentMoney() / Math.Max(1, choice.cost));
+        _wait = 0.3f + _random.NextFloat() * 1.2f;
+    }
+
+    /// <summary>Soldiers mostly, tanks when rich, a turret now and then.</summary>
+    private static float Preference(MainUnitType type) => type switch
+    {
+        MainUnitType.Tank => 0.9f,
+        MainUnitType.Turret => 0.2f,
+        _ => 0.7f,
+    };
+
+    /// <summary>Holds in front of the frontmost base and drags sideways, long enough for about as many units as it can pay.</summary>
+    private void DrawOnField(GameplayController gameplay, int affordable)
+    {
+        if (gameplay.levelController is not { humans.Count: > 0 } level || FindCamera() is not { } camera) return;
+        var front = level.humans[0].Transform.Position;
+        foreach (var b in level.humans)
+            if (b.Transform.Position.Z > front.Z) front = b.Transform.Position;
+        var start = front + new Vector3((_random.NextFloat() - 0.5f) * 10f, 0f, 5f + _random.NextFloat() * 5f);
+        var sweep = new Vector3(_random.NextFloat() < 0.5f ? -1f : 1f, 0f, 0f);
+        var frames = Math.Clamp(affordable * 4, 4, 60);
+        _stroke.Clear();
+        for (var i = 0; i < frames; i++)
+        {
+            var point = camera.WorldToScreenPoint(start + sweep * (i * 0.15f));
+            if (point.IsBehindCamera) break;
+            _stroke.Add(point.Position);
+        }
+        _at = _stroke.Count > 0 ? 0 : -1;
+    }
+
+    private Camera? FindCamera() => world.Find("Main Camera")?.GetComponent<Camera>();
+
+    private bool TapNamed(string name)
+    {
+        if (world.Find(name) is not { } go || go.GetComponent<Button>() is not { } button || !button.IsInteractable) return false;
+        Tap(RectTransform.Of(go));
+        return true;
+    }
+
+    private void Tap(RectTransform target)
+    {
+        if (target.Canvas is not { } canvas) return;
+        var centre = canvas.CanvasToScreen(target.GetCanvasRect().Center);
+        _stroke.Clear();
+        _stroke.Add(centre);
+        _stroke.Add(centre);
+        _at = 0;
+    }
+}

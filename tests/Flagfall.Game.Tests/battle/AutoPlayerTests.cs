@@ -1,0 +1,27 @@
+using Flagfall.Game.Core;
+
+namespace Flagfall.Game.Tests.Battle;
+
+/// <summary>The automatic player plays a whole battle through the input path alone.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class AutoPlayerTests
+{
+    [Fact]
+    public void It_starts_the_first_battle_deploys_by_touch_and_wins_it_then_returns_to_the_menu()
+    {
+        using var game = new GameHarness();
+        var player = new AutoPlayer(game.World, seed: 3);
+        game.World.Input.Backend = player;
+        var deployed = 0;
+        game.Main.Gameplay.playerInputController!.OnUnitCreated += _ => deployed++;
+
+        game.RunUntil(GameState.Gameplay, 30f);
+        var took = game.RunUntil(GameState.FinishSuccess, 600f);
+        Assert.True(deployed >= 5, $"only {deployed} units were deployed");
+        Assert.InRange(took, 30f, 600f);
+        Assert.Equal(2, Flagfall.Game.Core.LevelSaveData.GetLevel());
+
+        game.RunUntil(GameState.Menu, 60f);
+        Assert.Equal(1, player.BattlesStarted);
+    }
+}
