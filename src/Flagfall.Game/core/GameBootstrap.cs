@@ -155,13 +155,14 @@ public static class GameBootstrap
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
         var levels = BuildLevelFlow(world, options.Content);
         if (options.Skirmish) Skirmish.Create(world, options.Content.Levels);
-        var remote = world.CreateGameObject("RemoteConfig");
-        remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
         levels.Gameplay.cameraController = BuildCameras(world);
+        // The maps listen for the tuning values too, and hand the chosen map to the game manager.
         MapBuilder.Build(world, options.Content.Maps, levels.Levels, levels.Gameplay.cameraController, levels.Gameplay.projectilePools);
+        var remote = world.CreateGameObject("RemoteConfig");
+        remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
 
         var canvasObject = world.CreateGameObject("Canvas");
         canvasObject.Layer = Layers.UI;

@@ -19,7 +19,7 @@ public sealed class BattleUnitTests : IDisposable
     {
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(1f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         RecordingShot.Launches.Clear();
         var world = _game.World;
         UnitBase turret = null!;
