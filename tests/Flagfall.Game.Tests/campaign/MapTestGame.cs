@@ -18,7 +18,7 @@ internal sealed class MapTestGame : IDisposable
         store.SetInt("Level", level);
         Game = new GameHarness(store: store, world: world, saveFile: SaveFile);
         Game.RunUntil(GameState.Menu);
-        Game.RunSeconds(1f);
+        Game.RunSeconds(3.5f); // past the fade and the map camera's glide to the territory to fight
     }
 
     public const string Map1Key = "Map1isConquered";

@@ -7,7 +7,7 @@ public sealed class ContentCheckTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "flagfall-content-" + Guid.NewGuid().ToString("N"));
 
-    public ContentCheckTests() => CopyDirectory(ContentPaths.Root, _folder);
+    public ContentCheckTests() => ContentPaths.CopyDirectory(ContentPaths.Root, _folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -120,12 +120,5 @@ public sealed class ContentCheckTests : IDisposable
     {
         File.Delete(Path.Combine(_folder, LevelLists.File));
         Assert.Contains("level-lists.json: the file is missing", Problems());
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }
