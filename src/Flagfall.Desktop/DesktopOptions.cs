@@ -18,6 +18,7 @@ internal sealed record DesktopOptions
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
     public bool Skirmish { get; init; }
+    public string? AddAllLevelsFolder { get; init; }
 
     public const string Usage = """
         usage: Flagfall [options]
@@ -34,6 +35,7 @@ internal sealed record DesktopOptions
           --screenshot PATH       save a PNG of the window just before it exits
           --exit-after SECONDS    close the window after this many seconds
           --skirmish              developer skirmish: both sides get units near their bases in battle
+          --add-all-levels DIR    content tool: append the map levels missing from DIR/level-lists.json, then exit
           -h, --help              show this help
         """;
 
@@ -66,6 +68,7 @@ internal sealed record DesktopOptions
                         break;
                     case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                     case "--remote-config": o = o with { RemoteConfig = NonEmpty(arg, Value()) }; break;
+                    case "--add-all-levels": o = o with { AddAllLevelsFolder = NonEmpty(arg, Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
                     case "--seed":
                         var seedText = Value();

@@ -60,4 +60,18 @@ public sealed class MapContentTests : IDisposable
             "level-lists.json: newLevels[10]: name: 'Level11' lies on no map's territory (maps/*.json)",
         ], Problems());
     }
+
+    [Fact]
+    public void The_level_tool_appends_the_map_levels_the_list_lacks_and_then_the_content_loads()
+    {
+        var path = Path.Combine(_folder, LevelLists.File);
+        var lists = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        lists["newLevels"] = new JsonArray("Level3", "Level1");
+        File.WriteAllText(path, lists.ToJsonString());
+        var added = MapLevelsTool.AddAllLevels(_folder);
+        Assert.Equal(["Level2", .. Enumerable.Range(4, 17).Select(i => $"Level{i}")], added);
+        var loaded = GameContent.Load(_folder);
+        Assert.Equal(["Level3", "Level1", "Level2", "Level4"], loaded.Levels.Lists.NewLevels.Take(4));
+        Assert.Empty(MapLevelsTool.AddAllLevels(_folder));
+    }
 }
