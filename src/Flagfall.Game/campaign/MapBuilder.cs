@@ -46,11 +46,11 @@ public static class MapBuilder
         // The holder's object name starts its save keys: "<map id>isConquered".
         map.mapSaveData = Child(world, root, entry.Id, Vector3.Zero).AddComponent<MapSaveData>();
 
-        var (sea, beach, land) = MapLooks.Colors(file.Theme);
+        var (sea, beach, land, foliage) = MapLooks.Colors(file.Theme);
         Still(Child(world, root, "Sea", Vector3.Zero), MapLooks.Sea(file, sea));
         Still(Child(world, root, "Island", Vector3.Zero), MapLooks.Island(file, beach, land));
         foreach (var territory in file.Territories)
-            map.mapLevelDictionary[territory.Level] = Territory(world, root, territory);
+            map.mapLevelDictionary[territory.Level] = Territory(world, root, territory, foliage);
 
         var view = Child(world, root, "MapCamera", Vector3.Zero);
         Pose(view.Transform, file.Camera);
@@ -78,12 +78,13 @@ public static class MapBuilder
         return map;
     }
 
-    private static MapItem Territory(World world, GameObject root, MapTerritory territory)
+    private static MapItem Territory(World world, GameObject root, MapTerritory territory, Color foliage)
     {
         var go = Child(world, root, "Territory " + territory.Level, Vector3.Zero);
         var item = go.AddComponent<MapItem>();
         item.difficulty = territory.Difficulty;
         item.renderer = Still(Child(world, go, "Plateau", Vector3.Zero), MapLooks.Plateau(territory));
+        Still(Child(world, go, "Trees", Vector3.Zero), MapLooks.Trees(territory, foliage));
         var centre = Vector2.Zero;
         foreach (var r in territory.Regions) centre += new Vector2(r.X, r.Z);
         centre /= territory.Regions.Count;

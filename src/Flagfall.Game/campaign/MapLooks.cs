@@ -16,13 +16,13 @@ public static class MapLooks
     public static readonly Color Player = new(0.25f, 0.5f, 0.93f);
     public static readonly Color Enemy = new(0.87f, 0.3f, 0.26f);
     /// <summary>The territory to fight: a pale stone that stands out from both sides' colours.</summary>
-    public static readonly Color Contested = new(0.93f, 0.9f, 0.82f);
+    public static readonly Color Contested = new(0.88f, 0.85f, 0.78f);
     public static readonly Color Marker = new(1f, 0.8f, 0.2f);
 
-    public static (Color Sea, Color Beach, Color Land) Colors(MapTheme theme) => theme switch
+    public static (Color Sea, Color Beach, Color Land, Color Foliage) Colors(MapTheme theme) => theme switch
     {
-        MapTheme.Desert => (new Color(0.16f, 0.55f, 0.68f), new Color(0.96f, 0.84f, 0.58f), new Color(0.71f, 0.55f, 0.33f)),
-        _ => (new Color(0.2f, 0.48f, 0.78f), new Color(0.93f, 0.86f, 0.62f), new Color(0.3f, 0.5f, 0.25f)),
+        MapTheme.Desert => (new Color(0.16f, 0.55f, 0.68f), new Color(0.96f, 0.84f, 0.58f), new Color(0.71f, 0.55f, 0.33f), new Color(0.45f, 0.55f, 0.2f)),
+        _ => (new Color(0.2f, 0.48f, 0.78f), new Color(0.93f, 0.86f, 0.62f), new Color(0.3f, 0.5f, 0.25f), new Color(0.16f, 0.45f, 0.2f)),
     };
 
     public static Model Sea(MapFile map, Color sea) => new("Sea",
@@ -49,6 +49,25 @@ public static class MapLooks
             parts[i] = Patch(territory.Regions[i], territory.Regions[i].Radius, territory.Height, Color.White, SideMaterials.SideSlot);
         return new Model("Plateau " + territory.Level, parts);
     }
+
+    /// <summary>A few trees on the territory's outer patches, where the squads and the marker never stand.</summary>
+    public static Model Trees(MapTerritory territory, Color foliage)
+    {
+        var centre = Vector2.Zero;
+        foreach (var r in territory.Regions) centre += new Vector2(r.X, r.Z);
+        centre /= territory.Regions.Count;
+        var outer = territory.Regions.OrderByDescending(r => Vector2.DistanceSquared(new Vector2(r.X, r.Z), centre)).Take(TreesPerTerritory);
+        var parts = new List<ModelPart>();
+        foreach (var r in outer)
+        {
+            var at = new Vector3(r.X, territory.Height, r.Z);
+            parts.Add(new ModelPart(PrimitiveKind.Cylinder) { LocalScale = new Vector3(0.16f, 0.5f, 0.16f), LocalPosition = at + new Vector3(0f, 0.25f, 0f), Color = new Color(0.45f, 0.3f, 0.18f) });
+            parts.Add(new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.8f, 1.1f, 0.8f), LocalPosition = at + new Vector3(0f, 0.95f, 0f), Color = foliage });
+        }
+        return new Model("Trees " + territory.Level, parts.ToArray());
+    }
+
+    public const int TreesPerTerritory = 3;
 
     public static readonly Model Flag = new("Territory flag",
         new ModelPart(PrimitiveKind.Cylinder) { LocalScale = new Vector3(0.08f, 1.6f, 0.08f), LocalPosition = new Vector3(0f, 0.8f, 0f), Color = new Color(0.92f, 0.92f, 0.95f) },

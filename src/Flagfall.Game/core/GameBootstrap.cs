@@ -115,7 +115,7 @@ public static class GameBootstrap
         puff.Duration = 0.05f;
         puff.BurstCount = 48;
         puff.EmissionRate = 0f;
-        puff.Lifetime = 1.7f;
+        puff.Lifetime = 1.4f;
         puff.StartSize = 7f;
         puff.StartSpeed = 1.2f;
         puff.Shape = ParticleShape.Sphere;
