@@ -85,6 +85,8 @@ public sealed class MapApproachTests
         Assert.Empty(announced);
         t.Game.RunSeconds(3f);
         Assert.Equal(["completed Green Valley", "started Desert Coast"], announced.Select(a => a.Item1));
+        var banner = t.Game.World.Find("MapAnnouncement")!.GetComponent<MapAnnouncement>()!;
+        Assert.Equal("DESERT COAST", banner.text.Content);
         // The menu's fade runs the level change once it covers the screen; the map's timers start there.
         var changed = announced[0].Item2 - 1f;
         Assert.InRange(changed - returned, 0f, 0.7f);

@@ -47,6 +47,7 @@ public static class MenuScreen
         GearIcon(RectTransform.Of(settings.GameObject));
         settings.GameObject.AddComponent<ButtonAnimator>();
 
+        Campaign.MapAnnouncement.Build(panel);
         var menu = panel.GameObject.AddComponent<MenuPanel>();
         menu.settingsButton = settings;
         AncientWarOffer(panel, ancient);
