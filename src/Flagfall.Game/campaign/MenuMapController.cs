@@ -147,11 +147,17 @@ public sealed partial class MenuMapController : Component
     /// <summary>A level of another family was unloaded.</summary>
     public void FinishLevel() => _battleStarted = false;
 
-    /// <summary>Before a level is unloaded the map camera comes back to its resting pose.</summary>
+    /// <summary>
+    /// Before a level is unloaded the map takes the view back: its camera at its resting pose, and the battle
+    /// camera off, since it would otherwise draw the next level over the map in the menu (the chest screen
+    /// keeps both as they are).
+    /// </summary>
     public void SetCamera()
     {
-        camera.Enabled = GameManager.Instance?.CurrentGameState != GameState.ChestUnlock;
+        var chest = GameManager.Instance?.CurrentGameState == GameState.ChestUnlock;
+        camera.Enabled = !chest;
         camera.Transform.SetPositionAndRotation(cameraStart.Position, cameraStart.Rotation);
+        cameraController.SetcameraState(false);
     }
 
     public void StartFight()

@@ -66,6 +66,8 @@ public sealed class MapConquestTests
         Assert.False(t.Map.GameObject.ActiveSelf, "the map hides during the battle");
         t.FinishAndReturn(won: false);
         Assert.True(t.Map.GameObject.ActiveSelf);
+        Assert.True(t.Map.camera.IsActiveAndEnabled, "the map is seen again in the menu");
+        Assert.False(t.Cameras.mainCam.Enabled, "and the next level is not drawn over it");
         var first = t.Territory("Level1");
         Assert.True(first.isEnemy);
         Assert.Equal(t.Map.grey, first.renderer.Material.Color);

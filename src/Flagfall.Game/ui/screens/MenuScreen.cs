@@ -68,8 +68,8 @@ public static class MenuScreen
         face.levelText = levelText;
         face.difficultyIcon = icon;
         face.difficultyText = caption;
-        face.difficultySprites.AddRange(["circle", "rounded", "ring"]);
-        face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD"]);
+        face.difficultySprites.AddRange(["circle", "rounded", "ring", "ring"]);
+        face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD", "VERY HARD"]);
     }
 
     /// <summary>The ancient-war offer panel, parked off screen until its menu button slides it in.</summary>
