@@ -50,13 +50,16 @@ public static class MapLooks
         return new Model("Plateau " + territory.Level, parts);
     }
 
-    /// <summary>A few trees on the territory's outer patches, where the squads and the marker never stand.</summary>
+    /// <summary>
+    /// A few trees on the territory's outer patches, where the squads and the marker never stand, and none on its
+    /// near (south) side, where they would hide the squads from the approach's close view.
+    /// </summary>
     public static Model Trees(MapTerritory territory, Color foliage)
     {
         var centre = Vector2.Zero;
         foreach (var r in territory.Regions) centre += new Vector2(r.X, r.Z);
         centre /= territory.Regions.Count;
-        var outer = territory.Regions.OrderByDescending(r => Vector2.DistanceSquared(new Vector2(r.X, r.Z), centre)).Take(TreesPerTerritory);
+        var outer = territory.Regions.Where(r => r.Z > centre.Y - 0.5f).OrderByDescending(r => Vector2.DistanceSquared(new Vector2(r.X, r.Z), centre)).Take(TreesPerTerritory);
         var parts = new List<ModelPart>();
         foreach (var r in outer)
         {
