@@ -108,6 +108,7 @@ var boot = Task.Run(() =>
         AttributionSink = attributionSink,
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
         Skirmish = options.Skirmish,
+        AdsGrant = !options.RefuseAds,
     });
     return new BootedGame(world, audio);
 });

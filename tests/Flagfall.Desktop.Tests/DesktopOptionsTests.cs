@@ -5,12 +5,12 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline",
+        var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline", "--refuse-ads",
             "--remote-config", "http://127.0.0.1:9/rc.json", "--reset-progress", "--seed", "7",
             "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish"], out var error);
         Assert.Null(error);
         Assert.Equal((720, 1280), (o!.Width, o.Height));
-        Assert.True(o.Fullscreen && o.Offline && o.ResetProgress && o.Skirmish);
+        Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.ResetProgress && o.Skirmish);
         Assert.Equal("/tmp/ff", o.DataDir);
         Assert.Equal("http://127.0.0.1:9/rc.json", o.RemoteConfig);
         Assert.Equal(7, o.Seed);

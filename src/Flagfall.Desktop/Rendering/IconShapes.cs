@@ -6,7 +6,7 @@ namespace Flagfall.Desktop.Rendering;
 
 /// <summary>
 /// The interface's drawn icons, in one colour, fitted to the largest square of their rectangle: a speaker (with
-/// waves, or crossed out) and a phone (shaking, or struck through). Sizes are shares of that square's side.
+/// waves, or crossed out) a phone (shaking, or struck through) and a play triangle. Sizes are shares of that square's side.
 /// </summary>
 internal static class IconShapes
 {
@@ -34,6 +34,10 @@ internal static class IconShapes
             case SpriteShape.VibrationOff:
                 Phone(c, s, stroke, color);
                 Raylib.DrawLineEx(c + new Vector2(-s * 0.36f, -s * 0.36f), c + new Vector2(s * 0.36f, s * 0.36f), stroke * 1.3f, color);
+                break;
+            case SpriteShape.Play:
+                // Nudged right so the triangle's weight sits in the middle of its square.
+                Triangle(c + new Vector2(-s * 0.3f, -s * 0.38f), c + new Vector2(-s * 0.3f, s * 0.38f), c + new Vector2(s * 0.4f, 0f), color);
                 break;
         }
     }
@@ -82,7 +86,7 @@ internal static class IconShapes
     }
 
     /// <summary>raylib fills a triangle only when its corners run counter-clockwise on screen; any order is accepted here.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    internal static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) Raylib.DrawTriangle(a, c, b, color);

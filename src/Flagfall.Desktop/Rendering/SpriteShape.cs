@@ -25,4 +25,8 @@ internal enum SpriteShape
     VibrationOn,
     /// <summary>A phone struck through ("icon/vibration-off").</summary>
     VibrationOff,
+    /// <summary>A five-pointed star ("star"); a horizontally filled one is cut off, not squeezed.</summary>
+    Star,
+    /// <summary>A play triangle pointing right ("icon/play").</summary>
+    Play,
 }

@@ -17,6 +17,7 @@ internal static class SpriteShapes
             "gradient" => SpriteShape.Gradient,
             "frame" => SpriteShape.Frame,
             "ring" => SpriteShape.Ring,
+            "star" => SpriteShape.Star,
             "icon" => Icon(slash < 0 ? [] : sprite.AsSpan(slash + 1)),
             _ => SpriteShape.Rectangle,
         };
@@ -28,6 +29,7 @@ internal static class SpriteShapes
         "sound-off" => SpriteShape.SoundOff,
         "vibration-on" => SpriteShape.VibrationOn,
         "vibration-off" => SpriteShape.VibrationOff,
+        "play" => SpriteShape.Play,
         _ => SpriteShape.Rectangle,
     };
 }

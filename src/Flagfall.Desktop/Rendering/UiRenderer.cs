@@ -94,6 +94,13 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
             Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, color.ToRaylib());
             return;
         }
+        var shape = SpriteShapes.Resolve(image.Sprite);
+        if (shape == SpriteShape.Star)
+        {
+            var fill = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Horizontal ? image.FillAmount : 1f;
+            StarShape.Draw(r, fill, color.ToRaylib());
+            return;
+        }
         if (image.Type == ImageType.Filled)
         {
             r = image.FillMethod == FillMethod.Horizontal
@@ -103,7 +110,6 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         }
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var c = color.ToRaylib();
-        var shape = SpriteShapes.Resolve(image.Sprite);
         switch (shape)
         {
             case SpriteShape.Rounded:
@@ -126,7 +132,7 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
                 var thickness = MathF.Max(2f, radius * 0.14f);
                 Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), radius - thickness, radius, 0f, 360f, 48, c);
                 break;
-            case SpriteShape.SoundOn or SpriteShape.SoundOff or SpriteShape.VibrationOn or SpriteShape.VibrationOff:
+            case SpriteShape.SoundOn or SpriteShape.SoundOff or SpriteShape.VibrationOn or SpriteShape.VibrationOff or SpriteShape.Play:
                 IconShapes.Draw(shape, r, c);
                 break;
             default:

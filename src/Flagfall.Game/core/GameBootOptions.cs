@@ -25,4 +25,6 @@ public sealed record GameBootOptions
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
     /// <summary>A developer's skirmish: both sides get units near their bases during every battle.</summary>
     public bool Skirmish { get; init; }
+    /// <summary>Until an ad network is part of the game: true, every rewarded video pays its reward; false, every one fails.</summary>
+    public bool AdsGrant { get; init; } = true;
 }

@@ -1,6 +1,7 @@
 using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
+using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Game.UI.Screens;
@@ -69,6 +70,9 @@ public static class GameBootstrap
         HapticManager.ResetStatics();
         PlayerCurrencyController.ResetStatics();
         CurrencyController.ResetStatics();
+        UnitButton.ResetStatics();
+        GameplayPanel.ResetStatics();
+        MainMenuCurrencyController.ResetStatics();
     }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
@@ -87,6 +91,7 @@ public static class GameBootstrap
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
         (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
+        gameplay.playerInputController = PlayerInputController.Create(world);
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -158,7 +163,9 @@ public static class GameBootstrap
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
+        gameManager.sdkManager = new NoAds { grantsRewards = options.AdsGrant };
         levels.Gameplay.cameraController = BuildCameras(world);
+        world.CreateGameObject("BattleResultKeys").AddComponent<BattleResultKeys>().gameplayController = levels.Gameplay;
         // The maps listen for the tuning values too, and hand the chosen map to the game manager.
         MapBuilder.Build(world, options.Content.Maps, levels.Levels, levels.Gameplay.cameraController, levels.Gameplay.projectilePools);
         var remote = world.CreateGameObject("RemoteConfig");
@@ -171,18 +178,24 @@ public static class GameBootstrap
         var intro = IntroScreen.Build(root);
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
+        var battle = GameplayScreen.Build(root);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears
         // the same change later and has the last word on its visibility.
         var ui = world.CreateGameObject("UIManager").AddComponent<UIManager>();
+        ui.finishSuccessPanel = FinishSuccessScreen.Build(root);
+        ui.finishFailPanel = FinishFailScreen.Build(root);
         ui.currencyPanel = CurrencyScreen.Build(root);
+        // The wallet is drawn over the result screens, whose gold flies into it.
+        levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;
         ui.loadingPanel = loading;
         ui.menuPanel = menu;
+        ui.gameplayPanel = battle;
         ui.settingsPanel = settings;
         ui.noConnectionPanel = noConnection;
         ui.fadePanel = fade;

@@ -3,6 +3,7 @@ using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
 using Flagfall.Game.Missions;
+using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
@@ -32,6 +33,10 @@ public sealed class GameplayController : Component
     public CameraController? cameraController;
     /// <summary>The player's battle money; it registers itself at its first frame.</summary>
     public PlayerCurrencyController? playerCurrencyController;
+    /// <summary>The player's deployment; it registers itself when created.</summary>
+    public PlayerInputController? playerInputController;
+    /// <summary>The gold wallet, for every reward and every purchase.</summary>
+    public MainMenuCurrencyController? mainMenuCurrencyController;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];

@@ -24,8 +24,8 @@ public sealed class GameContent
     {
         var problems = new ContentProblems();
         var reader = new ContentReader(folder, problems);
-        var levels = LevelContent.Load(reader);
         var battle = BattleContent.Load(reader);
+        var levels = LevelContent.Load(reader, battle.Units);
         var maps = MapContent.Load(reader, levels.Lists);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);

@@ -10,4 +10,6 @@ public sealed record LevelBase
     public bool IsEnemy { get; set; }
     public float Health { get; set; } = 500f;
     public bool ChangeAutoCamOnEnemy { get; set; } = true;
+    /// <summary>This base's own opponent; the level's when left out.</summary>
+    public LevelOpponent? Opponent { get; set; }
 }

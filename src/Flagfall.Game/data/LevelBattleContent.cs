@@ -2,7 +2,7 @@ namespace Flagfall.Game.Data;
 
 /// <summary>
 /// The checks of a level's battle data: both sides hold a base at the start, base names are unique, every
-/// sequence and camera record names bases that exist, and money, bases and traps have sane values.
+/// sequence and camera record names bases that exist, and money, bases, traps and gates have sane values.
 /// </summary>
 internal static class LevelBattleContent
 {
@@ -41,6 +41,13 @@ internal static class LevelBattleContent
             var trap = level.Traps[i];
             if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, $"traps[{i}]", "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
             LevelContent.CheckOnGround(path, $"traps[{i}]", trap.X, trap.Z, level.Ground, problems);
+        }
+        for (var i = 0; i < level.Gates.Count; i++)
+        {
+            var gate = level.Gates[i];
+            if (gate.Multiplier < LevelGate.MinimumMultiplier)
+                problems.Add(path, $"gates[{i}]", "multiplier", $"must be at least {LevelGate.MinimumMultiplier} (got {gate.Multiplier})");
+            LevelContent.CheckOnGround(path, $"gates[{i}]", gate.X, gate.Z, level.Ground, problems);
         }
         var money = level.LevelSettings;
         if (money.startMoney < 0) problems.Add(path, "levelSettings", "startMoney", $"must not be negative (got {money.startMoney})");

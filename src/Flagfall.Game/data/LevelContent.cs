@@ -11,7 +11,7 @@ public sealed class LevelContent
     public required LevelLists Lists { get; init; }
     public required IReadOnlyDictionary<string, LevelFile> Levels { get; init; }
 
-    public static LevelContent Load(ContentReader reader)
+    public static LevelContent Load(ContentReader reader, UnitCatalog units)
     {
         var levels = new Dictionary<string, LevelFile>(StringComparer.Ordinal);
         // Files that exist but could not be read are reported once, not again as missing from the lists.
@@ -29,7 +29,7 @@ public sealed class LevelContent
                 unreadable.Add(name);
                 continue;
             }
-            Check(path, level, reader.Problems);
+            Check(path, level, units, reader.Problems);
             levels[name] = level;
         }
         var lists = reader.Read(LevelLists.File, LevelContentJson.Default.LevelLists) ?? new LevelLists();
@@ -57,7 +57,7 @@ public sealed class LevelContent
         }
     }
 
-    private static void Check(string path, LevelFile level, ContentProblems problems)
+    private static void Check(string path, LevelFile level, UnitCatalog units, ContentProblems problems)
     {
         var ground = level.Ground;
         if (!(ground.Width > 0f) || !(ground.Length > 0f))
@@ -69,6 +69,7 @@ public sealed class LevelContent
             CheckOnGround(path, $"scenery[{i}]", item.X, item.Z, ground, problems);
         }
         LevelBattleContent.Check(path, level, problems);
+        LevelOpponentContent.Check(path, level, units, problems);
     }
 
     internal static void CheckOnGround(string path, string entry, float x, float z, LevelGround ground, ContentProblems problems)

@@ -12,7 +12,10 @@ public sealed record LevelFile
     public List<SceneryItem> Scenery { get; set; } = [];
     public Battle.LevelSettings LevelSettings { get; set; } = new();
     public List<LevelBase> Bases { get; set; } = [];
+    /// <summary>The opponent at every base that has none of its own.</summary>
+    public LevelOpponent Opponent { get; set; } = new();
     public List<LevelSequence> Sequences { get; set; } = [];
     public List<LevelCameraTransition> CameraTransitions { get; set; } = [];
     public List<LevelTrap> Traps { get; set; } = [];
+    public List<LevelGate> Gates { get; set; } = [];
 }

@@ -1,9 +1,16 @@
 namespace Flagfall.Game.Services;
 
-/// <summary>The ad requests of the state machine.</summary>
+/// <summary>The ad requests of the game.</summary>
 public interface IAdsFacade
 {
     void ShowBanner();
     /// <summary>Asks for an interstitial; whether one is shown is the ad layer's decision.</summary>
     void ShowInterAd(Action? onClosed);
+    /// <summary>A rewarded video is loaded and can be offered now.</summary>
+    bool HasRewarded { get; }
+    /// <summary>
+    /// Offers a rewarded video for <paramref name="placement"/>. Exactly one of the callbacks runs: <paramref name="onReward"/>
+    /// when it was watched to the reward, <paramref name="onFailedOrClosed"/> when it could not show or closed early.
+    /// </summary>
+    void ShowRewarded(string placement, Action onReward, Action onFailedOrClosed);
 }

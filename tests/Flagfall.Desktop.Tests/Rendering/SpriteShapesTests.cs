@@ -13,6 +13,8 @@ public sealed class SpriteShapesTests
     [InlineData("icon", "Rectangle")]
     [InlineData("rounded/tab", "Rounded")]
     [InlineData("ring", "Ring")]
+    [InlineData("star", "Star")]
+    [InlineData("icon/play", "Play")]
     public void Sprite_names_resolve_to_their_shapes(string sprite, string shape) =>
         Assert.Equal(Enum.Parse<SpriteShape>(shape), SpriteShapes.Resolve(sprite));
 

@@ -205,17 +205,18 @@ public sealed class SequentialBaseTests : IDisposable
         Base("West").healthController.GetDamage(1e6f);
         _game.RunSeconds(0.6f);
         Assert.False(keep.isActive);
-        var spawnStops = 0;
-        keep.OnSpawnStopped += () => spawnStops++;
+        Assert.False(keep.aIController!.isActive, "a locked base does not spawn");
         Base("East").healthController.GetDamage(1e6f);
         _game.RunSeconds(0.6f);
         Assert.True(keep.isActive);
+        Assert.True(keep.aIController.isActive, "unlocked, the keep's opponent starts spending");
         Assert.Equal(GameState.Gameplay, _game.State);
 
         Base("East").isEnemy = false;
         Base("West").healthController.GetDamage(1e6f); // the opponent takes one tower back
         Assert.True(Base("West").isEnemy);
-        Assert.Equal(1, spawnStops);
+        Assert.False(keep.aIController.isActive, "losing a prerequisite stops the keep's spawning");
+        Assert.Equal(0, keep.aıCurrencyController!.money);
         Assert.True(keep.isActive, "a base already unlocked stays a target");
     }
 }

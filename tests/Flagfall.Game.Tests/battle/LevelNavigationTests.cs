@@ -22,6 +22,9 @@ public sealed class LevelNavigationTests : IDisposable
 
     private Flagfall.Runtime.Navigation.NavigationWorld Navigation => _game.World.Navigation;
 
+    private static readonly float Infantry = UnitShape.AgentRadii[0];
+    private static readonly float Vehicle = UnitShape.AgentRadii[^1];
+
     [Fact]
     public void Rocks_and_bases_are_blocked_the_open_ground_is_walkable_and_vehicles_keep_further_off()
     {
@@ -31,10 +34,13 @@ public sealed class LevelNavigationTests : IDisposable
 
         var rocks = level.Scenery.Where(s => s.Kind == Flagfall.Game.Data.SceneryKind.Rock).ToList();
         Assert.NotEmpty(rocks);
-        foreach (var rock in rocks) Assert.False(Navigation.IsWalkable(new Vector3(rock.X, 0f, rock.Z), LevelNavigation.InfantryRadius), $"rock at {rock.X}, {rock.Z}");
-        foreach (var b in level.Bases) Assert.False(Navigation.IsWalkable(new Vector3(b.X, 0f, b.Z), LevelNavigation.InfantryRadius), $"base {b.Name}");
+        foreach (var rock in rocks) Assert.False(Navigation.IsWalkable(new Vector3(rock.X, 0f, rock.Z), Infantry), $"rock at {rock.X}, {rock.Z}");
+        foreach (var b in level.Bases) Assert.False(Navigation.IsWalkable(new Vector3(b.X, 0f, b.Z), Infantry), $"base {b.Name}");
+        // Only a base's core blocks: a soldier can close in to strike reach of its centre.
+        var home = level.Bases[0];
+        Assert.True(Navigation.IsWalkable(new Vector3(home.X, 0f, home.Z - 1.3f), Infantry), "a soldier's strike position at the home base");
 
-        Assert.True(Navigation.IsWalkable(new Vector3(0f, 0f, 0f), LevelNavigation.VehicleRadius), "the middle of the field");
+        Assert.True(Navigation.IsWalkable(new Vector3(0f, 0f, 0f), Vehicle), "the middle of the field");
         Assert.False(Navigation.IsWalkable(new Vector3(level.Ground.Width / 2f + 1f, 0f, 0f)), "beyond the ground's edge");
 
         // Beside a rock's box: room for a soldier, not for a tank.
@@ -43,8 +49,8 @@ public sealed class LevelNavigationTests : IDisposable
         var centre = first.Transform.TransformPoint(box.Center);
         var edge = BoxEdgeAlongX(first.Transform, box);
         var beside = new Vector3(edge + 1.0f, 0f, centre.Z);
-        Assert.True(Navigation.IsWalkable(beside, LevelNavigation.InfantryRadius));
-        Assert.False(Navigation.IsWalkable(beside, LevelNavigation.VehicleRadius));
+        Assert.True(Navigation.IsWalkable(beside, Infantry));
+        Assert.False(Navigation.IsWalkable(beside, Vehicle));
     }
 
     [Fact]

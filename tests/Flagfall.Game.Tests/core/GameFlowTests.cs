@@ -100,7 +100,8 @@ public sealed class ProgressPersistenceTests
             {
                 first.RunSeconds(0.1f);
                 GameManager.IsVibrationEnabled = false;
-                PlayerPrefKeys.SetCoin(250);
+                // Gold goes through the wallet, which owns "Coin" and stores it again when the game closes.
+                first.Main.Gameplay.mainMenuCurrencyController!.AddMoney(250);
                 LevelSaveData.IncreaseLevel();
                 first.World.Shutdown();
             }

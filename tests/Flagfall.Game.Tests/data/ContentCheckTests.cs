@@ -46,11 +46,11 @@ public sealed class ContentCheckTests : IDisposable
             "levels/Level2.json: bases: no base is the opponent's at the start",
             "levels/Level2.json: bases: no base is the player's at the start",
         ], Problems()[..5]);
-        Assert.StartsWith("levels/Level3.json: not valid content JSON", Problems()[5]);
+        Assert.Contains(Problems(), p => p.StartsWith("levels/Level3.json: not valid content JSON", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Bases_sequences_camera_records_traps_and_money_are_checked_by_name()
+    public void Bases_sequences_camera_records_traps_gates_and_money_are_checked_by_name()
     {
         Write("levels/Level1.json", """
             { "family": "Default", "ground": { "width": 30, "length": 60 },
@@ -58,7 +58,9 @@ public sealed class ContentCheckTests : IDisposable
               "bases": [ { "name": "Home", "x": 0, "z": -20 }, { "name": "Home", "x": 0, "z": 20, "isEnemy": true, "health": 0 } ],
               "sequences": [ { "bases": ["Home"], "nextBases": ["Castle"] } ],
               "cameraTransitions": [ { "current": "Tower", "human": "Home" } ],
-              "traps": [ { "x": 0, "z": 0, "width": 0 } ] }
+              "traps": [ { "x": 0, "z": 0, "width": 0 } ],
+              "gates": [ { "x": 0, "z": 0, "multiplier": 1 }, { "x": 50, "z": 0, "multiplier": 3, "canAIDoubled": true } ],
+              "opponent": { "units": [ { "kind": "Ranged", "level": 0 } ] } }
             """);
         Assert.Equal(
         [
@@ -67,6 +69,8 @@ public sealed class ContentCheckTests : IDisposable
             "levels/Level1.json: sequences[0]: nextBases: no base is called 'Castle'",
             "levels/Level1.json: cameraTransitions[0]: current: no base is called 'Tower'",
             "levels/Level1.json: traps[0]: width/length: must be positive (got 0 x 2)",
+            "levels/Level1.json: gates[0]: multiplier: must be at least 2 (got 1)",
+            "levels/Level1.json: gates[1]: x/z: (50, 0) is off the 30 x 60 ground",
             "levels/Level1.json: levelSettings: startMoney: must not be negative (got -5)",
             "levels/Level1.json: levelSettings: increaseDuration: must be positive (got 0)",
         ], Problems());
@@ -113,6 +117,28 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("units.json: units[0]: subType: 'None' is no unit kind", problems);
         Assert.Contains("units.json: units[1]: subType: '77' is no unit kind", problems);
         Assert.Contains("units.json: humanUnitData2[0]: subType/level: no unit record is None at level 0", problems);
+    }
+
+    [Fact]
+    public void Opponents_are_checked_by_level_base_and_entry()
+    {
+        Write("levels/Level1.json", """
+            { "family": "Default", "ground": { "width": 30, "length": 60 },
+              "bases": [ { "name": "Home", "x": 0, "z": -20 },
+                         { "name": "Camp", "x": 0, "z": 20, "isEnemy": true,
+                           "opponent": { "units": [ { "kind": "Tank", "level": 0 } ], "tankSpawnPoints": [] } } ],
+              "opponent": { "units": [ { "kind": "Ranged", "level": 0, "percent": 120 }, { "kind": "Sniper", "level": 7 } ],
+                            "decisions": [ { "probability": 60, "nodes": [ { "type": "Ranged" } ] },
+                                           { "probability": 50, "nodes": [ { "type": "Tank" } ] } ] } }
+            """);
+        Assert.Equal(
+        [
+            "levels/Level1.json: opponent.units[0]: percent: must be 0 to 100 (got 120)",
+            "levels/Level1.json: opponent.units[1]: kind/level: no unit record is Sniper at level 7",
+            "levels/Level1.json: opponent.decisions[1].nodes[0]: type: Tank is not in the opponent's units",
+            "levels/Level1.json: opponent: decisions: the chances add up to 110, more than 100",
+            "levels/Level1.json: bases[1] (Camp).opponent: tankSpawnPoints: is empty, yet tanks can be bought",
+        ], Problems());
     }
 
     [Fact]

@@ -65,6 +65,7 @@ public partial class UnitFireController
     /// <summary>A harmless loop without a target: a flat shot 10 units ahead, again and again.</summary>
     public virtual void EmptyFire()
     {
+        if (!(_attackSpeed > 0f)) return;
         _bulletPool = DisplayPool;
         var bullet = TakeBullet(firePoint);
         unitAnimationController?.Attack(1f);

@@ -50,11 +50,6 @@ public partial class UnitFireController : Component
     private Action _strike = null!;
     private Action _emptyFire = null!;
 
-    public bool IsFiring => _isFiring;
-    public float AttackSpeed => _attackSpeed;
-    public int Damage => _damage;
-    public BulletPool? BulletPool => _bulletPool;
-
     protected override void Awake()
     {
         _next = NextCycle;
@@ -99,7 +94,9 @@ public partial class UnitFireController : Component
         if (enemyUnitController is not null && !enemyUnitController.IsDead() && enemy.GameObject.Layer == enemyLayer &&
             Vector3.Distance(Transform.Position, enemy.Position) <= ReachFactor * fireDistance)
         {
-            LookAtEnemy();
+            // Every duration is divided by the attack speed: without a positive one the turn would never end, so
+            // the unit holds its target without attacking (rather than firing every frame on zero-length waits).
+            if (_attackSpeed > 0f) LookAtEnemy();
             return;
         }
         EndEngagement();

@@ -21,6 +21,7 @@ public sealed class BaseController : Component
     public const float RebuildSeconds = 0.5f;
     public const float CameraSeconds = 1f;
     public const float FinishCameraSeconds = 1.25f;
+    public const float SpawnHeadStartSeconds = 2f;
     public const int PlayerMarkerLayer = 9;
     public const int EnemyMarkerLayer = 0;
 
@@ -37,6 +38,9 @@ public sealed class BaseController : Component
     public Transform? enemyParent;
     public Transform? humanParent;
     public MeshRenderer? mapRenderer;
+    /// <summary>The opponent's spawner at this base and its money.</summary>
+    public AIController? aIController;
+    public AICurrencyController? aıCurrencyController;
     public bool isActive;
     public bool canStartSpawn = true;
     public bool changeAutoCamOnEnemy = true;
@@ -46,8 +50,6 @@ public sealed class BaseController : Component
     private Tween _dissolve;
     private Tween _grow;
 
-    /// <summary>Raised when the base's spawning is switched off; the opponent's spawner at the base listens.</summary>
-    public event Action? OnSpawnStopped;
 
     /// <summary>Raised after a capture, with this base.</summary>
     public event Action<BaseController>? OnSideChanged;
@@ -83,7 +85,23 @@ public sealed class BaseController : Component
     public void Activate()
     {
         Gameplay?.levelController?.AddBase(this);
-        if (canStartSpawn) isActive = true;
+        if (!canStartSpawn) return;
+        isActive = true;
+        SwitchSpawnerBySide();
+        // The first decision comes 2 s sooner than a full interval.
+        aIController?.DecreaseSpawnDecisionTime(SpawnHeadStartSeconds);
+    }
+
+    /// <summary>A player base's spawner stops; an opponent base's starts with its money.</summary>
+    private void SwitchSpawnerBySide()
+    {
+        if (!isEnemy)
+        {
+            StopSpawn();
+            return;
+        }
+        aIController?.StartSpawn();
+        aıCurrencyController?.Activate();
     }
 
     /// <summary>The base's hit points reached zero: it changes hands.</summary>
@@ -91,6 +109,7 @@ public sealed class BaseController : Component
     {
         isEnemy = !isEnemy;
         ApplySideLook(CaptureLookSeconds);
+        SwitchSpawnerBySide();
         if (collider is not null) collider.Enabled = false;
         if (enemyParent is not null) enemyParent.LocalScale = System.Numerics.Vector3.Zero;
         if (humanParent is not null) humanParent.LocalScale = System.Numerics.Vector3.Zero;
@@ -109,7 +128,7 @@ public sealed class BaseController : Component
     public void Stop(bool success) => healthController.OnDeath -= _changeSide;
 
     /// <summary>Stops the opponent's spawning at this base.</summary>
-    public void StopSpawn() => OnSpawnStopped?.Invoke();
+    public void StopSpawn() => aIController?.StopSpawn();
 
     /// <summary>Shows the base's object and lets it take part.</summary>
     public void Spawn()

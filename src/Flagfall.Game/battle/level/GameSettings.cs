@@ -14,6 +14,17 @@ public sealed record GameSettings
     public float specialUnitPowerMultiplier { get; set; } = 1.5f;
     public float specialForcesDamageMultiplier { get; set; } = 1f;
     public float specialForcesHealthMultiplier { get; set; } = 5f;
+    /// <summary>Where the special-forces drop lands its soldiers, around the player's newest base.</summary>
+    public UnitFormation specialForcesFormation { get; set; } = DefaultSpecialForces();
     public int duelStartLevel { get; set; } = 5;
     public int duelRepeatInterval { get; set; } = 3;
+
+    /// <summary>Two rows of four, 1.5 apart, centred on the drop point.</summary>
+    private static UnitFormation DefaultSpecialForces()
+    {
+        var formation = new UnitFormation();
+        for (var i = 0; i < 8; i++)
+            formation.nodes.Add(new FormationNode { type = SubUnitType.SpecialForces, x = (i % 4 - 1.5f) * 1.5f, z = (i / 4 - 0.5f) * 1.5f });
+        return formation;
+    }
 }

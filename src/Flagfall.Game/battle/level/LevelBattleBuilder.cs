@@ -19,6 +19,12 @@ public static class LevelBattleBuilder
         controller.levelSettings = level.LevelSettings;
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
         foreach (var b in level.Bases) bases[b.Name] = builder.Build(root.Transform, b);
+        if (Core.GameManager.Instance?.gameplayController.unitCatalog is { } units)
+        {
+            // Units the opponent places walk toward this marker's side; one per level.
+            var target = Child(world, root.Transform, "OpponentTarget", Vector3.Zero).Transform;
+            foreach (var b in level.Bases) OpponentBuilder.Build(world, bases[b.Name], b.Opponent ?? level.Opponent, units, target);
+        }
         foreach (var sequence in level.Sequences)
         {
             var spawn = Child(world, root.Transform, "Sequence", Vector3.Zero).AddComponent<SequentialSpawnController>();
@@ -32,6 +38,7 @@ public static class LevelBattleBuilder
                 tracker.cameraTransitionsList.Add(new BaseTracker.CameraTransition(bases[t.Current], Find(bases, t.Human), Find(bases, t.Enemy)));
         }
         if (level.Traps.Count > 0) Traps(world, root.Transform, level.Traps);
+        foreach (var gate in level.Gates) Gate(world, root.Transform, gate);
         return controller;
     }
 
@@ -56,6 +63,26 @@ public static class LevelBattleBuilder
                 new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(-trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel },
                 new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel });
         }
+    }
+
+    /// <summary>The gate's frame, its "3X" on the board, and a walk-through trigger on the "Multiplier" layer.</summary>
+    private static void Gate(World world, Transform parent, LevelGate gate)
+    {
+        var go = LevelSceneBuilder.Child(world, parent.GameObject, "Gate", new Vector3(gate.X, 0f, gate.Z), gate.Yaw);
+        go.Layer = Layers.Multiplier;
+        go.AddComponent<MeshRenderer>().Model = GateLooks.Gate;
+        var volume = go.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = GateLooks.Volume;
+        volume.Center = new Vector3(0f, GateLooks.Volume.Y / 2f, 0f);
+        var board = Child(world, go.Transform, "Label", GateLooks.LabelAt);
+        var label = board.AddComponent<GateLabel>();
+        label.target = board.AddComponent<MeshRenderer>();
+        label.target.CastShadows = false;
+        var controller = go.AddComponent<MultiplierController>();
+        controller.multiplierText = label;
+        controller.multiplier = gate.Multiplier;
+        controller.canAIDoubled = gate.CanAIDoubled;
     }
 
     private static GameObject Child(World world, Transform parent, string name, Vector3 localPosition) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flagfall.Game.Core;
 using Flagfall.Game.Missions;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 
 namespace Flagfall.Game.Battle;
@@ -30,6 +31,9 @@ public sealed class LevelController : Component
     private GameplayController? _gameplay;
     private Action<BaseController>? _updateList;
     private Action? _activate;
+    private Action? _retry;
+    private Action<UnitBase>? _unitCreated;
+    private PlayerInputController? _deployment;
 
     /// <summary>Raised the moment the battle ends.</summary>
     public static event Action? onFinish;
@@ -59,6 +63,11 @@ public sealed class LevelController : Component
         }
         GameplayController.OnGameplayStarted += _activate;
         UnitBase.OnEnemyUnitKilled += IncreaseKillCount;
+        _retry = Retry;
+        _unitCreated = _ => IncreaseSpawnCount();
+        GameplayPanel.OnRetryClicked += _retry;
+        _deployment = _gameplay?.playerInputController;
+        if (_deployment is not null) _deployment.OnUnitCreated += _unitCreated;
     }
 
     protected override void Start()
@@ -75,6 +84,8 @@ public sealed class LevelController : Component
     {
         GameplayController.OnGameplayStarted -= _activate;
         UnitBase.OnEnemyUnitKilled -= IncreaseKillCount;
+        GameplayPanel.OnRetryClicked -= _retry;
+        if (_deployment is not null) _deployment.OnUnitCreated -= _unitCreated;
         foreach (var b in humans) b.OnSideChanged -= _updateList;
         foreach (var b in enemies) b.OnSideChanged -= _updateList;
         if (_gameplay?.levelController == this) _gameplay.levelController = null;
@@ -117,6 +128,13 @@ public sealed class LevelController : Component
     {
         onFinish?.Invoke();
         _gameplay?.FinishGameplay(false, World.Time.UnscaledDeltaTime, () => Record(false));
+    }
+
+    /// <summary>Developer shortcut: ends the running battle as won or lost, recorded like a real end after the usual delay.</summary>
+    public void DebugFinish(bool won)
+    {
+        onFinish?.Invoke();
+        _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
     }
 
     /// <summary>The nearest active base of the side opposed to the caller, strictly within 999; the earlier of equals wins.</summary>

@@ -8,15 +8,18 @@ namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The walkable ground of a level scene: built from the ground rectangle when the scene wakes, with every rock
-/// and base building below the level's root blocking it, and removed when the scene goes. Scenes may overlap
+/// and the core of every base building below the level's root blocking it, and removed when the scene goes. Scenes may overlap
 /// while one level replaces another, so the area built last stays: a scene only clears the area it built.
 /// </summary>
 public sealed class LevelNavigation : Component
 {
-    /// <summary>Soldiers and the bigger vehicles each get a grid inflated for their size.</summary>
-    public const float InfantryRadius = 0.4f;
-    public const float VehicleRadius = 1.2f;
     public const float CellSize = 0.5f;
+
+    /// <summary>
+    /// How much of a base's footprint blocks walking. Units close in on a base's centre to strike it, so only
+    /// its core is solid: short-reach soldiers stand against the walls instead of stopping a whole building away.
+    /// </summary>
+    public const float BaseCoreFraction = 0.15f;
 
     public LevelGround ground = new();
     private NavArea? _built;
@@ -44,7 +47,7 @@ public sealed class LevelNavigation : Component
         {
             var go = box.GameObject;
             if (box.IsTrigger || !(go.CompareTag(LevelSceneBuilder.RockTag) || go.CompareTag(BaseController.BaseTag))) continue;
-            var scale = box.Transform.LossyScale;
+            var scale = box.Transform.LossyScale * (go.CompareTag(BaseController.BaseTag) ? BaseCoreFraction : 1f);
             var centre = Vector3.Transform(box.Center, box.Transform.LocalToWorld);
             obstacles.Add(NavObstacle.Box(centre, new Vector2(box.Size.X * scale.X, box.Size.Z * scale.Z), box.Transform.EulerAngles.Y));
         }
@@ -55,7 +58,8 @@ public sealed class LevelNavigation : Component
             Max = new Vector2(origin.X + ground.Width / 2f, origin.Z + ground.Length / 2f),
             Height = origin.Y,
             CellSize = CellSize,
-            AgentRadii = [InfantryRadius, VehicleRadius],
+            // One inflated grid for each size class a unit's agent can have.
+            AgentRadii = UnitShape.AgentRadii,
             Obstacles = obstacles,
         };
     }

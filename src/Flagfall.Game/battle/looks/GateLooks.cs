@@ -14,6 +14,12 @@ public static class GateLooks
     /// <summary>4 m wide and 3.4 m tall, facing -Z (toward the player's side); the label board sits on the top beam.</summary>
     public static Model Gate { get; } = Build();
 
+    /// <summary>The walk-through volume between the posts.</summary>
+    public static readonly System.Numerics.Vector3 Volume = V(3.9f, 3f, 0.6f);
+
+    /// <summary>Where the label's text stands: just in front of the board.</summary>
+    public static readonly System.Numerics.Vector3 LabelAt = V(0f, 3.75f, -0.12f);
+
     private static Model Build()
     {
         var sketch = new ModelSketch();

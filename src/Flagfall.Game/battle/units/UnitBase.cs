@@ -74,8 +74,6 @@ public partial class UnitBase : Component
     /// <summary>The search radius this life uses.</summary>
     public float SearchRadius => _radius;
 
-    public float FireDistance => _fireDistance;
-
     internal static GameplayController? Gameplay => GameManager.Instance?.gameplayController;
 
     protected override void Awake()

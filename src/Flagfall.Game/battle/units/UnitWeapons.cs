@@ -114,15 +114,15 @@ internal static class UnitWeapons
         box.Size = new Vector3(size.X, size.Y, 1f);
         box.Center = new Vector3(0f, 0f, 0.5f);
         var flame = go.AddComponent<Flame>();
-        var side = root(body);
-        flame.enemyLayer = side == Layers.Enemy ? Layers.Human : Layers.Enemy;
+        flame.enemyLayer = SideOf(body) == Layers.Enemy ? Layers.Human : Layers.Enemy;
         flame.hitLayer = LayerMask.Of(flame.enemyLayer);
         return (go, flame);
+    }
 
-        static int root(Transform t)
-        {
-            while (t.Parent is not null) t = t.Parent;
-            return t.GameObject.Layer;
-        }
+    /// <summary>The layer of the unit a part belongs to: its topmost object's.</summary>
+    private static int SideOf(Transform part)
+    {
+        while (part.Parent is not null) part = part.Parent;
+        return part.GameObject.Layer;
     }
 }

@@ -69,7 +69,7 @@ public static class CurrencyScreen
     /// A gold coin drawn in shapes only (text would not flatten as the coin flips): a deep rim, a bright face, an
     /// inner ring, an upright bar and a glint. Returns the rim, the coin's own image.
     /// </summary>
-    private static Image Coin(RectTransform node)
+    internal static Image Coin(RectTransform node)
     {
         var size = node.SizeDelta.X;
         var rim = node.AddImage(CoinEdge, "circle");

@@ -8,7 +8,7 @@ namespace Flagfall.Game.UI.Screens;
 
 /// <summary>
 /// The main menu over the campaign map: the name at the top, the map in the open middle (the play area: a
-/// press on it starts the battle) and a large play button.
+/// press on it starts the battle), the win-streak bar, the level family buttons and a large play button.
 /// </summary>
 public static class MenuScreen
 {
@@ -17,11 +17,11 @@ public static class MenuScreen
         var panel = canvas.Node("MenuPanel");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
         // and the open middle is the play area (a press on the map starts the battle).
-        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 360), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
-        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 700), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f));
-        ScreenParts.Title(panel, 170, 120);
+        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
+        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f));
+        ScreenParts.Title(panel, 188, 120);
 
-        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(1080, 900), new Vector2(0.5f, 0.5f));
+        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(1080, 820), new Vector2(0.5f, 0.5f));
         field.AddImage(Color.Clear, raycastTarget: true);
         var tap = field.Node("TapHint").Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 80), new Vector2(0.5f, 0.5f));
         tap.AddImage(Palette.Night.WithAlpha(0.55f), "pill");
@@ -32,10 +32,12 @@ public static class MenuScreen
         level.AddImage(Palette.Night.WithAlpha(0.8f), "pill");
         level.GameObject.AddComponent<LevelTextSetter>().text = level.Node("Label").AddText("LEVEL 1", 46, Palette.Gold, bold: true);
 
-        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1375), new Vector2(430, 124), 50);
+        WinStreakBarScreen.Build(panel, 1262);
+
+        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1388), new Vector2(430, 124), 50);
         zombies.GameObject.AddComponent<ButtonAnimator>();
         zombies.GameObject.AddComponent<ZombieMenuButton>();
-        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1375), new Vector2(430, 124), 50);
+        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1388), new Vector2(430, 124), 50);
         ancient.GameObject.AddComponent<ButtonAnimator>();
 
         var play = panel.AddButton("PlayButton", "", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(640, 200));

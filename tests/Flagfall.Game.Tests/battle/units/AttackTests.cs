@@ -111,12 +111,17 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
-    public void An_attack_speed_of_zero_is_logged_once_when_the_data_is_applied()
+    public void An_attack_speed_of_zero_is_logged_once_when_the_data_is_applied_and_the_unit_never_attacks()
     {
         var before = _field.Log.Lines.Count;
-        _field.Deploy(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f, attackSpeed: 0f), false, Vector3.Zero);
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f, attackSpeed: 0f), false, Vector3.Zero);
+        _field.Target(new Vector3(0f, 0f, 4f));
+        unit.SearchEnemy();
+        _field.Run(1f); // every duration is divided by the speed: it holds its target and never attacks
         var lines = _field.Log.Lines.Skip(before).Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToArray();
         Assert.Equal(["Ranged (Player) 0"], lines);
+        Assert.Empty(Launches);
+        Assert.Equal(UnitState.Fire, unit.unitState);
     }
 
     [Fact]
@@ -132,5 +137,29 @@ public sealed class AttackTests : IDisposable
         archer.SearchEnemy();
         _field.Run(0.5f);
         Assert.Contains(Launches.Skip(drone), l => l.How == "fast");
+    }
+
+    [Theory]
+    [InlineData(SubUnitType.TankThreeLeg, 12f)]
+    [InlineData(SubUnitType.Tank, 12f)]
+    [InlineData(SubUnitType.Ranged, 5f)]
+    [InlineData(SubUnitType.Sniper, 10f)]
+    [InlineData(SubUnitType.Bazooka, 7f)]
+    [InlineData(SubUnitType.RomanRanged, 6f)]
+    [InlineData(SubUnitType.AcidTower, 6f)]
+    public void Real_shots_reach_and_damage_a_target_in_range(SubUnitType kind, float distance)
+    {
+        using var field = new UnitField(realShots: true);
+        var target = field.Target(new Vector3(0.5f, 0f, distance), health: 1e5f);
+        var family = kind switch
+        {
+            SubUnitType.TankThreeLeg or SubUnitType.Tank => MainUnitType.Tank,
+            SubUnitType.AcidTower => MainUnitType.Turret,
+            _ => MainUnitType.Ranged,
+        };
+        var unit = field.Deploy(UnitField.Data(kind, family, distance + 1f, damage: 10), false, Vector3.Zero);
+        unit.SearchEnemy();
+        field.Run(4f);
+        Assert.True(target.health < 1e5f, $"{kind} never hit its target");
     }
 }

@@ -72,4 +72,36 @@ public sealed class BattleUnitTests : IDisposable
         _game.RunSeconds(0.2f);
         Assert.Equal(stillDoubled, soldier.isDoubled);
     }
+
+    [Fact]
+    public void The_end_of_a_battle_kills_every_unit_without_counting_it_and_an_unload_pools_them()
+    {
+        _game.RunUntil(GameState.Menu);
+        _game.RunSeconds(1f);
+        _game.StartBattle();
+        var gameplay = _game.Main.Gameplay;
+        var pool = gameplay.enemyPools2!.For(SubUnitType.Infantry, 0)!;
+        var units = new List<UnitBase>();
+        for (var i = 0; i < 3; i++)
+        {
+            var u = pool.GetObjectFromPool(new System.Numerics.Vector3(i, 0f, 10f));
+            u.SetPool(pool);
+            u.SetData(UnitField.Data(SubUnitType.Infantry, MainUnitType.Infantry, 2f));
+            u.Create();
+            units.Add(u);
+        }
+        var ended = new List<UnitBase>();
+        UnitBase.OnLevelEndKill += ended.Add;
+        gameplay.levelController!.Retry();
+        Assert.Equal(units, ended);
+        Assert.All(units, u => Assert.Equal(UnitState.Dead, u.unitState));
+        Assert.Equal(0, gameplay.levelController.UnitsKilled);
+        _game.RunSeconds(0.6f);
+        Assert.All(units, u => Assert.True(pool.IsIdle(u)));
+
+        var straggler = pool.GetObjectFromPool(System.Numerics.Vector3.Zero);
+        straggler.SetPool(pool);
+        _game.Main.Levels.PrepareNewLevel(); // the level is unloaded and loaded again
+        Assert.True(pool.IsIdle(straggler));
+    }
 }

@@ -17,7 +17,8 @@ internal sealed class UnitField : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public UnitField(IReadOnlyList<NavObstacle>? obstacles = null)
+    /// <param name="realShots">Fire the battle's own projectiles instead of recording ones.</param>
+    public UnitField(IReadOnlyList<NavObstacle>? obstacles = null, bool realShots = false)
     {
         GameBootstrap.ResetStatics();
         RecordingShot.Launches.Clear();
@@ -36,12 +37,14 @@ internal sealed class UnitField : IDisposable
             slab.Size = new Vector3(200f, 1f, 200f);
             slab.Center = new Vector3(0f, -0.5f, 0f);
             Shots = RecordingShot.Pool(World, "Shots");
+            if (realShots) return;
             Projectiles = new ProjectilePools
             {
                 bulletPool = Shots, tankBulletPool = Shots, arrowPool = Shots,
                 sniperBullet = Shots, bazookaBulletPool = Shots, chemicalBulletPool = Shots,
             };
         });
+        if (realShots) Projectiles = ProjectilePoolsBuilder.Build(World);
         (Humans, Enemies) = UnitPoolsBuilder.Build(World, Projectiles);
     }
 

@@ -126,4 +126,30 @@ public sealed class UnitLifeTests : IDisposable
         table.OnBeforeSerialize();
         Assert.Equal([SubUnitType.Tank, SubUnitType.Drone], table.keyData);
     }
+
+    [Fact]
+    public void Special_forces_land_under_their_parachute_and_take_part_15_seconds_later()
+    {
+        var unit = (SpecialForceUnit)_field.Deploy(UnitField.Data(SubUnitType.SpecialForces, MainUnitType.Infantry, 5f), false, Vector3.Zero);
+        Assert.True(unit.parachuteTransform!.GameObject.ActiveSelf);
+        unit.SearchEnemy();
+        Assert.Equal(UnitState.Dead, unit.unitState); // a pooled unit stays dead until it lands
+        _field.Run(1.45f);
+        Assert.Equal(UnitState.Dead, unit.unitState);
+        _field.Run(0.1f);
+        Assert.Equal(UnitState.Search, unit.unitState);
+        Assert.False(unit.parachuteTransform.GameObject.ActiveSelf);
+        unit.SearchEnemy();
+        Assert.Equal(UnitState.NullMove, unit.unitState);
+    }
+
+    [Fact]
+    public void A_display_unit_fires_harmless_shots_ten_units_ahead_again_and_again()
+    {
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.Ranged, MainUnitType.Ranged, 6f), false, Vector3.Zero);
+        unit.fireController.EmptyFire();
+        _field.Run(1.2f);
+        Assert.Equal(3, RecordingShot.Launches.Count); // at 0, 0.5 and 1 s
+        Assert.All(RecordingShot.Launches, l => Assert.Equal("flat x10", l.How));
+    }
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Flagfall.Game.Core;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Tweening;
+
+namespace Flagfall.Game.Battle;
+
+/// <summary>
+/// The computer opponent at one base. While its base is the opponent's it spends that base's money: every
+/// <see cref="decisionInterval"/> it draws a formation by weight (or, drawing none, buys single units in a
+/// quick burst), places the formation once it can pay for it, and answers the difficulty monitor's requests
+/// for a tank.
+/// </summary>
+public sealed partial class AIController : Component
+{
+    public const float NodeDelaySeconds = 0.05f;
+    public const float BurstStepSeconds = 0.05f;
+    public const float GrowSeconds = 0.4f;
+    public const float SearchDelaySeconds = 0.1f;
+    public const float StartingBodyScale = 0.15f;
+    public const int AffordCheckFrames = 5;
+
+    public Transform? target;
+    public AICurrencyController enemyCurrencyController = null!;
+    public bool tutorialBase;
+    public List<Vector3> tankSpawnPoints = [];
+    public List<Vector3> turretSpawnPoints = [];
+    public bool canSpawn = true;
+    public Vector3 min;
+    public Vector3 max;
+    public List<AIUnitData> unitData = [];
+    public BaseUnitPoolController? enemyPoolController;
+    public bool isActive;
+    public int rangedCount;
+    public int turretCount;
+    public int tankCount;
+    public bool shouldSpawnTank;
+    public float decisionInterval = 4f;
+    public List<Decision> decisions = [];
+    public Vector3 formationSpawnPoint;
+    public double lastDecisionTime;
+    public Decision? selectedDecision;
+    public int selectedDecisionCost;
+    private Action? _stop;
+    private Action<MainUnitType, int>? _unitNeeded;
+    private Action<UnitBase>? _killUnit;
+
+    protected override void Start()
+    {
+        enemyPoolController = GameManager.Instance?.gameplayController.enemyPools2;
+        _stop = Stop;
+        _unitNeeded = SpawnNeededUnit;
+        _killUnit = KillUnit;
+        LevelController.onFinish += _stop;
+        GlobalAIController.unitNeeded += _unitNeeded;
+    }
+
+    protected override void OnDestroy()
+    {
+        LevelController.onFinish -= _stop;
+        GlobalAIController.unitNeeded -= _unitNeeded;
+    }
+
+    private double Now => World.Time.Time;
+
+    /// <summary>The base is (or became) the opponent's: spending may begin while a battle runs.</summary>
+    public void StartSpawn()
+    {
+        if (GameManager.Instance?.gameplayController is not { IsActive: true } || !canSpawn) return;
+        isActive = true;
+        lastDecisionTime = Now;
+        enemyCurrencyController.isActive = true;
+        enemyCurrencyController.isEnemy = true;
+    }
+
+    /// <summary>The player took the base: no more spending, and its money is gone.</summary>
+    public void StopSpawn()
+    {
+        isActive = false;
+        enemyCurrencyController.StopMoney();
+        enemyCurrencyController.money = 0;
+    }
+
+    public void DecreaseSpawnDecisionTime(float seconds) => lastDecisionTime -= seconds;
+
+    public void Stop()
+    {
+        isActive = false;
+        StopSpawn();
+    }
+
+    protected override void Update()
+    {
+        if (!isActive) return;
+        if (shouldSpawnTank)
+        {
+            StartCoroutine(SingleSpawnRoutine());
+            lastDecisionTime = Now;
+            return;
+        }
+        if (selectedDecision is null && Now - lastDecisionTime >= decisionInterval)
+        {
+            MakeDecision();
+            if (selectedDecision is null)
+            {
+                StartCoroutine(SingleSpawnRoutine());
+                lastDecisionTime = Now;
+            }
+        }
+        if (World.Time.FrameCount % AffordCheckFrames == 0 && selectedDecision is { } waiting && enemyCurrencyController.money >= selectedDecisionCost)
+        {
+            SpawnFormation(waiting.formation);
+            selectedDecision = null;
+            lastDecisionTime = Now;
+        }
+    }
+
+    /// <summary>Draws a formation by weight; a one-time decision is spent once chosen.</summary>
+    public void MakeDecision()
+    {
+        var chosen = DecisionDraw.Choose(decisions, World.Random.Range(0f, 100f));
+        if (chosen is null) return;
+        if (chosen.oneTimeOnly) chosen.probability = 0;
+        selectedDecision = chosen;
+        selectedDecisionCost = CalculateTotalCostOfFormation(chosen.formation);
+    }
+
+    /// <summary>What the formation's units cost, each at the first list entry of its kind.</summary>
+    public int CalculateTotalCostOfFormation(UnitFormation formation)
+    {
+        var total = 0;
+        foreach (var node in formation.nodes)
+            if (FirstOfKind(node.type) is { } entry) total += entry.cost;
+        return total;
+    }
+
+    /// <summary>Places the formation's units one after another, 0.05 s apart, each paying its own cost.</summary>
+    public void SpawnFormation(UnitFormation formation)
+    {
+        for (var i = 0; i < formation.nodes.Count; i++)
+        {
+            var node = formation.nodes[i];
+            if (FirstOfKind(node.type) is not { } data) continue;
+            var at = formationSpawnPoint + node.position;
+            World.Tweens.DelayedCall(i * NodeDelaySeconds, () => CreateUnitFromPosition(at, data)).SetTarget(this);
+        }
+    }
+
+    private UnitData? FirstOfKind(SubUnitType kind)
+    {
+        foreach (var entry in unitData)
+            if (entry.unitData.subType == kind) return entry.unitData;
+        return null;
+    }
+}

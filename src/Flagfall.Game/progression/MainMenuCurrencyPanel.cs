@@ -1,0 +1,69 @@
+using Flagfall.Game.Core;
+using Flagfall.Game.UI;
+
+namespace Flagfall.Game.Progression;
+
+/// <summary>
+/// The panel around the wallet's display, faded in and out over 0.2 s. It is shown in the menu and on the result
+/// screens, whose gold flies into it, and hidden everywhere else.
+/// </summary>
+public sealed class MainMenuCurrencyPanel : UIPanel
+{
+    public const float FadeSeconds = 0.2f;
+
+    public MainMenuCurrencyController currencyController = null!;
+    private GameManager? _gameManager;
+    private Action<GameState, GameState>? _changed;
+
+    protected override void Awake()
+    {
+        fadeDuration = FadeSeconds;
+        CanvasGroup.Alpha = 0f;
+        HidePanel(false);
+        _gameManager = GameManager.Instance;
+        _changed = GameStateChanged;
+        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
+    }
+
+    /// <summary>Whether the wallet shows in <paramref name="state"/>.</summary>
+    public static bool ShowsIn(GameState state) => state is GameState.Menu or GameState.FinishSuccess or GameState.FinishFail;
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        StopAllCoroutines();
+        StartCoroutine(SetAlpha(1f, 0f));
+    }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        StopAllCoroutines();
+        if (!faded || !GameObject.ActiveInHierarchy)
+        {
+            CanvasGroup.Alpha = 0f;
+            base.OnHidePanel(faded);
+            return;
+        }
+        CanvasGroup.Interactable = false;
+        CanvasGroup.BlocksRaycasts = false;
+        StartCoroutine(FadeOut());
+    }
+
+    private System.Collections.IEnumerator FadeOut()
+    {
+        yield return SetAlpha(0f, 0f);
+        GameObject.SetActive(false);
+    }
+
+    private void GameStateChanged(GameState oldState, GameState newState)
+    {
+        var shows = ShowsIn(newState);
+        if (shows && !IsShown) ShowPanel();
+        else if (!shows && IsShown) HidePanel(true);
+    }
+}

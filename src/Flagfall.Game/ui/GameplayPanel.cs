@@ -1,0 +1,144 @@
+using System.Globalization;
+using Flagfall.Game.Battle;
+using Flagfall.Game.Core;
+using Flagfall.Game.Services;
+using Flagfall.Runtime;
+using Flagfall.Runtime.UI;
+
+namespace Flagfall.Game.UI;
+
+/// <summary>
+/// The battle screen: the draw-to-start hint for the first levels, the special-forces button (paid for by a
+/// rewarded ad, with the battle paused while it plays), the give-up button and the chapter and hero bars.
+/// </summary>
+public sealed class GameplayPanel : UIPanel
+{
+    public const string SpecialForcesPlacement = "SpecialForces";
+    public const string SpecialForcesEvent = "Rewarded:SpecialForces";
+    public const string GiveUpEvent = "GiveupLevel:";
+
+    /// <summary>The player gave up; the level controller loses the battle.</summary>
+    public static event Action? OnRetryClicked;
+    public Slider? chapterSlider;
+    public Slider? heroSlider;
+    public Text? heroText;
+    /// <summary>The draw-to-start hint.</summary>
+    public GameObject? drawToStart;
+    public Button? specialForcesButton;
+    /// <summary>The give-up button.</summary>
+    public Button? retry;
+    public bool isLevelActive;
+    /// <summary>A special-forces ad paid out: the drop follows.</summary>
+    public static event Action? OnClaimedSpecialForcesReward;
+
+    private Action? _started;
+    private Action? _finished;
+    private Action? _specialForces;
+    private Action? _retryGame;
+    private Action? _rewarded;
+    private Action? _notRewarded;
+
+    public static void ResetStatics()
+    {
+        OnRetryClicked = null;
+        OnClaimedSpecialForcesReward = null;
+    }
+
+    protected override void Awake()
+    {
+        chapterSlider?.SetValueWithoutNotify(0f);
+        heroSlider?.SetValueWithoutNotify(0f);
+        if (heroText is not null) heroText.Content = "LEVEL 1";
+        drawToStart?.SetActive(false);
+        _started = BattleStarted;
+        _finished = LevelFinished;
+        _specialForces = SpecialForces;
+        _retryGame = RetryGame;
+        _rewarded = Rewarded;
+        _notRewarded = Resume;
+        if (specialForcesButton is not null)
+        {
+            specialForcesButton.OnClick += _specialForces;
+            specialForcesButton.GameObject.SetActive(false);
+        }
+        if (retry is not null) retry.OnClick += _retryGame;
+        GameplayController.OnGameplayStarted += _started;
+        LevelController.onFinish += _finished;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (specialForcesButton is not null) specialForcesButton.OnClick -= _specialForces;
+        if (retry is not null) retry.OnClick -= _retryGame;
+        GameplayController.OnGameplayStarted -= _started;
+        LevelController.onFinish -= _finished;
+    }
+
+    protected override void Update()
+    {
+        if (drawToStart is not { ActiveSelf: true } hint) return;
+        if (World.Input.PointerHeld && !World.UI.IsPointerOverControl) hint.SetActive(false);
+    }
+
+    /// <summary>Sets the chapter bar without announcing it.</summary>
+    public void SetChapterPercent(float value) => chapterSlider?.SetValueWithoutNotify(value);
+
+    /// <summary>The hero bar shows the fractional part; the text the whole level, counted from 1.</summary>
+    public void SetHeroPercent(float value)
+    {
+        heroSlider?.SetValueWithoutNotify(value - MathF.Floor(value));
+        if (heroText is not null) heroText.Content = "LEVEL " + ((int)(value + 1f)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Gives the battle up, once, while it is still being fought.</summary>
+    public void RetryGame()
+    {
+        // A battle already decided (a capture ends it 3 s before the result) is not given up on top.
+        if (!isLevelActive) return;
+        OnRetryClicked?.Invoke();
+        var family = GameManager.Instance?.gameplayController.simpleLevelController.levelType ?? SimpleLevelController.LevelType.Default;
+        Analytics.Of(World).Design(GiveUpEvent + family + ":" + LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void BattleStarted()
+    {
+        var level = LevelSaveData.GetLevel();
+        var showTutorial = RemoteConfigValues.showTutorial;
+        drawToStart?.SetActive(level == 1 && !showTutorial || level is 2 or 3 && showTutorial);
+        isLevelActive = true;
+        RefreshSpecialForces();
+        // Without a tutorial level, giving up is always offered.
+        retry?.GameObject.SetActive(true);
+    }
+
+    private void LevelFinished()
+    {
+        isLevelActive = false;
+        RefreshSpecialForces();
+    }
+
+    private void RefreshSpecialForces() =>
+        specialForcesButton?.GameObject.SetActive(isLevelActive && Ads is { HasRewarded: true });
+
+    private void SpecialForces()
+    {
+        if (Ads is not { } ads) return;
+        World.Time.TimeScale = 0f;
+        ads.ShowRewarded(SpecialForcesPlacement, _rewarded!, _notRewarded!);
+    }
+
+    private void Rewarded()
+    {
+        Resume();
+        Analytics.Of(World).Design(SpecialForcesEvent);
+        OnClaimedSpecialForcesReward?.Invoke();
+    }
+
+    private void Resume()
+    {
+        World.Time.TimeScale = 1f;
+        RefreshSpecialForces();
+    }
+
+    private static IAdsFacade? Ads => GameManager.Instance?.sdkManager;
+}
