@@ -50,8 +50,8 @@ public sealed partial class MenuMapController : Component
     private Tween _markerFade;
     private Tween _glide;
 
+    /// <summary>The territory last painted: after a level was loaded, the one to fight.</summary>
     public MapItem? CurrentItem => _currentItem;
-    public bool BattleStarted => _battleStarted;
     public string CurrentLevelName => _currentLevelName;
 
     /// <summary>Shows the map; the first time also subscribes, completes the saved flags and paints every territory.</summary>

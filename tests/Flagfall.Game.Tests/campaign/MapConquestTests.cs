@@ -21,6 +21,7 @@ public sealed class MapConquestTests
         Assert.All(t.Map.mapLevelDictionary.Values, item => Assert.True(item.isEnemy));
         // The territory to fight is tinted and marked; the map is seen, the battle camera is off.
         Assert.Equal(t.Map.grey, t.Territory("Level1").renderer.Material.Color);
+        Assert.Same(t.Territory("Level1"), t.Map.CurrentItem);
         Assert.True(t.Map.fightIcon.GameObject.ActiveSelf);
         Assert.True(t.Map.camera.IsActiveAndEnabled);
         Assert.False(t.Cameras.mainCam.Enabled);
