@@ -117,13 +117,17 @@ public sealed class MapManager : Component
             .AppendInterval(SwitchSeconds - CompletedAnnouncementSeconds)
             .AppendCallback(() =>
             {
+                // Play may have been pressed while the old map was announced: the battle then goes on unseen by the maps.
+                var battleOn = old.BattleStarted;
+                old.FinishLevel();
                 old.DeActivate();
                 next.Activate();
                 _activeMapController = next;
                 next.SetCamera();
                 HandOver();
-                next.cameraController.PlayCloud();
+                if (!battleOn) next.cameraController.PlayCloud();
                 next.LoadLevel(levelName);
+                if (battleOn) next.JoinBattle();
             })
             .AppendInterval(StartedAnnouncementSeconds)
             .AppendCallback(() => OnMapStarted?.Invoke(next.mapName));

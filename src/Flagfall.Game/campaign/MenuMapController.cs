@@ -53,6 +53,8 @@ public sealed partial class MenuMapController : Component
     /// <summary>The territory last painted: after a level was loaded, the one to fight.</summary>
     public MapItem? CurrentItem => _currentItem;
     public string CurrentLevelName => _currentLevelName;
+    /// <summary>An approach is playing or a battle is on.</summary>
+    public bool BattleStarted => _battleStarted;
 
     /// <summary>Shows the map; the first time also subscribes, completes the saved flags and paints every territory.</summary>
     public void Activate()
@@ -142,6 +144,17 @@ public sealed partial class MenuMapController : Component
         while (flags.Count <= index) flags.Add(false);
         flags[index] = true;
         mapSaveData.Save();
+    }
+
+    /// <summary>
+    /// The campaign moved to this map while a battle begun on the previous one runs: this map takes that battle
+    /// over, hidden, and shows itself again when the level is unloaded.
+    /// </summary>
+    public void JoinBattle()
+    {
+        _battleStarted = true;
+        StartFight();
+        DeActivate();
     }
 
     /// <summary>A level of another family was unloaded.</summary>

@@ -100,4 +100,24 @@ public sealed class MapApproachTests
         var play = t.Game.World.Find("PlayButton")!.GetComponent<PlayButton>()!;
         Assert.Equal("MEDIUM", play.difficultyText!.Content); // Level11 is a normal territory
     }
+
+    [Fact]
+    public void A_battle_begun_while_the_conquered_map_is_announced_goes_on_and_conquers_on_the_next_map()
+    {
+        using var t = new MapTestGame(level: 10, savedFlags: [true, true, true, true, true, true, true, true, true, false]);
+        t.Play();
+        t.FinishAndReturn(won: true);
+        t.Game.StartBattle(); // Level11 waits behind the old map: the cloud alone, before the maps switch
+        t.Game.RunSeconds(3f);
+        var next = t.Manager.mapData[1].menuMapController;
+        Assert.Same(next, t.Game.Main.GameManager.mapController);
+        Assert.True(t.Gameplay.IsActive);
+        Assert.True(t.Cameras.mainCam.Enabled, "the battle stays in view");
+        Assert.False(next.GameObject.ActiveSelf);
+        Assert.False(t.Map1.BattleStarted);
+        t.FinishAndReturn(won: true);
+        Assert.True(next.GameObject.ActiveSelf);
+        Assert.True(next.mapSaveData.isConquered[0]);
+        Assert.Equal("Level12", next.CurrentLevelName);
+    }
 }
