@@ -16,7 +16,7 @@ public static class MapLooks
     public static readonly Color Player = new(0.25f, 0.5f, 0.93f);
     public static readonly Color Enemy = new(0.87f, 0.3f, 0.26f);
     /// <summary>The territory to fight: a pale stone that stands out from both sides' colours.</summary>
-    public static readonly Color Contested = new(0.88f, 0.85f, 0.78f);
+    public static readonly Color Contested = new(0.82f, 0.79f, 0.71f);
     public static readonly Color Marker = new(1f, 0.8f, 0.2f);
 
     public static (Color Sea, Color Beach, Color Land, Color Foliage) Colors(MapTheme theme) => theme switch
