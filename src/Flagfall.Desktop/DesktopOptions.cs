@@ -24,6 +24,7 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>Battles per campaign level to play headless, with no window, instead of starting the game.</summary>
     public int? Simulate { get; init; }
+    public string? AddAllLevelsFolder { get; init; }
 
     public const string Usage = """
         usage: Flagfall [options]
@@ -44,6 +45,7 @@ internal sealed record DesktopOptions
           --autoplay              the game plays itself: taps, holds and drags like a player
           --simulate N            no window: play N battles of every campaign level with the automatic
                                   player at full speed (seeds from --seed, default 1) and print a table
+          --add-all-levels DIR    content tool: append the map levels missing from DIR/level-lists.json, then exit
           -h, --help              show this help
         """;
 
@@ -84,6 +86,7 @@ internal sealed record DesktopOptions
                         break;
                     case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                     case "--remote-config": o = o with { RemoteConfig = NonEmpty(arg, Value()) }; break;
+                    case "--add-all-levels": o = o with { AddAllLevelsFolder = NonEmpty(arg, Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
                     case "--seed":
                         var seedText = Value();

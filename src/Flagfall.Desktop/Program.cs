@@ -36,6 +36,20 @@ if (options.Simulate is { } battles)
         return 1;
     }
 }
+if (options.AddAllLevelsFolder is { } levelsFolder)
+{
+    try
+    {
+        var added = MapLevelsTool.AddAllLevels(levelsFolder);
+        Console.WriteLine(added.Count == 0 ? "Every map level is in the campaign list." : $"Appended to the campaign list: {string.Join(", ", added)}");
+        return 0;
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine($"Flagfall: {e.Message}");
+        return 1;
+    }
+}
 if (!DisplayProbe.HasDisplay())
 {
     Console.Error.WriteLine("Flagfall: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window.");

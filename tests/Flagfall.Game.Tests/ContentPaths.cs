@@ -22,4 +22,12 @@ internal static class ContentPaths
             throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
         }
     }
+
+    /// <summary>Copies a folder with everything below it (a scratch copy of the content to break).</summary>
+    public static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
 }

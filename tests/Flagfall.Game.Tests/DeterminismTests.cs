@@ -16,7 +16,7 @@ public sealed class DeterminismTests
         using var game = new GameHarness(store: store, world: GameHarness.NewWorld(new SeededRandom(seed)), skirmish: true);
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
-        game.Tap("PlayButton");
+        game.StartBattle();
         game.RunSeconds(45f);
         return Fingerprint(game);
     }

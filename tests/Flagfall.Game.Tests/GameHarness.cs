@@ -16,7 +16,7 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null,
-        GameContent? content = null, bool skirmish = false)
+        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null)
     {
         Platform.IsReachable = online;
         World = world ?? NewWorld();
@@ -27,7 +27,7 @@ internal sealed class GameHarness : IDisposable
         World.UrlOpener = Platform;
         World.Haptics = Platform;
         Store = store ?? new MemoryKeyValueStore();
-        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish });
+        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish, SaveFile = saveFile });
     }
 
     public World World { get; }
@@ -56,6 +56,24 @@ internal sealed class GameHarness : IDisposable
             World.Tick(Frame);
         }
         return (float)(World.Time.UnscaledTime - start);
+    }
+
+    /// <summary>Presses a play control and waits out the campaign map's approach until the battle is on.</summary>
+    public void StartBattle(string button = "PlayButton")
+    {
+        Tap(button);
+        RunUntilBattle();
+    }
+
+    /// <summary>Runs until the battle asked for has begun (the approach played), failing after 5 s.</summary>
+    public void RunUntilBattle()
+    {
+        var start = World.Time.UnscaledTime;
+        while (!Main.Gameplay.IsActive)
+        {
+            Assert.True(World.Time.UnscaledTime - start < 5f, $"no battle began within 5 s (state {State})");
+            World.Tick(Frame);
+        }
     }
 
     /// <summary>Presses and releases the pointer on the centre of the named, visible object.</summary>

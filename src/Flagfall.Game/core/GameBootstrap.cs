@@ -10,6 +10,8 @@ using Flagfall.Runtime.Platform;
 using Flagfall.Runtime.Rendering;
 using Flagfall.Runtime.Storage;
 using Flagfall.Runtime.UI;
+using Color = Flagfall.Runtime.Color;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Flagfall.Game.Core;
 
@@ -56,6 +58,7 @@ public static class GameBootstrap
         SaveManager.ResetStatics();
         PlayerPrefs.Reset();
         SimpleLevelController.ResetStatics();
+        MapManager.ResetStatics();
         GameplayController.ResetStatics();
         LevelController.ResetStatics();
         UserTracker.ResetStatics();
@@ -94,8 +97,10 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The camera the level is seen through, driven by a brain that follows the game's virtual camera: high
-    /// behind the player's side, looking toward the opponent, until a base's placement takes it elsewhere.
+    /// The camera the level is seen through, driven by a brain that follows the live virtual camera: the start
+    /// camera high above the player's side while the level waits behind the menu, the game camera (lower, looking
+    /// toward the opponent) once the battle begins, until a base's placement takes it elsewhere; the chest camera
+    /// for the chest screen. The cloud transition billows far from everything, seen by a camera drawn on top.
     /// </summary>
     private static CameraController BuildCameras(World world)
     {
@@ -103,15 +108,48 @@ public static class GameBootstrap
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.FarClip = 150f;
-        camera.AddComponent<CameraBrain>();
-        var rig = world.CreateGameObject("GameCamera");
-        rig.Transform.Position = new System.Numerics.Vector3(0f, 34f, -44f);
-        rig.Transform.LookAt(new System.Numerics.Vector3(0f, 0f, -2f));
-        var game = rig.AddComponent<VirtualCamera>();
-        game.FieldOfView = 50f;
         var controller = world.CreateGameObject("CameraController").AddComponent<CameraController>();
-        controller.gameCamera = game;
+        controller.mainCam = lens;
+        controller.brain = camera.AddComponent<CameraBrain>();
+        controller.startCamera = VirtualRig(world, "StartCamera", new Vector3(0f, 46f, -54f), new Vector3(0f, 0f, 0f), 10);
+        controller.gameCamera = VirtualRig(world, "GameCamera", new Vector3(0f, 34f, -44f), new Vector3(0f, 0f, -2f), 9);
+        controller.chestCamera = VirtualRig(world, "ChestCamera", new Vector3(0f, 6f, -12f), new Vector3(0f, 1f, 0f), 9);
+        var cloud = world.CreateGameObject("Cloud");
+        cloud.Transform.Position = CloudAt;
+        var puff = cloud.AddComponent<ParticleEffect>();
+        puff.Duration = 0.05f;
+        puff.BurstCount = 48;
+        puff.EmissionRate = 0f;
+        puff.Lifetime = 1.4f;
+        puff.StartSize = 7f;
+        puff.StartSpeed = 1.2f;
+        puff.Shape = ParticleShape.Sphere;
+        puff.ShapeRadius = 2.6f;
+        puff.StartColor = new Color(0.97f, 0.98f, 1f);
+        puff.UseUnscaledTime = true;
+        controller.cloud = puff;
+        var cloudView = world.CreateGameObject("CloudCamera");
+        cloudView.Transform.Position = CloudAt + new Vector3(0f, 0f, -6f);
+        controller.cloudCam = cloudView.AddComponent<Camera>();
+        controller.cloudCam.FieldOfView = 50f;
+        controller.cloudCam.FarClip = 20f;
+        controller.cloudCam.Depth = 10f;
+        controller.cloudCam.Enabled = false;
         return controller;
+    }
+
+    /// <summary>The cloud lies far below the battlefield and the maps.</summary>
+    private static readonly Vector3 CloudAt = new(0f, -1000f, 0f);
+
+    private static VirtualCamera VirtualRig(World world, string name, Vector3 at, Vector3 lookAt, int priority)
+    {
+        var rig = world.CreateGameObject(name);
+        rig.Transform.Position = at;
+        rig.Transform.LookAt(lookAt);
+        var virtualCamera = rig.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = 50f;
+        virtualCamera.Priority = priority;
+        return virtualCamera;
     }
 
     private static MainScene Build(World world, GameBootOptions options)
@@ -122,14 +160,16 @@ public static class GameBootstrap
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
         var levels = BuildLevelFlow(world, options.Content);
         if (options.Skirmish) Skirmish.Create(world, options.Content.Levels);
-        var remote = world.CreateGameObject("RemoteConfig");
-        remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
         gameManager.sdkManager = new NoAds { grantsRewards = options.AdsGrant };
         levels.Gameplay.cameraController = BuildCameras(world);
         world.CreateGameObject("BattleResultKeys").AddComponent<BattleResultKeys>().gameplayController = levels.Gameplay;
+        // The maps listen for the tuning values too, and hand the chosen map to the game manager.
+        MapBuilder.Build(world, options.Content.Maps, levels.Levels, levels.Gameplay.cameraController, levels.Gameplay.projectilePools);
+        var remote = world.CreateGameObject("RemoteConfig");
+        remote.AddComponent<RemoteConfig>().remoteConfigValues = remote.AddComponent<RemoteConfigValues>();
 
         var canvasObject = world.CreateGameObject("Canvas");
         canvasObject.Layer = Layers.UI;

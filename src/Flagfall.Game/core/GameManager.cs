@@ -18,7 +18,8 @@ public sealed partial class GameManager : Component
     public static GameManager? Instance { get; private set; }
 
     public GameplayController gameplayController = null!;
-    public IMenuMap mapController = new NoMenuMap();
+    /// <summary>The campaign map on show; set by the map manager once the tuning values are final.</summary>
+    public MenuMapController? mapController;
     public IAdsFacade sdkManager = new NoAds();
     public List<PanelTransition> fadeTransitionList = [];
     private Tween _connectionTween;
@@ -112,7 +113,8 @@ public sealed partial class GameManager : Component
         if (gameplayController.IsActive) return;
         sdkManager.ShowBanner();
         AudioController.Instance?.RequestAudio(AudioType.StartBattle);
-        mapController.StartBattle(StartGameplay);
+        if (mapController is null) StartGameplay();
+        else mapController.StartBattle(StartGameplay);
         ChangeCurrentGameState(GameState.Gameplay);
     }
 

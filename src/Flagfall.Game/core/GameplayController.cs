@@ -114,7 +114,12 @@ public sealed class GameplayController : Component
     public List<UnitData> GetHumanUnitData() =>
         simpleLevelController.levelType == SimpleLevelController.LevelType.AncientWar ? ancientWarData : humanUnitData2;
 
-    public void NextLevel() => simpleLevelController.PrepareNewLevel();
+    /// <summary>Prepares the current campaign level, seen through the start camera.</summary>
+    public void NextLevel()
+    {
+        cameraController?.ActivateStartCamera();
+        simpleLevelController.PrepareNewLevel();
+    }
 
     public void ShowLeaderboard(Action onFinishcallback)
     {

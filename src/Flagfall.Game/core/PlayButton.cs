@@ -1,3 +1,4 @@
+using Flagfall.Game.Campaign;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
 
@@ -18,16 +19,23 @@ public sealed class PlayButton : Component
     public Text? difficultyText;
     public List<string> difficultyTexts = [];
     private Action<string>? _loaded;
+    private Action<string>? _mapStarted;
 
     protected override void Awake()
     {
         _loaded = OnLevelLoaded;
+        _mapStarted = _ => Refresh();
         SimpleLevelController.OnLeveloaded += _loaded;
+        MapManager.OnMapStarted += _mapStarted;
     }
 
     protected override void Start() => Refresh();
 
-    protected override void OnDestroy() => SimpleLevelController.OnLeveloaded -= _loaded;
+    protected override void OnDestroy()
+    {
+        SimpleLevelController.OnLeveloaded -= _loaded;
+        MapManager.OnMapStarted -= _mapStarted;
+    }
 
     private void OnLevelLoaded(string name)
     {
@@ -39,7 +47,7 @@ public sealed class PlayButton : Component
     {
         if (levelText is not null) levelText.Content = "Level " + LevelSaveData.GetLevel();
         var map = GameManager.Instance?.mapController;
-        if (map is not null && map.TryGetDifficulty(levelName, out var d) && d >= 0 && d < difficultySprites.Count && d < difficultyTexts.Count)
+        if (map is not null && map.TryGetDifficulty(levelName, out var difficulty) && (int)difficulty is var d && d < difficultySprites.Count && d < difficultyTexts.Count)
         {
             SetLook(difficultySprites[d], difficultyTexts[d]);
             return;

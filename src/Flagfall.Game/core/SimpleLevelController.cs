@@ -1,3 +1,4 @@
+using Flagfall.Game.Data;
 using Flagfall.Runtime;
 
 namespace Flagfall.Game.Core;
@@ -117,11 +118,7 @@ public sealed class SimpleLevelController : Component
     public void SetLevel(int lv) => LevelSaveData.SetLevel(lv);
 
     /// <summary>Appends every given level name that <see cref="newLevels"/> does not hold yet, in order.</summary>
-    public void AddAllLevels(IEnumerable<string> mapLevels)
-    {
-        foreach (var name in mapLevels)
-            if (!newLevels.Contains(name)) newLevels.Add(name);
-    }
+    public void AddAllLevels(IEnumerable<string> mapLevels) => LevelLists.AppendMissing(newLevels, mapLevels);
 
     private void UnloadCurrent()
     {

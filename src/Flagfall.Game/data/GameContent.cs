@@ -10,6 +10,9 @@ public sealed class GameContent
     public required LevelContent Levels { get; init; }
     public required BattleContent Battle { get; init; }
 
+    /// <summary>The campaign maps (maps/*.json).</summary>
+    public required MapContent Maps { get; init; }
+
     /// <summary>Sound effects and music (audio.json).</summary>
     public required AudioContent Audio { get; init; }
 
@@ -23,6 +26,7 @@ public sealed class GameContent
         var reader = new ContentReader(folder, problems);
         var battle = BattleContent.Load(reader);
         var levels = LevelContent.Load(reader, battle.Units);
+        var maps = MapContent.Load(reader, levels.Lists);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
         problems.ThrowIfAny();
@@ -32,6 +36,7 @@ public sealed class GameContent
             Folder = reader.Folder,
             Levels = levels,
             Battle = battle,
+            Maps = maps,
             Audio = audio!,
             Settings = settings!,
         };

@@ -14,7 +14,7 @@ public sealed class BasePresentationTests : IDisposable
         _game = new GameHarness();
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.RunSeconds(0.1f);
     }
 
@@ -66,7 +66,9 @@ public sealed class BasePresentationTests : IDisposable
         _game.RunSeconds(0.6f);
         Assert.Equal(full, fill.LocalScale.X, 3);
 
-        // The bar turns with the camera, so it is seen face on from wherever the camera goes.
+        // The bar turns with the camera, so it is seen face on from wherever the camera goes (once it settled
+        // from the start camera onto the game camera).
+        _game.RunSeconds(1f);
         var camera = _game.World.Find("Main Camera")!.Transform;
         Assert.True(System.Numerics.Quaternion.Dot(camera.Rotation, bar.billboard!.Rotation) > 0.9999f);
     }

@@ -33,7 +33,7 @@ public sealed class BattleLevelTests : IDisposable
 
     private void Start()
     {
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.RunSeconds(0.1f);
     }
 
@@ -186,7 +186,7 @@ public sealed class SequentialBaseTests : IDisposable
         _game = new GameHarness(store: store);
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.RunSeconds(0.1f);
     }
 

@@ -30,7 +30,7 @@ public sealed class BattleMoneyTests : IDisposable
     private void StartBattle(int startMoney = 150, float interval = 1f, int rate = 10)
     {
         _game.Main.Gameplay.levelSettings = new LevelSettings { startMoney = startMoney, increaseDuration = interval, increaseRate = rate };
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         Assert.Equal(GameState.Gameplay, _game.State);
     }
 

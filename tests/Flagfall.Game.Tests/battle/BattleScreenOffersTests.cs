@@ -20,7 +20,7 @@ public sealed class BattleScreenOffersTests : IDisposable
         _game = new GameHarness(store);
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.RunSeconds(0.5f);
         Gameplay.playerInputController!.OnUnitCreated += unit => _created.Add((_game.World.Time.Time, unit));
     }

@@ -35,7 +35,7 @@ public sealed class DeploymentTests : IDisposable
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
         Gameplay.levelSettings = new LevelSettings { startMoney = money, increaseDuration = 1f, increaseRate = 0 };
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         Assert.Equal(GameState.Gameplay, _game.State);
         _game.RunSeconds(1f); // buttons checked, the camera settled
         Deployer.OnUnitCreated += unit => _created.Add((_game.World.Time.Time, unit.Transform.Position, unit));

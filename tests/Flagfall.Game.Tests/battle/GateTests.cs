@@ -29,7 +29,7 @@ public sealed class GateTests : IDisposable
         Boot(level);
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.RunSeconds(0.5f);
     }
 

@@ -80,7 +80,7 @@ public sealed class AdaptiveDifficultyTests : IDisposable
     {
         var tracker = Global.userTracker;
         tracker.save.ResetPoints();
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         GlobalAIController.aiDifficultyLevel = AIDifficultyLevel.Mid;
         _game.RunSeconds(90f - 3f); // the finish announcement comes 3 s after the win
         for (var i = 0; i < 5; i++) tracker.AddUserPoint(MainUnitType.Infantry, isEnemy: false);
@@ -104,7 +104,7 @@ public sealed class AdaptiveDifficultyTests : IDisposable
     {
         var tracker = Global.userTracker;
         tracker.save.AddPoint(100);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         _game.Main.Gameplay.FinishGameplay(false, 0f);
         _game.RunSeconds(0.1f);
         Assert.Equal(0, tracker.save.lastLevelSaveIndex);

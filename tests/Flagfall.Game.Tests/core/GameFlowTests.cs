@@ -137,7 +137,7 @@ public sealed class LevelCaptionTests
         var caption = game.World.Find("LevelCaption")!.GetComponent<LevelTextSetter>()!.text!;
         Assert.Equal("LEVEL 23", caption.Content);
         var play = game.World.Find("PlayButton")!.GetComponent<PlayButton>()!;
-        Assert.Equal(("Level 23", PlayButton.NoTerritoryCaption), (play.levelText!.Content, play.difficultyText!.Content));
+        Assert.Equal(("Level 23", "EASY"), (play.levelText!.Content, play.difficultyText!.Content)); // Level3 is an easy territory
         Assert.Equal("Level3", play.levelName); // (23 - 1) mod 20 scenes, remembered as it loaded
     }
 
@@ -151,8 +151,7 @@ public sealed class LevelCaptionTests
         game.RunSeconds(1f);
         var setter = game.World.Find("LevelCaption")!.GetComponent<LevelTextSetter>()!;
         setter.showOnlyOnDefaultLevels = onlyOnDefault;
-        game.Tap("ZombieButton");
-        game.RunSeconds(0.1f);
+        game.StartBattle("ZombieButton");
         Assert.Equal(GameState.Gameplay, game.State);
         Assert.Equal(expectedShown, setter.GameObject.ActiveSelf);
     }

@@ -41,7 +41,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal("Level1", Levels.LoadedLevel);
         Assert.True(_game.World.Scenes.IsLoaded("Level1"), "the campaign level is loaded behind the menu");
 
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         Assert.Equal(GameState.Gameplay, _game.State);
         Assert.True(Gameplay.IsActive);
         Assert.Equal(["progression:start(level=1)"], Analytics);
@@ -69,7 +69,7 @@ public sealed class LevelFlowTests : IDisposable
     public void A_lost_campaign_battle_reports_a_fail_and_leaves_the_counters_alone()
     {
         ToMenu();
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         Finish(false);
         Assert.Equal(["progression:start(level=1)", "progression:fail(level=1)", "app:level_end(level=1)"], Analytics);
         Assert.Empty(Attribution);
@@ -122,8 +122,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(panel.ActiveInHierarchy);
         Assert.Equal(0f, Flagfall.Runtime.UI.RectTransform.Of(panel).AnchoredPosition.X, 0.01f);
 
-        _game.Tap("AncientWarPlayButton");
-        _game.RunSeconds(0.1f);
+        _game.StartBattle("AncientWarPlayButton");
         Assert.Equal("AncientWar1", Levels.LoadedLevel);
         Assert.Equal(GameState.Gameplay, _game.State);
         Assert.Equal(LevelType.AncientWar, Levels.levelType);
@@ -131,7 +130,7 @@ public sealed class LevelFlowTests : IDisposable
         Finish(false);
         Assert.Equal(1, LevelSaveData.GetAncientWarLevel());
         _game.Main.GameManager.RetryGameplay();
-        _game.RunSeconds(0.1f);
+        _game.RunUntilBattle();
         Assert.Equal("Level1", Levels.LoadedLevel);
         Assert.Equal(LevelType.Default, Levels.levelType);
         Assert.Equal(GameState.Gameplay, _game.State);
@@ -237,7 +236,7 @@ public sealed class LevelFlowTests : IDisposable
         Gameplay.SkipLevel();
         Assert.Equal((1, 2), (skipped, LevelSaveData.GetLevel()));
 
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         Gameplay.GotoLevel(10);
         _game.RunSeconds(0.05f);
         Assert.Equal(GameState.FinishSuccess, _game.State);

@@ -103,7 +103,7 @@ public sealed class BattleResultKeysTests
         game.Game.RunSeconds(0.1f);
         game.Game.Input.SetKey(key, false);
         Assert.Equal(GameState.Menu, game.Game.State);
-        game.Game.Tap("PlayButton");
+        game.Game.StartBattle();
         game.Game.Input.SetKey(key, true);
         game.Game.RunSeconds(0.1f);
         game.Game.Input.SetKey(key, false);

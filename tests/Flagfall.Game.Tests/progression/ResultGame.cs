@@ -31,8 +31,7 @@ internal sealed class ResultGame : IDisposable
     /// <summary>Starts a battle from the menu and ends it at once with these records; returns when its result screen shows.</summary>
     public void Play(bool win, int kills, int gold)
     {
-        Game.Tap("PlayButton");
-        Game.RunSeconds(0.1f);
+        Game.StartBattle();
         Assert.Equal(GameState.Gameplay, Game.State);
         Gameplay.FinishGameplay(win, 0f, () =>
         {

@@ -139,12 +139,12 @@ public sealed class BaseController : Component
 
     public void ChangeCamera()
     {
-        if (camera is not null) Gameplay?.cameraController?.MoveGameCamera(camera, CameraSeconds);
+        if (camera is not null) Gameplay?.cameraController?.SetGameCamera(camera, CameraSeconds);
     }
 
     public void ActivateFinishCamera()
     {
-        if (finishCam is not null) Gameplay?.cameraController?.MoveGameCamera(finishCam, FinishCameraSeconds);
+        if (finishCam is not null) Gameplay?.cameraController?.SetGameCamera(finishCam, FinishCameraSeconds);
     }
 
     private void Rebuilt()

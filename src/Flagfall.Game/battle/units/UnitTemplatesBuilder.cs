@@ -132,7 +132,7 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
     }
 
     /// <summary>Idle, a walk whose pace follows "MoveSpeed" and an attack that follows "AttackSpeed" and returns to idle.</summary>
-    private static UnitBaseAnimationController Animate(GameObject body, bool walks)
+    internal static UnitBaseAnimationController Animate(GameObject body, bool walks)
     {
         var animator = body.AddComponent<Animator>();
         animator.AddFloat(UnitBaseAnimationController.MoveSpeedName, walks ? 1f : 0f);

@@ -7,32 +7,28 @@ using Flagfall.Runtime.UI;
 namespace Flagfall.Game.UI.Screens;
 
 /// <summary>
-/// The main menu: the name at the top, the battlefield card in the middle (the play area: a press on it
-/// starts the battle), the win-streak bar, the level family buttons and a large play button.
+/// The main menu over the campaign map: the name at the top, the map in the open middle (the play area: a
+/// press on it starts the battle), the win-streak bar, the level family buttons and a large play button.
 /// </summary>
 public static class MenuScreen
 {
     public static MenuPanel Build(RectTransform canvas)
     {
         var panel = canvas.Node("MenuPanel");
-        ScreenParts.Backdrop(panel);
+        // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
+        // and the open middle is the play area (a press on the map starts the battle).
+        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
+        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f));
         ScreenParts.Title(panel, 188, 120);
 
-        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(900, 820), new Vector2(0.5f, 0.5f));
-        field.AddImage(Palette.FieldDark, "card", raycastTarget: true);
-        field.Node("Grass").Stretch(18, 18, 18, 18).AddImage(Palette.Field, "card");
-        field.Node("Road").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 800)).AddImage(new Color(0.78f, 0.68f, 0.48f, 0.8f), "pill");
-        field.Node("Divide").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 10)).AddImage(Color.White.WithAlpha(0.35f));
-        ScreenParts.Flag(field, "EnemyBase", new Vector2(0.5f, 0.3f), Vector2.Zero, 190, Palette.EnemyRed);
-        ScreenParts.Flag(field, "EnemyOutpost", new Vector2(0.2f, 0.24f), Vector2.Zero, 130, Palette.EnemyRed);
-        ScreenParts.Flag(field, "EnemyTower", new Vector2(0.8f, 0.26f), Vector2.Zero, 130, Palette.EnemyRed);
-        ScreenParts.Flag(field, "HomeBase", new Vector2(0.5f, 0.92f), Vector2.Zero, 190, Palette.PlayerBlue);
-        var tap = field.Node("TapHint").Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700, 90), new Vector2(0.5f, 0.5f));
-        tap.AddImage(Palette.Night.WithAlpha(0.45f), "pill");
-        tap.Node("Label").AddText("TAP TO BATTLE", 52, Color.White, bold: true);
+        var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(1080, 820), new Vector2(0.5f, 0.5f));
+        field.AddImage(Color.Clear, raycastTarget: true);
+        var tap = field.Node("TapHint").Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 80), new Vector2(0.5f, 0.5f));
+        tap.AddImage(Palette.Night.WithAlpha(0.55f), "pill");
+        tap.Node("Label").AddText("TAP TO BATTLE", 44, Color.White, bold: true);
         tap.Transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         field.GameObject.AddComponent<TapToStart>();
-        var level = field.Node("LevelCaption").Place(new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(340, 84), new Vector2(0.5f, 0.5f));
+        var level = field.Node("LevelCaption").Place(new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(340, 84), new Vector2(0.5f, 0.5f));
         level.AddImage(Palette.Night.WithAlpha(0.8f), "pill");
         level.GameObject.AddComponent<LevelTextSetter>().text = level.Node("Label").AddText("LEVEL 1", 46, Palette.Gold, bold: true);
 
@@ -53,6 +49,7 @@ public static class MenuScreen
         GearIcon(RectTransform.Of(settings.GameObject));
         settings.GameObject.AddComponent<ButtonAnimator>();
 
+        Campaign.MapAnnouncement.Build(panel);
         var menu = panel.GameObject.AddComponent<MenuPanel>();
         menu.settingsButton = settings;
         AncientWarOffer(panel, ancient);
@@ -73,8 +70,8 @@ public static class MenuScreen
         face.levelText = levelText;
         face.difficultyIcon = icon;
         face.difficultyText = caption;
-        face.difficultySprites.AddRange(["circle", "rounded", "ring"]);
-        face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD"]);
+        face.difficultySprites.AddRange(["circle", "rounded", "ring", "ring"]);
+        face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD", "VERY HARD"]);
     }
 
     /// <summary>The ancient-war offer panel, parked off screen until its menu button slides it in.</summary>

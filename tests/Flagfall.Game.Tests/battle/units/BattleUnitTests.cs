@@ -19,7 +19,7 @@ public sealed class BattleUnitTests : IDisposable
     {
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(1f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         RecordingShot.Launches.Clear();
         var world = _game.World;
         UnitBase turret = null!;
@@ -78,7 +78,7 @@ public sealed class BattleUnitTests : IDisposable
     {
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(1f);
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         var gameplay = _game.Main.Gameplay;
         var pool = gameplay.enemyPools2!.For(SubUnitType.Infantry, 0)!;
         var units = new List<UnitBase>();

@@ -21,7 +21,7 @@ public sealed class SkirmishTests : IDisposable
         _game.RunSeconds(1f);
         var before = _game.Log.Lines.Count;
         var gameplay = _game.Main.Gameplay;
-        _game.Tap("PlayButton");
+        _game.StartBattle();
         var killed = 0;
         UnitBase.OnEnemyUnitKilled += (_, _) => killed++;
         _game.RunSeconds(60f);
