@@ -1,3 +1,4 @@
+using Flagfall.Runtime.Platform;
 using System.Globalization;
 using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
@@ -105,7 +106,7 @@ public sealed class GameplayController : Component
         {
             onFinished?.Invoke();
             OnGameplayFinished?.Invoke(success);
-            HapticManager.Haptic(success ? HapticType.Success : HapticType.Failure);
+            HapticManager.Haptic(success ? HapticFeedback.Success : HapticFeedback.Failure);
             AudioController.Instance?.RequestAudio(success ? AudioType.FinishSuccess : AudioType.FinishFail);
         }, realTime: true).SetTarget(this);
     }
@@ -145,7 +146,7 @@ public sealed class GameplayController : Component
     public void PrevLevel()
     {
         OnGameplayFinished?.Invoke(true);
-        HapticManager.Haptic(HapticType.Success);
+        HapticManager.Haptic(HapticFeedback.Success);
     }
 
     private static string LevelText() => LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using Flagfall.Runtime.Platform;
 using Flagfall.Game.Core;
 using Flagfall.Game.Missions;
 using Flagfall.Game.UI;
@@ -118,7 +119,7 @@ public sealed class BaseController : Component
         _grow = grown is not null
             ? grown.TweenScale(1f, RebuildSeconds).SetTarget(this).OnComplete(Rebuilt)
             : World.Tweens.DelayedCall(RebuildSeconds, Rebuilt).SetTarget(this);
-        HapticManager.Haptic(isEnemy ? HapticType.MediumImpact : HapticType.LightImpact);
+        HapticManager.Haptic(isEnemy ? HapticFeedback.MediumImpact : HapticFeedback.LightImpact);
         AudioController.Instance?.RequestAudio(AudioType.TakeBase);
         if (!isEnemy) Gameplay?.missionsManager?.ProgressOnMission(MissionType.CaptureBases, 1);
         OnSideChanged?.Invoke(this);

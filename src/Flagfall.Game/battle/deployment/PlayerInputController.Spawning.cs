@@ -1,3 +1,4 @@
+using Flagfall.Runtime.Platform;
 using System.Numerics;
 using Flagfall.Game.Core;
 using Flagfall.Game.UI;
@@ -39,7 +40,7 @@ public sealed partial class PlayerInputController
             World.Tweens.DelayedCall(TurnDelaySeconds, () => body.TweenLocalRotation(turnTo, TurnSeconds)).SetTarget(body);
         }
         Grow(unit, GrowSeconds, searchDelay);
-        HapticManager.Haptic(data.mainType == MainUnitType.Tank ? HapticType.MediumImpact : HapticType.LightImpact);
+        HapticManager.Haptic(data.mainType == MainUnitType.Tank ? HapticFeedback.MediumImpact : HapticFeedback.LightImpact);
         Track(unit);
         OnUnitCreated?.Invoke(unit);
         AudioController.Instance?.RequestAudio(AudioType.UnitSpawn);

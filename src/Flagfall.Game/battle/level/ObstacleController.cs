@@ -1,3 +1,4 @@
+using Flagfall.Runtime.Platform;
 using Flagfall.Game.Core;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
@@ -22,6 +23,6 @@ public sealed class ObstacleController : Component
         if (layer != Layers.Human && layer != Layers.Enemy) return;
         if (other.GameObject.GetComponentInParent<HealthController>() is not { } health) return;
         health.GetDamage(damage);
-        HapticManager.Haptic(HapticType.LightImpact);
+        HapticManager.Haptic(HapticFeedback.LightImpact);
     }
 }

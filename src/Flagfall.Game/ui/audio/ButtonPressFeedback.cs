@@ -1,3 +1,5 @@
+using Flagfall.Runtime.Platform;
+
 namespace Flagfall.Game.UI;
 
 /// <summary>What an animated button gives when pressed: the click sound and a light haptic.</summary>
@@ -6,6 +8,6 @@ public sealed class ButtonPressFeedback : IPressFeedback
     public void ButtonPressed()
     {
         AudioController.Instance?.RequestAudio(AudioType.ButtonClick);
-        HapticManager.Haptic(HapticType.LightImpact);
+        HapticManager.Haptic(HapticFeedback.LightImpact);
     }
 }

@@ -14,19 +14,11 @@ public static class HapticManager
 
     public static void ResetStatics() => _world = null;
 
-    public static void Haptic(HapticType kind)
+    /// <summary>Selection, success, warning, failure, or a light, medium or heavy impact.</summary>
+    public static void Haptic(HapticFeedback kind)
     {
         // Before a game is booted there is no device and no stored switch to ask.
         if (_world is null || !GameManager.IsVibrationEnabled) return;
-        _world.Haptics.Play(kind switch
-        {
-            HapticType.Selection => HapticFeedback.Selection,
-            HapticType.Success => HapticFeedback.Success,
-            HapticType.Warning => HapticFeedback.Warning,
-            HapticType.Failure => HapticFeedback.Failure,
-            HapticType.LightImpact => HapticFeedback.LightImpact,
-            HapticType.MediumImpact => HapticFeedback.MediumImpact,
-            _ => HapticFeedback.HeavyImpact,
-        });
+        _world.Haptics.Play(kind);
     }
 }

@@ -1,3 +1,4 @@
+using Flagfall.Runtime.Platform;
 using Flagfall.Game.Core;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
@@ -69,7 +70,7 @@ public sealed class SettingsPanel : UIPanel
         var on = !GameManager.IsVibrationEnabled;
         GameManager.IsVibrationEnabled = on;
         Redraw();
-        if (on) HapticManager.Haptic(HapticType.LightImpact);
+        if (on) HapticManager.Haptic(HapticFeedback.LightImpact);
         Analytics.Of(World).Design(on ? "HapticEnabled" : "HapticDisabled");
     }
 

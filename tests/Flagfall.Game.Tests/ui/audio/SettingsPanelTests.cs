@@ -39,7 +39,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(["HapticDisabled"], audio.DesignEvents);
         Assert.Equal(0, audio.Game.Store.GetInt("IsVibrationEnabled", -1));
         Assert.Equal("icon/vibration-off", audio.Settings.vibrationButtonImage!.Sprite);
-        HapticManager.Haptic(HapticType.HeavyImpact);
+        HapticManager.Haptic(HapticFeedback.HeavyImpact);
         Assert.Empty(haptics);
 
         audio.Settings.ToggleVibration();
@@ -125,7 +125,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(ShadowMode.None, RenderSettings.Of(second.World).Shadows);
         Assert.False(AudioController.Instance!.IsEnabled);
         Assert.Null(second.MusicSource.Clip);
-        HapticManager.Haptic(HapticType.Success);
+        HapticManager.Haptic(HapticFeedback.Success);
         Assert.Empty(second.Game.Platform.PlayedHaptics);
     }
 
