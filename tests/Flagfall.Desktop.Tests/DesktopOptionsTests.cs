@@ -7,10 +7,11 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline", "--refuse-ads",
             "--remote-config", "http://127.0.0.1:9/rc.json", "--reset-progress", "--seed", "7",
-            "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish"], out var error);
+            "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish", "--autoplay", "--simulate", "20"], out var error);
         Assert.Null(error);
         Assert.Equal((720, 1280), (o!.Width, o.Height));
-        Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.ResetProgress && o.Skirmish);
+        Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.ResetProgress && o.Skirmish && o.Autoplay);
+        Assert.Equal(20, o.Simulate);
         Assert.Equal("/tmp/ff", o.DataDir);
         Assert.Equal("http://127.0.0.1:9/rc.json", o.RemoteConfig);
         Assert.Equal(7, o.Seed);
@@ -27,6 +28,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--exit-after -1", "--exit-after needs a positive number")]
     [InlineData("--exit-after NaN", "--exit-after needs a positive number")]
     [InlineData("--data-dir --offline", "--data-dir needs a value")]
+    [InlineData("--simulate 0", "--simulate needs a positive whole number")]
+    [InlineData("--simulate many", "--simulate needs a positive whole number")]
     public void Bad_options_give_one_clear_error(string line, string expected)
     {
         var o = DesktopOptions.Parse(line.Split(' '), out var error);
