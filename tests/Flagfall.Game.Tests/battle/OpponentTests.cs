@@ -111,3 +111,28 @@ public sealed class AdaptiveDifficultyTests : IDisposable
         Assert.Equal(WinState.Defeat, UserTracker.lastLevelWinState);
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class UserTrackerSweepTests
+{
+    [Fact]
+    public void The_players_units_standing_at_the_end_of_a_won_battle_add_their_points()
+    {
+        using var game = new GameHarness();
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(2f);
+        game.StartBattle();
+        var input = game.Main.Gameplay.playerInputController!;
+        var ranged = game.Main.Gameplay.GetHumanUnitData().First(d => d.mainType == MainUnitType.Ranged);
+        var home = game.Main.Gameplay.levelController!.humans[0].Transform.Position;
+        input.CreateUnit(home + new System.Numerics.Vector3(0f, 0f, 6f), ranged, 0.1f, false);
+        input.CreateUnit(home + new System.Numerics.Vector3(2f, 0f, 6f), ranged, 0.1f, false);
+        game.RunSeconds(0.5f);
+        var earned = -1;
+        UserTracker.OnPointEarned += p => earned = p;
+        foreach (var b in game.Main.Gameplay.levelController.enemies.ToList()) b.healthController.GetDamage(1e9f);
+        game.RunUntil(GameState.FinishSuccess, 5f);
+        // A quick win earns the full 60 time points; the two ranged soldiers swept at the end add 2 each.
+        Assert.Equal(60 + 2 * 2, earned);
+    }
+}

@@ -23,6 +23,7 @@ public sealed class UserTracker : Component
     public double time;
     private Action? _reset;
     private Action<bool>? _process;
+    private Action<UnitBase>? _levelEndKill;
 
     public static int levelPoint;
     public static WinState lastLevelWinState;
@@ -44,12 +45,15 @@ public sealed class UserTracker : Component
         _process = ProcessPoints;
         GameplayController.OnGameplayStarted += _reset;
         GameplayController.OnGameplayFinished += _process;
+        _levelEndKill = unit => AddUserPoint(unit.unitData.mainType, unit.isEnemy);
+        UnitBase.OnLevelEndKill += _levelEndKill;
     }
 
     protected override void OnDestroy()
     {
         GameplayController.OnGameplayStarted -= _reset;
         GameplayController.OnGameplayFinished -= _process;
+        UnitBase.OnLevelEndKill -= _levelEndKill;
     }
 
     public void ResetPoint()
@@ -120,6 +124,7 @@ public sealed class UserTracker : Component
         _ => 0,
     };
 
+    /// <summary>A unit still standing was removed at the level's end: the player's own add their points.</summary>
     public void AddUserPoint(MainUnitType type, bool isEnemy)
     {
         if (!isEnemy) levelPoint += UnitPoints(type);
