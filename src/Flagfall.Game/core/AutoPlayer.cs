@@ -21,6 +21,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     private readonly IRandom _random = new SeededRandom(seed);
     private readonly List<Vector2> _stroke = [];
     private readonly List<UnitButton> _buttons = [];
+    private UnitButton? _wanted;
     private int _at = -1;
     private float _wait = 1f;
     private Vector2 _last;
@@ -76,40 +77,50 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         }
     }
 
-    /// <summary>Chooses what to deploy from what it can afford, selects it if needed, then draws a line of it on the field.</summary>
+    /// <summary>
+    /// Decides what to deploy next by taste (soldiers mostly, a tank or a turret now and then) and saves up for
+    /// it; once it can pay, selects it if needed and draws a line of it on the field.
+    /// </summary>
     private void PlanDeployment(GameplayController gameplay)
     {
         if (gameplay.playerCurrencyController is not { } money || gameplay.playerInputController is not { isActive: true } input) return;
+        if (_wanted is null || !_wanted.GameObject.ActiveInHierarchy) _wanted = Choose();
+        if (_wanted is null || !money.HasMoney(_wanted.cost))
+        {
+            _wait = 0.3f + _random.NextFloat() * 0.4f;
+            return;
+        }
+        if (input.selectedType != _wanted.unitType)
+        {
+            Tap(RectTransform.Of(_wanted.GameObject));
+            _wait = 0.15f;
+            return;
+        }
+        DrawOnField(gameplay, money.GetCurrentMoney() / Math.Max(1, _wanted.cost));
+        _wanted = null;
+        _wait = 0.3f + _random.NextFloat() * 1.2f;
+    }
+
+    private UnitButton? Choose()
+    {
         world.FindObjectsOfType(_buttons);
         UnitButton? choice = null;
         var best = float.MinValue;
         foreach (var button in _buttons)
         {
-            if (button.UnitData is not { } data || !money.HasMoney(button.cost)) continue;
-            var score = Preference(data.mainType) + _random.NextFloat();
+            if (button.UnitData is not { } data) continue;
+            var score = Preference(data.mainType) * _random.NextFloat();
             if (score > best) (best, choice) = (score, button);
         }
-        if (choice is null)
-        {
-            _wait = 0.4f + _random.NextFloat() * 0.6f;
-            return;
-        }
-        if (input.selectedType != choice.unitType)
-        {
-            Tap(RectTransform.Of(choice.GameObject));
-            _wait = 0.15f;
-            return;
-        }
-        DrawOnField(gameplay, money.GetCurrentMoney() / Math.Max(1, choice.cost));
-        _wait = 0.3f + _random.NextFloat() * 1.2f;
+        return choice;
     }
 
-    /// <summary>Soldiers mostly, tanks when rich, a turret now and then.</summary>
+    /// <summary>How much it likes each family: soldiers most, then tanks, turrets least.</summary>
     private static float Preference(MainUnitType type) => type switch
     {
-        MainUnitType.Tank => 0.9f,
-        MainUnitType.Turret => 0.2f,
-        _ => 0.7f,
+        MainUnitType.Tank => 0.6f,
+        MainUnitType.Turret => 0.35f,
+        _ => 1f,
     };
 
     /// <summary>Holds in front of the frontmost base and drags sideways, long enough for about as many units as it can pay.</summary>
