@@ -62,8 +62,8 @@ public static class MenuScreen
         var badge = button.Node("DifficultyIcon").Place(new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
         var icon = badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
         badge.Node("Star").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f)).AddImage(Palette.Accent, "circle");
-        var caption = button.Node("DifficultyText").Place(new Vector2(0.5f, 0f), new Vector2(40, 78), new Vector2(480, 100), new Vector2(0.5f, 0.5f))
-            .AddText(PlayButton.NoTerritoryCaption, 80, Color.White, bold: true);
+        var caption = button.Node("DifficultyText").Place(new Vector2(0.5f, 0f), new Vector2(60, 78), new Vector2(440, 100), new Vector2(0.5f, 0.5f))
+            .AddText(PlayButton.NoTerritoryCaption, 64, Color.White, bold: true);
         var levelText = button.Node("LevelText").Place(new Vector2(0.5f, 0f), new Vector2(40, 150), new Vector2(480, 56), new Vector2(0.5f, 0.5f))
             .AddText("Level 1", 42, Palette.Night.WithAlpha(0.75f), bold: true);
         var face = button.GameObject.AddComponent<PlayButton>();
