@@ -43,7 +43,10 @@ public sealed class BattleBenchmark : IBenchmark
             foreach (var b in level.humans.Concat(level.enemies)) b.healthController.IncreaseHealth(1e9f);
             var sustainer = world.CreateGameObject("Sustainer").AddComponent<Sustainer>();
             sustainer.PerSide = perSide;
+            using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
             var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 1500, measuredFrames: 3000);
+            if (trace is not null)
+                foreach (var (type, samples) in trace.Top(12)) output.Line($"battle allocations type={type}", ("samples", samples));
             output.Line($"battle units_per_side={perSide}", stats,
                 ("ns_per_unit", stats.MedianNs / (2 * perSide)),
                 ("spawned", sustainer.Spawned));

@@ -15,7 +15,12 @@ public sealed class ParticleEffect : Component
 {
     private const int MaxCyclesPerFrame = 64;
 
-    private Particle[] _particles = new Particle[256];
+    /// <summary>The buffer starts small and doubles up to <see cref="MaxParticles"/> as an effect first needs it, so the
+    /// many effects that never fill it (and every copy a pool makes of them) stay light.</summary>
+    private const int InitialCapacity = 16;
+
+    private Particle[] _particles = new Particle[InitialCapacity];
+    private int _maxParticles = 256;
     private int _count;
     private bool _playing;
     private bool _emitting;
@@ -70,16 +75,16 @@ public sealed class ParticleEffect : Component
     public bool PlayOnAwake { get; set; }
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Size of the particle pool, at least 1; shrinking drops the newest particles.</summary>
+    /// <summary>How many particles may live at once, at least 1; lowering it drops the newest particles.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
-            value = Math.Max(1, value);
-            if (value == _particles.Length) return;
-            Array.Resize(ref _particles, value);
-            _count = Math.Min(_count, value);
+            _maxParticles = Math.Max(1, value);
+            if (_particles.Length <= _maxParticles) return;
+            Array.Resize(ref _particles, _maxParticles);
+            _count = Math.Min(_count, _maxParticles);
         }
     }
 
@@ -187,8 +192,9 @@ public sealed class ParticleEffect : Component
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var k = 0; k < n && _count < _particles.Length; k++)
+        for (var k = 0; k < n && _count < _maxParticles; k++)
         {
+            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
             Vector3 position, direction;
             if (Shape == ParticleShape.Sphere)
             {
