@@ -54,7 +54,7 @@ public sealed class BattleBenchmark : IBenchmark
         }
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
