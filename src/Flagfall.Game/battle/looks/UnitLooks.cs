@@ -26,10 +26,10 @@ public static class UnitLooks
         models[(int)SubUnitType.RomanRanged] = RomanLooks.Ranged();
         models[(int)SubUnitType.RomanChariot] = RomanLooks.Chariot();
         models[(int)SubUnitType.SpecialForces] = SoldierLooks.SpecialForces();
-        models[(int)SubUnitType.FlameThrower] = SpecialistLooks.FlameThrower();
-        models[(int)SubUnitType.Shield] = SpecialistLooks.Shield();
+        models[(int)SubUnitType.FlameThrower] = TrooperLooks.FlameThrower();
+        models[(int)SubUnitType.Shield] = TrooperLooks.Shield();
         models[(int)SubUnitType.Sniper] = SoldierLooks.Sniper();
-        models[(int)SubUnitType.LaserMan] = SpecialistLooks.LaserMan();
+        models[(int)SubUnitType.LaserMan] = TrooperLooks.LaserMan();
         models[(int)SubUnitType.Bazooka] = SoldierLooks.Bazooka();
         models[(int)SubUnitType.TankThreeLeg] = WalkerLooks.TankThreeLeg();
         models[(int)SubUnitType.HumanoidTank] = WalkerLooks.HumanoidTank();

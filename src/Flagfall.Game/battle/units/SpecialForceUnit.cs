@@ -5,7 +5,7 @@ using Flagfall.Runtime.Tweening;
 namespace Flagfall.Game.Battle;
 
 /// <summary>
-/// A special-forces soldier: arrives under a parachute and takes part 1.5 s (game time) after its creation; it
+/// A paratrooper of the squad drop: arrives under a parachute and joins the fight 1.5 s (game time) after its creation; it
 /// stops when the battle finishes.
 /// </summary>
 public sealed class SpecialForceUnit : UnitBase

@@ -4,7 +4,7 @@ using static Flagfall.Game.Battle.SketchMath;
 namespace Flagfall.Game.Battle;
 
 /// <summary>Soldiers with special weapons: the flame thrower, the shield soldier and the laser man.</summary>
-internal static class SpecialistLooks
+internal static class TrooperLooks
 {
     /// <summary>Gas mask, two fuel tanks on the back, a hose to a wide nozzle held low.</summary>
     public static Model FlameThrower()
