@@ -49,9 +49,5 @@ public sealed class AICurrencyController : Component
         isEnemy = false;
     }
 
-    public bool HasMoney(int amount) => money >= amount;
-
-    public void Spend(int amount) => money -= amount;
-
     public void AddBonus(int amount) => money += amount;
 }

@@ -14,8 +14,8 @@ public sealed class GlobalAIController : Component
     public const float AfterRequestSeconds = 6f;
     public const float RecheckSeconds = 1f;
     public const int MaxRangedBeforeTank = 12;
-    public const int MaxTurretsBeforeTank = 2;
-    public const int MaxTanksBeforeTank = 2;
+    /// <summary>More turrets, or more tanks, than this and a tank is asked for (if still so a second later).</summary>
+    public const int MaxMassedBeforeTank = 2;
 
     public float AIMoneyMultiplier = 1f;
     public UserTracker userTracker = null!;
@@ -103,9 +103,9 @@ public sealed class GlobalAIController : Component
     public void CheckUserUnits()
     {
         if (aiDifficultyLevel is not (AIDifficultyLevel.Mid or AIDifficultyLevel.Hard)) return;
-        if (userTracker.turretCount > MaxTurretsBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTurrets, realTime: true).SetTarget(this);
+        if (userTracker.turretCount > MaxMassedBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTurrets, realTime: true).SetTarget(this);
         if (userTracker.rangedCount > MaxRangedBeforeTank) Request(userTracker.rangedCount);
-        if (userTracker.tankCount > MaxTanksBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTanks, realTime: true).SetTarget(this);
+        if (userTracker.tankCount > MaxMassedBeforeTank) World.Tweens.DelayedCall(RecheckSeconds, _recheckTanks, realTime: true).SetTarget(this);
     }
 
     /// <summary>An opponent base took the request: the next army check comes 6 s later.</summary>
@@ -117,7 +117,7 @@ public sealed class GlobalAIController : Component
 
     private void RequestIfStill(int count)
     {
-        if (count > MaxTurretsBeforeTank) Request(count);
+        if (count > MaxMassedBeforeTank) Request(count);
     }
 
     private void Request(int count)
