@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Flagfall.Bench.Harness;
+using Flagfall.Game.Core;
+using Flagfall.Game.Data;
+
+namespace Flagfall.Bench.Battle;
+
+/// <summary>
+/// Whole campaign battles played headless by the automatic player, from the first battle frame to the result:
+/// the game time simulated per second of wall time, the cost of a frame, and the bytes allocated per frame.
+/// Every level is played once untimed first, so the measured battles run the optimised code, as a long
+/// simulation run does after its first battles.
+/// </summary>
+public sealed class CampaignBattleBenchmark : IBenchmark
+{
+    public string Name => "campaign";
+    public string Description => "whole campaign battles played by the automatic player: simulated seconds per wall second";
+
+    private static readonly int[] Levels = [5, 12, 16];
+    private const int Seed = 3;
+
+    public void Run(BenchOutput output)
+    {
+        var content = GameContent.Load(BattleBenchmark.FindContent());
+        foreach (var level in Levels)
+        {
+            using var warm = new SimulatedBattle(content, level, Seed);
+            warm.PlayOut();
+        }
+        foreach (var level in Levels)
+        {
+            using var battle = new SimulatedBattle(content, level, Seed);
+            GC.Collect();
+            var samples = new List<long>(64 * 1024);
+            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            var wall = Stopwatch.StartNew();
+            while (battle.Running)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                battle.Step();
+                samples.Add(Stopwatch.GetTimestamp() - t0);
+            }
+            wall.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            var result = battle.Result;
+            samples.Sort();
+            var toNs = 1e9 / Stopwatch.Frequency;
+            var stats = new FrameStats(samples[samples.Count / 2] * toNs, samples[(int)(samples.Count * 0.95)] * toNs,
+                samples[^1] * toNs, (double)allocated / samples.Count, samples.Count);
+            output.Line($"campaign level={result.Level}", stats,
+                ("simulated_s", result.Seconds),
+                ("times_real_time", result.Seconds / wall.Elapsed.TotalSeconds),
+                ("won", result.Won ? 1 : 0),
+                ("kills", result.Kills));
+        }
+    }
+}
