@@ -44,7 +44,7 @@ public sealed class BattleBenchmark : IBenchmark
             var sustainer = world.CreateGameObject("Sustainer").AddComponent<Sustainer>();
             sustainer.PerSide = perSide;
             using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
-            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 1500, measuredFrames: 3000);
+            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 6000, measuredFrames: 3000);
             if (trace is not null)
                 foreach (var (type, samples) in trace.Top(12)) output.Line($"battle allocations type={type}", ("samples", samples));
             output.Line($"battle units_per_side={perSide}", stats,

@@ -31,6 +31,7 @@ public sealed class CampaignBattleBenchmark : IBenchmark
         {
             using var battle = new SimulatedBattle(content, level, Seed);
             GC.Collect();
+            using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
             var samples = new List<long>(64 * 1024);
             var allocBefore = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
@@ -43,6 +44,8 @@ public sealed class CampaignBattleBenchmark : IBenchmark
             wall.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             var result = battle.Result;
+            if (trace is not null)
+                foreach (var (type, count) in trace.Top(12)) output.Line($"campaign allocations level={result.Level} type={type}", ("samples", count));
             samples.Sort();
             var toNs = 1e9 / Stopwatch.Frequency;
             var stats = new FrameStats(samples[samples.Count / 2] * toNs, samples[(int)(samples.Count * 0.95)] * toNs,

@@ -228,7 +228,7 @@ public sealed class World
             Routines.StopAll(c);
             if (c.Awoken) Safe(c, static x => x.InvokeOnDestroy());
         }
-        foreach (var child in go.Transform.Children) CallOnDestroy(child.GameObject);
+        for (var i = 0; i < go.Transform.ChildCount; i++) CallOnDestroy(go.Transform.GetChild(i).GameObject);
     }
 
     private void DestroyComponentNow(Component c)

@@ -23,6 +23,7 @@ public sealed partial class PlayerInputController
     private static readonly Quaternion Backwards = MathUtil.FromEulerDegrees(0f, 180f, 0f);
 
     private Action<UnitBase>? _unitDied;
+    private Action<UnitBase>? _unitGrown;
 
     /// <summary>
     /// Deploys one player unit at <paramref name="pos"/>: it appears small facing the camera (its back to it when
@@ -33,12 +34,7 @@ public sealed partial class PlayerInputController
     {
         if (Take(_poolController ?? Gameplay?.humanPools2, data, _parent, pos) is not { } unit) return null;
         unit.Transform.Rotation = lookBackwards ? Quaternion.Identity : Backwards;
-        var body = unit.unitMovement.lookAt;
-        if (body is not null)
-        {
-            var turnTo = lookBackwards ? Backwards : Quaternion.Identity;
-            World.Tweens.DelayedCall(TurnDelaySeconds, () => body.TweenLocalRotation(turnTo, TurnSeconds)).SetTarget(body);
-        }
+        unit.TurnBodyLater(TurnDelaySeconds, lookBackwards ? Backwards : Quaternion.Identity, TurnSeconds);
         Grow(unit, GrowSeconds, searchDelay);
         HapticManager.Haptic(data.mainType == MainUnitType.Tank ? HapticFeedback.MediumImpact : HapticFeedback.LightImpact);
         Track(unit);
@@ -119,18 +115,14 @@ public sealed partial class PlayerInputController
     /// <summary>Grows the body to full size (out-back), then moves the target ahead of it and starts it after <paramref name="searchDelay"/> real seconds.</summary>
     private void Grow(UnitBase unit, float seconds, float searchDelay)
     {
-        var marker = target;
-        void Grown()
-        {
-            if (marker is not null) marker.Position = unit.Transform.Position + new Vector3(0f, 0f, TargetAhead);
-            World.Tweens.DelayedCall(searchDelay, unit.SearchEnemy, realTime: true).SetTarget(unit);
-        }
-        if (unit.renderParent is not { } render)
-        {
-            Grown();
-            return;
-        }
-        render.Transform.TweenScale(Vector3.One, seconds).SetEase(Ease.OutBack).OnComplete(Grown);
+        _unitGrown ??= MoveMarkerAhead;
+        unit.GrowIn(seconds, searchDelay, _unitGrown);
+    }
+
+    /// <summary>The marker the camera follows moves ahead of the unit that just arrived.</summary>
+    private void MoveMarkerAhead(UnitBase unit)
+    {
+        if (target is not null) target.Position = unit.Transform.Position + new Vector3(0f, 0f, TargetAhead);
     }
 
     /// <summary>The player tracker counts the unit now and again when it dies.</summary>

@@ -66,15 +66,17 @@ public sealed partial class AIController
         created.unitMovement.navMeshAgent?.Warp(position + offset);
         created.Create();
         created.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var grow = body is not null ? body.TweenScale(1f, GrowSeconds) : World.Tweens.DelayedCall(GrowSeconds, null);
-        grow.SetEase(Ease.OutBack).SetTarget(created).OnComplete(() =>
-        {
-            if (target is not null) target.Position = (body ?? created.Transform).Position + new Vector3(0f, 0f, 50f);
-            World.Tweens.DelayedCall(SearchDelaySeconds, created.SearchEnemy, realTime: true).SetTarget(created);
-        });
+        _unitGrown ??= MoveMarkerAhead;
+        created.GrowIn(GrowSeconds, SearchDelaySeconds, _unitGrown);
         Count(unit.mainType, +1);
         created.OnDeath += _killUnit;
         return created;
+    }
+
+    /// <summary>The marker the camera follows moves ahead of the unit that just arrived.</summary>
+    private void MoveMarkerAhead(UnitBase unit)
+    {
+        if (target is not null) target.Position = (unit.renderParent?.Transform ?? unit.Transform).Position + new Vector3(0f, 0f, 50f);
     }
 
     public void KillUnit(UnitBase unit)

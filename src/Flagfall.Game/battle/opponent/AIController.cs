@@ -44,6 +44,8 @@ public sealed partial class AIController : Component
     private Action? _stop;
     private Action<MainUnitType, int>? _unitNeeded;
     private Action<UnitBase>? _killUnit;
+    private Action<UnitBase>? _unitGrown;
+    private readonly Stack<PendingSpawn> _idleSpawns = new();
 
     protected override void Start()
     {
@@ -141,8 +143,10 @@ public sealed partial class AIController : Component
         {
             var node = formation.nodes[i];
             if (FirstOfKind(node.type) is not { } data) continue;
-            var at = formationSpawnPoint + node.position;
-            World.Tweens.DelayedCall(i * NodeDelaySeconds, () => CreateUnitFromPosition(at, data)).SetTarget(this);
+            var pending = _idleSpawns.TryPop(out var idle) ? idle : new PendingSpawn(this);
+            pending.At = formationSpawnPoint + node.position;
+            pending.Data = data;
+            World.Tweens.DelayedCall(i * NodeDelaySeconds, pending.Run).SetTarget(this);
         }
     }
 
@@ -151,5 +155,19 @@ public sealed partial class AIController : Component
         foreach (var entry in unitData)
             if (entry.unitData.subType == kind) return entry.unitData;
         return null;
+    }
+
+    /// <summary>A formation unit waiting for its moment, reused once it has spawned, so formations allocate nothing once warm.</summary>
+    private sealed class PendingSpawn
+    {
+        public readonly Action Run;
+        public Vector3 At;
+        public UnitData Data = null!;
+
+        public PendingSpawn(AIController owner) => Run = () =>
+        {
+            owner.CreateUnitFromPosition(At, Data);
+            owner._idleSpawns.Push(this);
+        };
     }
 }

@@ -18,7 +18,12 @@ public sealed class BeamController : Component
     public UnitBase? unitBase;
     private Tween _reach;
     private Vector3 _far;
+    private Vector3 _hit;
     private Action? _stop;
+    // The reach tween's delegates, made once so a shot allocates nothing.
+    private Func<Vector3>? _getFar;
+    private Action<Vector3>? _setFar;
+    private Action? _reached;
 
     protected override void Awake()
     {
@@ -46,19 +51,28 @@ public sealed class BeamController : Component
             beamEnd.Transform.Position = hit;
             beamEnd.Clear();
         }
-        beam.SetPositions([origin, origin]);
+        Span<Vector3> ends = [origin, origin];
+        beam.SetPositions(ends);
         _far = origin;
+        _hit = hit;
         _reach.Kill();
-        _reach = World.Tweens.To(() => _far, v =>
-        {
-            _far = v;
-            beam.SetPosition(1, v);
-        }, hit, time).SetTarget(this).OnComplete(() =>
-        {
-            if (beamEnd is null) return;
-            beamEnd.Transform.Position = hit;
-            beamEnd.Play();
-        });
+        _getFar ??= () => _far;
+        _setFar ??= Extend;
+        _reached ??= Reached;
+        _reach = World.Tweens.To(_getFar, _setFar, hit, time).SetTarget(this).OnComplete(_reached);
+    }
+
+    private void Extend(Vector3 far)
+    {
+        _far = far;
+        beam.SetPosition(1, far);
+    }
+
+    private void Reached()
+    {
+        if (beamEnd is null) return;
+        beamEnd.Transform.Position = _hit;
+        beamEnd.Play();
     }
 
     public void StopAttack()

@@ -31,6 +31,11 @@ public class BulletController : Component
     protected bool _fired;
     public float time = 0.7f;
     private Tween _path;
+    // The path flight's state and its tween delegates, made once so a shell along a path allocates nothing.
+    private CurvePath? _flightPath;
+    private float _flightProgress;
+    private Func<float>? _getFlightProgress;
+    private Action<float>? _setFlightProgress;
 
     /// <summary>The flight timeout is armed.</summary>
     public bool IsTimeoutArmed => _fired;
@@ -69,16 +74,22 @@ public class BulletController : Component
         rigidbody.UseGravity = false;
         rigidbody.Velocity = Vector3.Zero;
         _path.Kill();
-        var t = 0f;
-        _path = World.Tweens.To(() => t, v =>
-        {
-            t = v;
-            var at = path.Evaluate(v);
-            var ahead = path.Evaluate(Math.Min(1f, v + 0.01f)) - at;
-            Transform.Position = at;
-            if (ahead.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(ahead, Vector3.UnitY);
-        }, 1f, PathSeconds).SetEase(Ease.OutCubic).SetTarget(this);
+        _flightPath = path;
+        _flightProgress = 0f;
+        _getFlightProgress ??= () => _flightProgress;
+        _setFlightProgress ??= FlyAlongPath;
+        _path = World.Tweens.To(_getFlightProgress, _setFlightProgress, 1f, PathSeconds).SetEase(Ease.OutCubic).SetTarget(this);
         ArmTimeout();
+    }
+
+    private void FlyAlongPath(float progress)
+    {
+        _flightProgress = progress;
+        if (_flightPath is not { } path) return;
+        var at = path.Evaluate(progress);
+        var ahead = path.Evaluate(Math.Min(1f, progress + 0.01f)) - at;
+        Transform.Position = at;
+        if (ahead.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(ahead, Vector3.UnitY);
     }
 
     /// <summary>Ends the flight: timeout off, trail stopped, the hit action reported, the body hidden and still.</summary>
