@@ -112,7 +112,8 @@ public static class GameBootstrap
         controller.mainCam = lens;
         controller.brain = camera.AddComponent<CameraBrain>();
         controller.startCamera = VirtualRig(world, "StartCamera", new Vector3(0f, 46f, -54f), new Vector3(0f, 0f, 0f), 10);
-        controller.gameCamera = VirtualRig(world, "GameCamera", new Vector3(0f, 34f, -44f), new Vector3(0f, 0f, -2f), 9);
+        // The battle view is a little wider, so the farthest base stays clear of the money bar and the nearest of the unit buttons.
+        controller.gameCamera = VirtualRig(world, "GameCamera", new Vector3(0f, 34f, -44f), new Vector3(0f, 0f, -2f), 9, fieldOfView: 56f);
         controller.chestCamera = VirtualRig(world, "ChestCamera", new Vector3(0f, 6f, -12f), new Vector3(0f, 1f, 0f), 9);
         var cloud = world.CreateGameObject("Cloud");
         cloud.Transform.Position = CloudAt;
@@ -141,13 +142,13 @@ public static class GameBootstrap
     /// <summary>The cloud lies far below the battlefield and the maps.</summary>
     private static readonly Vector3 CloudAt = new(0f, -1000f, 0f);
 
-    private static VirtualCamera VirtualRig(World world, string name, Vector3 at, Vector3 lookAt, int priority)
+    private static VirtualCamera VirtualRig(World world, string name, Vector3 at, Vector3 lookAt, int priority, float fieldOfView = 50f)
     {
         var rig = world.CreateGameObject(name);
         rig.Transform.Position = at;
         rig.Transform.LookAt(lookAt);
         var virtualCamera = rig.AddComponent<VirtualCamera>();
-        virtualCamera.FieldOfView = 50f;
+        virtualCamera.FieldOfView = fieldOfView;
         virtualCamera.Priority = priority;
         return virtualCamera;
     }

@@ -46,9 +46,17 @@ public sealed class GameplayPanel : UIPanel
 
     protected override void Awake()
     {
+        // The chapter and hero bars stay hidden until something reports progress on them: empty bars and a
+        // fixed caption would only cover the far end of the field.
         chapterSlider?.SetValueWithoutNotify(0f);
+        chapterSlider?.GameObject.SetActive(false);
         heroSlider?.SetValueWithoutNotify(0f);
-        if (heroText is not null) heroText.Content = "LEVEL 1";
+        heroSlider?.GameObject.SetActive(false);
+        if (heroText is not null)
+        {
+            heroText.Content = "LEVEL 1";
+            heroText.GameObject.SetActive(false);
+        }
         drawToStart?.SetActive(false);
         _started = BattleStarted;
         _finished = LevelFinished;
@@ -81,12 +89,18 @@ public sealed class GameplayPanel : UIPanel
     }
 
     /// <summary>Sets the chapter bar without announcing it.</summary>
-    public void SetChapterPercent(float value) => chapterSlider?.SetValueWithoutNotify(value);
+    public void SetChapterPercent(float value)
+    {
+        chapterSlider?.GameObject.SetActive(true);
+        chapterSlider?.SetValueWithoutNotify(value);
+    }
 
     /// <summary>The hero bar shows the fractional part; the text the whole level, counted from 1.</summary>
     public void SetHeroPercent(float value)
     {
+        heroSlider?.GameObject.SetActive(true);
         heroSlider?.SetValueWithoutNotify(value - MathF.Floor(value));
+        heroText?.GameObject.SetActive(true);
         if (heroText is not null) heroText.Content = "LEVEL " + ((int)(value + 1f)).ToString(CultureInfo.InvariantCulture);
     }
 
