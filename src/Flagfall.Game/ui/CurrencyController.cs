@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Flagfall.Game.Battle;
 using Flagfall.Runtime;
@@ -109,7 +108,7 @@ public sealed class CurrencyController : Component
         moneyFinishedParticle.Play();
     }
 
-    private void ShowAmount() => currencyText.Content = Math.Max(_currencyAmount, 0).ToString(CultureInfo.InvariantCulture);
+    private void ShowAmount() => currencyText.Content = NumberText.Of(Math.Max(_currencyAmount, 0));
 
     /// <summary>The world point seen through the battle camera, as an offset from the counter's pivot in canvas units.</summary>
     private Vector2 LocalPointOf(Vector3 worldPosition)

@@ -20,6 +20,14 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == _content) return;
             _content = value;
+            if (value.Length > 0 && !value.Contains('<'))
+            {
+                // Plain text, as every counter is: one run, in the array already held when it has one.
+                if (_runs.Length != 1) _runs = new TextRun[1];
+                _runs[0] = new TextRun(value, null);
+                _plain = value;
+                return;
+            }
             _runs = RichText.Parse(value);
             _plain = RichText.Join(_runs);
         }

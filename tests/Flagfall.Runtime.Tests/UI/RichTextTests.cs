@@ -49,4 +49,20 @@ public sealed class RichTextTests
         text.FontSize = -3;
         Assert.Equal(36f, text.FontSize);
     }
+
+    [Fact]
+    public void A_counter_changing_between_plain_numbers_allocates_nothing_once_each_number_was_shown()
+    {
+        var text = new UiFixture().Rect("t", 0, 0, 10, 10).GameObject.AddComponent<Text>();
+        text.Content = "<color=#FF0000>9</color>";
+        for (var n = 0; n < 50; n++) text.Content = NumberText.Of(n);
+        Assert.Equal([new TextRun("49", null)], text.Runs);
+        Assert.Equal("49", text.PlainText);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 0; n < 50; n++) text.Content = NumberText.Of(n);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("49", text.PlainText);
+        Assert.Equal(NumberText.Of(-5), (-5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Same(NumberText.Of(7), NumberText.Of(7));
+    }
 }
