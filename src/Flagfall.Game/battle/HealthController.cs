@@ -14,8 +14,15 @@ public class HealthController : Component
 
     public event Action? OnHealthChanged;
     public event Action? OnGetDamage;
-    /// <summary>Its listeners are cleared after every raise, so each life subscribes anew.</summary>
-    public event Action? OnDeath;
+    /// <summary>Its listeners are cleared after every raise, so each life subscribes anew (into a reused list:
+    /// a pooled unit's new life allocates nothing).</summary>
+    public event Action? OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
+
+    private readonly Listeners _onDeath = new();
 
     public bool CanGetDamage => _canGetDamage;
 
@@ -35,10 +42,8 @@ public class HealthController : Component
 
     public void Death()
     {
-        var listeners = OnDeath;
-        OnDeath = null;
         _canGetDamage = false;
-        listeners?.Invoke();
+        _onDeath.RaiseAndClear();
     }
 
     public void ResetHealth()

@@ -7,12 +7,12 @@ namespace Flagfall.Runtime;
 /// <summary>
 /// Fixes up the fields of a component copied by Instantiate: references to objects, transforms and components
 /// of the copied hierarchy point at their copies; lists, arrays, dictionaries and sets get a copy of their own
-/// (so two copies never share runtime state); event and delegate fields start empty. Other references (designer
+/// (so two copies never share runtime state); event and delegate fields, and listener lists, start empty. Other references (designer
 /// records, materials, sprites) stay shared. Field plans are computed once per type.
 /// </summary>
 internal static class ComponentCloner
 {
-    private enum FieldKind { Reference, List, Array, Collection, Delegate }
+    private enum FieldKind { Reference, List, Array, Collection, Delegate, Listeners }
 
     private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind);
 
@@ -28,6 +28,9 @@ internal static class ComponentCloner
             {
                 case FieldKind.Delegate:
                     plan.Field.SetValue(copy, null);
+                    break;
+                case FieldKind.Listeners:
+                    plan.Field.SetValue(copy, ((IListenerList)value).CreateEmpty());
                     break;
                 case FieldKind.Reference:
                     if (map.TryGetValue(value, out var mapped)) plan.Field.SetValue(copy, mapped);
@@ -81,6 +84,7 @@ internal static class ComponentCloner
                 var ft = f.FieldType;
                 if (ft.IsValueType || ft == typeof(string)) continue;
                 if (typeof(Delegate).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Delegate));
+                else if (typeof(IListenerList).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Listeners));
                 else if (ft.IsArray) plans.Add(new FieldPlan(f, FieldKind.Array));
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) plans.Add(new FieldPlan(f, FieldKind.List));
                 else if (IsCollection(ft)) plans.Add(new FieldPlan(f, FieldKind.Collection));

@@ -9,6 +9,8 @@ namespace Flagfall.Game.Battle;
 public sealed partial class AIController
 {
     /// <summary>A burst: buys single units while it can afford the one chosen, 0.05 s apart.</summary>
+    private static readonly WaitForSeconds BurstStep = new(BurstStepSeconds);
+
     public IEnumerator SingleSpawnRoutine()
     {
         if (shouldSpawnTank && !SpawnTank()) yield break;
@@ -17,7 +19,7 @@ public sealed partial class AIController
             var unit = SelectUnit();
             if (unit is null || enemyCurrencyController.money < unit.cost || !isActive) yield break;
             CreateUnitFromPosition(GetPosition(unit), unit);
-            yield return new WaitForSeconds(BurstStepSeconds);
+            yield return BurstStep;
         }
     }
 

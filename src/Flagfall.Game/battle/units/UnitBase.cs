@@ -24,7 +24,14 @@ public partial class UnitBase : Component
     public event Action? OnCreated;
     public event Action? OnDataSet;
     public UnitData unitData = new();
-    public event Action<UnitBase>? OnDeath;
+    /// <summary>Raised when the unit dies or is killed. Deployers subscribe in every life, into a reused list.</summary>
+    public event Action<UnitBase>? OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
+
+    private readonly Listeners<UnitBase> _onDeath = new();
     public bool isEnemy;
     public LayerMask searchLayer;
     /// <summary>A unit lying in its pool is dead; a new life starts with <see cref="Create"/>.</summary>
@@ -161,7 +168,7 @@ public partial class UnitBase : Component
         if (unitState == UnitState.Dead) return;
         AudioController.Instance?.RequestAudio(AudioType.UnitDeath);
         TakeOutOfPlay();
-        OnDeath?.Invoke(this);
+        _onDeath.Raise(this);
         if (isEnemy) OnEnemyUnitKilled?.Invoke(unitData.mainType, unitData.subType);
         _killTween.Kill();
         _killTween = World.Tweens.DelayedCall(HideDelaySeconds, _hideRender).SetTarget(this);
@@ -176,7 +183,7 @@ public partial class UnitBase : Component
         TakeOutOfPlay();
         HideRender();
         healthController.Death();
-        OnDeath?.Invoke(this);
+        _onDeath.Raise(this);
         _poolTween.Kill();
         _poolTween = World.Tweens.DelayedCall(KillPoolSeconds, _sendToPool).SetTarget(this);
     }

@@ -1,0 +1,119 @@
+namespace Flagfall.Runtime;
+
+/// <summary>
+/// The subscribers of an event kept in an array that grows and is reused, so subscribing and unsubscribing
+/// allocate nothing once it has grown: for events a component subscribes to anew in every life of a pooled
+/// object. It behaves like a multicast delegate: subscribers are called in subscription order, unsubscribing
+/// removes the last subscription of that delegate, and a raise calls the subscribers present when it began
+/// (those added or removed meanwhile take effect from the next raise). A copy made by Instantiate starts
+/// with no subscribers, like a delegate field.
+/// </summary>
+public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : Delegate
+{
+    private TDelegate?[] _items = [];
+    private int _count;
+    private TDelegate?[] _snapshot = [];
+    private bool _snapshotInUse;
+
+    public int Count => _count;
+
+    public void Add(TDelegate? listener)
+    {
+        if (listener is null) return;
+        if (_count == _items.Length) Array.Resize(ref _items, Math.Max(4, _count * 2));
+        _items[_count++] = listener;
+    }
+
+    public void Remove(TDelegate? listener)
+    {
+        if (listener is null) return;
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (!listener.Equals(_items[i])) continue;
+            Array.Copy(_items, i + 1, _items, i, _count - i - 1);
+            _items[--_count] = null;
+            return;
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+    }
+
+    /// <summary>The subscribers of this moment, copied aside so they may change while being called; give it back with <see cref="EndRaise"/>.</summary>
+    protected TDelegate?[] BeginRaise(out int count)
+    {
+        count = _count;
+        // A raise from inside a raise of the same list takes a copy of its own.
+        var snapshot = _snapshotInUse || _snapshot.Length < count ? new TDelegate?[Math.Max(4, count)] : _snapshot;
+        if (!_snapshotInUse)
+        {
+            _snapshot = snapshot;
+            _snapshotInUse = true;
+        }
+        Array.Copy(_items, snapshot, count);
+        return snapshot;
+    }
+
+    protected void EndRaise(TDelegate?[] snapshot, int count)
+    {
+        Array.Clear(snapshot, 0, count);
+        if (ReferenceEquals(snapshot, _snapshot)) _snapshotInUse = false;
+    }
+
+    IListenerList IListenerList.CreateEmpty() => CreateEmpty();
+
+    private protected abstract IListenerList CreateEmpty();
+}
+
+/// <summary>What the copier of components needs of a listener list: an empty one of the same kind.</summary>
+internal interface IListenerList
+{
+    IListenerList CreateEmpty();
+}
+
+/// <summary>Subscribers of an event without arguments.</summary>
+public sealed class Listeners : ListenerList<Action>
+{
+    public void Raise()
+    {
+        var snapshot = BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i]!();
+        }
+        finally { EndRaise(snapshot, count); }
+    }
+
+    /// <summary>Forgets every subscriber, then calls the ones it had: subscriptions made meanwhile are kept for the next raise.</summary>
+    public void RaiseAndClear()
+    {
+        var snapshot = BeginRaise(out var count);
+        Clear();
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i]!();
+        }
+        finally { EndRaise(snapshot, count); }
+    }
+
+    private protected override IListenerList CreateEmpty() => new Listeners();
+}
+
+/// <summary>Subscribers of an event with one argument.</summary>
+public sealed class Listeners<T> : ListenerList<Action<T>>
+{
+    public void Raise(T argument)
+    {
+        var snapshot = BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i]!(argument);
+        }
+        finally { EndRaise(snapshot, count); }
+    }
+
+    private protected override IListenerList CreateEmpty() => new Listeners<T>();
+}
