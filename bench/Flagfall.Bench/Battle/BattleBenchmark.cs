@@ -44,12 +44,16 @@ public sealed class BattleBenchmark : IBenchmark
             var sustainer = world.CreateGameObject("Sustainer").AddComponent<Sustainer>();
             sustainer.PerSide = perSide;
             using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
-            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 6000, measuredFrames: 3000);
+            var objectsBefore = 0;
+            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 6000, measuredFrames: 3000,
+                measuring: () => objectsBefore = world.Objects.Count);
             if (trace is not null)
                 foreach (var (type, samples) in trace.Top(12)) output.Line($"battle allocations type={type}", ("samples", samples));
             output.Line($"battle units_per_side={perSide}", stats,
                 ("ns_per_unit", stats.MedianNs / (2 * perSide)),
-                ("spawned", sustainer.Spawned));
+                ("spawned", sustainer.Spawned),
+                // Objects the pools had to add while measuring: the bytes that remain are their growth.
+                ("objects_added", world.Objects.Count - objectsBefore));
             GameBootstrap.ResetStatics();
         }
     }

@@ -6,16 +6,18 @@ namespace Flagfall.Bench.Harness;
 /// Times a frame function: warm-up frames first (at least a second of them, so the JIT has promoted the hot
 /// code to its optimised tier, and pools have filled), then measured frames, each timed alone;
 /// allocation is the thread's allocated bytes over all measured frames divided by their number.
+/// <paramref name="measuring"/>, if given, runs once between the two.
 /// </summary>
 public static class FrameSampler
 {
-    public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000)
+    public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000, Action? measuring = null)
     {
         var warmStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        measuring?.Invoke();
 
         var samples = new long[measuredFrames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
