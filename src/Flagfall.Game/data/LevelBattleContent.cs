@@ -36,12 +36,7 @@ internal static class LevelBattleContent
             if (t.Human is not null) CheckNames(path, entry, "human", [t.Human], names, problems);
             if (t.Enemy is not null) CheckNames(path, entry, "enemy", [t.Enemy], names, problems);
         }
-        for (var i = 0; i < level.Traps.Count; i++)
-        {
-            var trap = level.Traps[i];
-            if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, $"traps[{i}]", "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
-            LevelContent.CheckOnGround(path, $"traps[{i}]", trap.X, trap.Z, level.Ground, problems);
-        }
+        for (var i = 0; i < level.Traps.Count; i++) CheckTrap(path, $"traps[{i}]", level.Traps[i], level, problems);
         for (var i = 0; i < level.Gates.Count; i++)
         {
             var gate = level.Gates[i];
@@ -53,6 +48,13 @@ internal static class LevelBattleContent
         if (money.startMoney < 0) problems.Add(path, "levelSettings", "startMoney", $"must not be negative (got {money.startMoney})");
         if (!(money.increaseDuration > 0f)) problems.Add(path, "levelSettings", "increaseDuration", $"must be positive (got {money.increaseDuration})");
         if (money.increaseRate < 0) problems.Add(path, "levelSettings", "increaseRate", $"must not be negative (got {money.increaseRate})");
+    }
+
+    /// <summary>A trap has a size and stands on the ground.</summary>
+    internal static void CheckTrap(string path, string entry, LevelTrap trap, LevelFile level, ContentProblems problems)
+    {
+        if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, entry, "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
+        LevelContent.CheckOnGround(path, entry, trap.X, trap.Z, level.Ground, problems);
     }
 
     private static void CheckNames(string path, string entry, string field, List<string> listed, HashSet<string> names, ContentProblems problems)

@@ -69,6 +69,7 @@ public sealed class LevelContent
             CheckOnGround(path, $"scenery[{i}]", item.X, item.Z, ground, problems);
         }
         LevelBattleContent.Check(path, level, problems);
+        DuelSceneContent.Check(path, level, problems);
         LevelOpponentContent.Check(path, level, units, problems);
     }
 

@@ -18,4 +18,6 @@ public sealed record LevelFile
     public List<LevelCameraTransition> CameraTransitions { get; set; } = [];
     public List<LevelTrap> Traps { get; set; } = [];
     public List<LevelGate> Gates { get; set; } = [];
+    /// <summary>Duel levels only: the spawn chances and the candidate obstacles and gates a duel scatters.</summary>
+    public LevelSceneObjects? SceneObjects { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Flagfall.Game.Data;
 
 namespace Flagfall.Game.Tests.Data;
@@ -12,6 +13,13 @@ public sealed class ContentCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private void Write(string relative, string json) => File.WriteAllText(Path.Combine(_folder, relative), json);
+
+    private void Edit(string relative, Action<JsonObject> change)
+    {
+        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, relative)))!.AsObject();
+        change(level);
+        Write(relative, level.ToJsonString());
+    }
 
     private string[] Problems() => Assert.Throws<ContentException>(() => GameContent.Load(_folder)).Problems.ToArray();
 
@@ -138,6 +146,35 @@ public sealed class ContentCheckTests : IDisposable
             "levels/Level1.json: opponent.decisions[1].nodes[0]: type: Tank is not in the opponent's units",
             "levels/Level1.json: opponent: decisions: the chances add up to 110, more than 100",
             "levels/Level1.json: bases[1] (Camp).opponent: tankSpawnPoints: is empty, yet tanks can be bought",
+        ], Problems());
+    }
+
+    [Fact]
+    public void Scene_objects_are_required_on_duel_levels_and_refused_on_others()
+    {
+        Edit("levels/Duel2.json", level => level.Remove("sceneObjects"));
+        Edit("levels/Level1.json", level => level["sceneObjects"] = new JsonObject());
+        var problems = Problems();
+        Assert.Contains("levels/Duel2.json: sceneObjects: a duel level needs its spawn chances, obstacles and gates", problems);
+        Assert.Contains("levels/Level1.json: sceneObjects: only duel levels scatter scene objects (this is a Default level)", problems);
+    }
+
+    [Fact]
+    public void Duel_scene_object_values_are_checked_by_field()
+    {
+        Edit("levels/Duel3.json", level => level["sceneObjects"] = JsonNode.Parse("""
+            { "spawnProbabilities": { "x": 120, "y": -1, "z": 30 }, "maxObstacleCount": 2, "obstacles": [],
+              "maxMultiplierCount": -1, "multiplierRange": { "min": 1, "max": 1 }, "multipliers": [ { "x": 99, "z": 0 } ] }
+            """));
+        Assert.Equal(
+        [
+            "levels/Duel3.json: sceneObjects: spawnProbabilities.x: must be a percentage from 0 to 100 (got 120)",
+            "levels/Duel3.json: sceneObjects: spawnProbabilities.y: must be a percentage from 0 to 100 (got -1)",
+            "levels/Duel3.json: sceneObjects: maxObstacleCount: is 2 but there are no obstacles to pick from",
+            "levels/Duel3.json: sceneObjects: maxMultiplierCount: must not be negative (got -1)",
+            "levels/Duel3.json: sceneObjects: multiplierRange.min: must be at least 2 (got 1)",
+            "levels/Duel3.json: sceneObjects: multiplierRange.max: must be above min, which it excludes (got 1 to 1)",
+            "levels/Duel3.json: sceneObjects.multipliers[0]: x/z: (99, 0) is off the 40 x 84 ground",
         ], Problems());
     }
 

@@ -39,7 +39,34 @@ public static class LevelBattleBuilder
         }
         if (level.Traps.Count > 0) Traps(world, root.Transform, level.Traps);
         foreach (var gate in level.Gates) Gate(world, root.Transform, gate);
+        if (level.SceneObjects is { } extras) DuelSceneObjects(world, root, extras);
         return controller;
+    }
+
+    /// <summary>The duel's manager on the level root, with every opponent controller of the level and the candidate obstacles and gates, switched off.</summary>
+    private static void DuelSceneObjects(World world, GameObject root, LevelSceneObjects extras)
+    {
+        var manager = root.AddComponent<PVPLevelManager>();
+        root.GetComponentsInChildren(manager.aiControllers, includeInactive: true);
+        var objects = manager.sceneObjects;
+        objects.spawnProbabilities = extras.SpawnProbabilities;
+        objects.maxObstacleCount = extras.MaxObstacleCount;
+        objects.maxMultiplierCount = extras.MaxMultiplierCount;
+        objects.multiplierRange = new Vector2(extras.MultiplierRange.Min, extras.MultiplierRange.Max);
+        var group = Child(world, root.Transform, "SceneObstacles", Vector3.Zero);
+        foreach (var candidate in extras.Obstacles)
+        {
+            // No parent to follow: the duel alone decides whether a candidate is on.
+            var obstacle = Trap(world, group.Transform, candidate, parent: null);
+            obstacle.SetActive(false);
+            objects.obstacles.Add(obstacle);
+        }
+        foreach (var candidate in extras.Multipliers)
+        {
+            var gate = Gate(world, root.Transform, candidate);
+            gate.GameObject.SetActive(false);
+            objects.multipliers.Add(gate);
+        }
     }
 
     private static BaseController? Find(Dictionary<string, BaseController> bases, string? name) =>
@@ -48,25 +75,29 @@ public static class LevelBattleBuilder
     private static void Traps(World world, Transform parent, List<LevelTrap> traps)
     {
         var group = Child(world, parent, "Traps", Vector3.Zero);
-        foreach (var trap in traps)
-        {
-            var go = Child(world, group.Transform, "Trap", new Vector3(trap.X, 0f, trap.Z));
-            var collider = go.AddComponent<BoxCollider>();
-            collider.IsTrigger = true;
-            collider.Size = new Vector3(trap.Width, 1f, trap.Length);
-            collider.Center = new Vector3(0f, 0.5f, 0f);
-            var obstacle = go.AddComponent<ObstacleController>();
-            obstacle.parent = group;
-            obstacle.damage = trap.Damage;
-            go.AddComponent<MeshRenderer>().Model = new Model("Trap",
-                new ModelPart(PrimitiveKind.Box) { LocalScale = new Vector3(trap.Width, 0.08f, trap.Length), LocalPosition = new Vector3(0f, 0.04f, 0f), Color = LookColors.Gunmetal },
-                new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(-trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel },
-                new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel });
-        }
+        foreach (var trap in traps) Trap(world, group.Transform, trap, group);
+    }
+
+    /// <summary>A trap's patch and spikes with its damaging trigger; it shows while <paramref name="parent"/>'s switch, if any, allows.</summary>
+    private static GameObject Trap(World world, Transform under, LevelTrap trap, GameObject? parent)
+    {
+        var go = Child(world, under, "Trap", new Vector3(trap.X, 0f, trap.Z));
+        var collider = go.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector3(trap.Width, 1f, trap.Length);
+        collider.Center = new Vector3(0f, 0.5f, 0f);
+        var obstacle = go.AddComponent<ObstacleController>();
+        obstacle.parent = parent;
+        obstacle.damage = trap.Damage;
+        go.AddComponent<MeshRenderer>().Model = new Model("Trap",
+            new ModelPart(PrimitiveKind.Box) { LocalScale = new Vector3(trap.Width, 0.08f, trap.Length), LocalPosition = new Vector3(0f, 0.04f, 0f), Color = LookColors.Gunmetal },
+            new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(-trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel },
+            new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.35f, 0.5f, 0.35f), LocalPosition = new Vector3(trap.Width / 4f, 0.3f, 0f), Color = LookColors.Steel });
+        return go;
     }
 
     /// <summary>The gate's frame, its "3X" on the board, and a walk-through trigger on the "Multiplier" layer.</summary>
-    private static void Gate(World world, Transform parent, LevelGate gate)
+    private static MultiplierController Gate(World world, Transform parent, LevelGate gate)
     {
         var go = LevelSceneBuilder.Child(world, parent.GameObject, "Gate", new Vector3(gate.X, 0f, gate.Z), gate.Yaw);
         go.Layer = Layers.Multiplier;
@@ -83,6 +114,7 @@ public static class LevelBattleBuilder
         controller.multiplierText = label;
         controller.multiplier = gate.Multiplier;
         controller.canAIDoubled = gate.CanAIDoubled;
+        return controller;
     }
 
     private static GameObject Child(World world, Transform parent, string name, Vector3 localPosition) =>

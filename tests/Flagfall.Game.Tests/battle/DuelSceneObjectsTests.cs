@@ -1,0 +1,37 @@
+using Flagfall.Game.Battle;
+using Flagfall.Game.Core;
+
+namespace Flagfall.Game.Tests.Battle;
+
+/// <summary>A duel level arrives with its manager: the opponent controllers and the candidate obstacles and gates, all off.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class DuelSceneObjectsTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_duel_level_holds_its_controllers_and_switched_off_candidates_from_its_file()
+    {
+        _game.RunUntil(GameState.Menu);
+        _game.RunSeconds(2f);
+        _game.Main.Levels.PreparePVPLevel(() => { });
+        _game.RunSeconds(0.1f);
+        var name = _game.Main.Levels.LoadedLevel!;
+        var file = ContentPaths.Shipped.Levels.Levels[name].SceneObjects!;
+        var manager = _game.World.Find("Level " + name)!.GetComponent<PVPLevelManager>()!;
+        var objects = manager.sceneObjects;
+
+        Assert.NotEmpty(manager.aiControllers);
+        Assert.Equal(file.SpawnProbabilities, objects.spawnProbabilities);
+        Assert.Equal(file.MaxObstacleCount, objects.maxObstacleCount);
+        Assert.Equal(file.MaxMultiplierCount, objects.maxMultiplierCount);
+        Assert.Equal(new System.Numerics.Vector2(file.MultiplierRange.Min, file.MultiplierRange.Max), objects.multiplierRange);
+        Assert.Equal(file.Obstacles.Count, objects.obstacles.Count);
+        Assert.Equal(file.Multipliers.Count, objects.multipliers.Count);
+        Assert.All(objects.obstacles, o => Assert.False(o.ActiveSelf));
+        Assert.All(objects.multipliers, g => Assert.False(g.GameObject.ActiveSelf));
+        Assert.Equal(file.Obstacles[0].X, objects.obstacles[0].Transform.LocalPosition.X);
+    }
+}
