@@ -9,7 +9,8 @@ namespace Flagfall.Bench.Battle;
 /// Whole campaign battles played headless by the automatic player, from the first battle frame to the result:
 /// the game time simulated per second of wall time, the cost of a frame, and the bytes allocated per frame.
 /// Every level is played once untimed first, so the measured battles run the optimised code, as a long
-/// simulation run does after its first battles.
+/// simulation run does after its first battles. Each of those is a fresh game, so its pools grow while it is
+/// measured; the last line measures the third battle of one game, as a player's session goes on.
 /// </summary>
 public sealed class CampaignBattleBenchmark : IBenchmark
 {
@@ -30,31 +31,41 @@ public sealed class CampaignBattleBenchmark : IBenchmark
         foreach (var level in Levels)
         {
             using var battle = new SimulatedBattle(content, level, Seed);
-            GC.Collect();
-            using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
-            var samples = new List<long>(64 * 1024);
-            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            var wall = Stopwatch.StartNew();
-            while (battle.Running)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                battle.Step();
-                samples.Add(Stopwatch.GetTimestamp() - t0);
-            }
-            wall.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            var result = battle.Result;
-            if (trace is not null)
-                foreach (var (type, count) in trace.Top(12)) output.Line($"campaign allocations level={result.Level} type={type}", ("samples", count));
-            samples.Sort();
-            var toNs = 1e9 / Stopwatch.Frequency;
-            var stats = new FrameStats(samples[samples.Count / 2] * toNs, samples[(int)(samples.Count * 0.95)] * toNs,
-                samples[^1] * toNs, (double)allocated / samples.Count, samples.Count);
-            output.Line($"campaign level={result.Level}", stats,
-                ("simulated_s", result.Seconds),
-                ("times_real_time", result.Seconds / wall.Elapsed.TotalSeconds),
-                ("won", result.Won ? 1 : 0),
-                ("kills", result.Kills));
+            Measure(battle, "campaign", output);
         }
+        using var session = new SimulatedBattle(content, Levels[0], Seed);
+        session.PlayOut();
+        if (!session.PlayNextBattle()) return;
+        session.PlayOut();
+        if (session.PlayNextBattle()) Measure(session, "campaign session_battle=3", output);
+    }
+
+    private static void Measure(SimulatedBattle battle, string name, BenchOutput output)
+    {
+        GC.Collect();
+        using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
+        var samples = new List<long>(64 * 1024);
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        while (battle.Running)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            battle.Step();
+            samples.Add(Stopwatch.GetTimestamp() - t0);
+        }
+        wall.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        var result = battle.Result;
+        if (trace is not null)
+            foreach (var (type, count) in trace.Top(12)) output.Line($"{name} allocations level={result.Level} type={type}", ("samples", count));
+        samples.Sort();
+        var toNs = 1e9 / Stopwatch.Frequency;
+        var stats = new FrameStats(samples[samples.Count / 2] * toNs, samples[(int)(samples.Count * 0.95)] * toNs,
+            samples[^1] * toNs, (double)allocated / samples.Count, samples.Count);
+        output.Line($"{name} level={result.Level}", stats,
+            ("simulated_s", result.Seconds),
+            ("times_real_time", result.Seconds / wall.Elapsed.TotalSeconds),
+            ("won", result.Won ? 1 : 0),
+            ("kills", result.Kills));
     }
 }

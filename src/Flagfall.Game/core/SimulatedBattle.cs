@@ -19,10 +19,10 @@ public sealed class SimulatedBattle : IDisposable
     private readonly World _world;
     private readonly GameManager _game;
     private readonly GameplayController _gameplay;
-    private readonly double _start;
+    private double _start;
 
     /// <summary>The campaign scene played.</summary>
-    public string Level { get; }
+    public string Level { get; private set; }
 
     /// <summary>Boots a game stored at campaign level <paramref name="level"/> (1-based) and plays up to the battle's first frame.</summary>
     public SimulatedBattle(GameContent content, int level, int seed)
@@ -36,10 +36,24 @@ public sealed class SimulatedBattle : IDisposable
         _world.Input.Backend = new AutoPlayer(_world, seed);
         _game = main.GameManager;
         _gameplay = main.Gameplay;
-        var levels = content.Levels.Lists.NewLevels;
-        Level = levels[(level - 1) % levels.Count];
+        Level = "";
+        WaitForBattle();
+    }
+
+    /// <summary>
+    /// After a battle ended, lets the automatic player tap through the result and the menu into the next
+    /// battle of the same game, whose pools and buffers the earlier battles have grown. False when none began
+    /// within a minute of game time.
+    /// </summary>
+    public bool PlayNextBattle() => WaitForBattle();
+
+    private bool WaitForBattle()
+    {
+        for (var t = 0f; _game.CurrentGameState == GameState.Gameplay && t < 60f; t += Frame) _world.Tick(Frame);
         for (var t = 0f; _game.CurrentGameState != GameState.Gameplay && t < 60f; t += Frame) _world.Tick(Frame);
         _start = _world.Time.Time;
+        Level = _gameplay.simpleLevelController.LoadedLevel ?? "";
+        return _game.CurrentGameState == GameState.Gameplay;
     }
 
     /// <summary>Game seconds since the battle began.</summary>
