@@ -2,7 +2,8 @@ namespace Flagfall.Game.Data;
 
 /// <summary>
 /// The checks of a level's battle data: both sides hold a base at the start, base names are unique, every
-/// sequence and camera record names bases that exist, and money, bases, traps and gates have sane values.
+/// sequence and camera record names bases that exist, and money, bases, traps and gates have sane values;
+/// no trap lies over a base.
 /// </summary>
 internal static class LevelBattleContent
 {
@@ -41,6 +42,9 @@ internal static class LevelBattleContent
             var trap = level.Traps[i];
             if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, $"traps[{i}]", "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
             LevelContent.CheckOnGround(path, $"traps[{i}]", trap.X, trap.Z, level.Ground, problems);
+            // A trap hurts whatever of either side it touches, bases too: one laid over a base takes it before the battle.
+            foreach (var b in level.Bases)
+                if (Overlaps(trap, b)) problems.Add(path, $"traps[{i}]", "x/z", $"({trap.X}, {trap.Z}) lies over base '{b.Name}'");
         }
         for (var i = 0; i < level.Gates.Count; i++)
         {
@@ -53,6 +57,12 @@ internal static class LevelBattleContent
         if (money.startMoney < 0) problems.Add(path, "levelSettings", "startMoney", $"must not be negative (got {money.startMoney})");
         if (!(money.increaseDuration > 0f)) problems.Add(path, "levelSettings", "increaseDuration", $"must be positive (got {money.increaseDuration})");
         if (money.increaseRate < 0) problems.Add(path, "levelSettings", "increaseRate", $"must not be negative (got {money.increaseRate})");
+    }
+
+    private static bool Overlaps(LevelTrap trap, LevelBase b)
+    {
+        var footprint = Battle.BaseBuilder.FootprintOf(b.Kind);
+        return Math.Abs(trap.X - b.X) < (trap.Width + footprint.X) / 2f && Math.Abs(trap.Z - b.Z) < (trap.Length + footprint.Z) / 2f;
     }
 
     private static void CheckNames(string path, string entry, string field, List<string> listed, HashSet<string> names, ContentProblems problems)
