@@ -103,6 +103,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
 
     private UnitButton? Choose()
     {
+        _buttons.Clear();
         world.FindObjectsOfType(_buttons);
         UnitButton? choice = null;
         var best = float.MinValue;

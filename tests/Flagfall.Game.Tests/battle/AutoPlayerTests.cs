@@ -1,3 +1,4 @@
+using Flagfall.Game.Battle;
 using Flagfall.Game.Core;
 
 namespace Flagfall.Game.Tests.Battle;
@@ -23,5 +24,23 @@ public sealed class AutoPlayerTests
 
         game.RunUntil(GameState.Menu, 60f);
         Assert.Equal(1, player.BattlesStarted);
+    }
+
+    [Fact]
+    public void Through_a_battle_it_keeps_fielding_every_kind_it_has()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt(LevelSaveData.Level, 4);
+        using var game = new GameHarness(store: store);
+        game.World.Input.Backend = new AutoPlayer(game.World, seed: 2);
+        var deployed = new Dictionary<MainUnitType, int>();
+        game.Main.Gameplay.playerInputController!.OnUnitCreated += u => deployed[u.unitData.mainType] = Count(u.unitData.mainType) + 1;
+        int Count(MainUnitType type) => deployed.GetValueOrDefault(type);
+
+        game.RunUntil(GameState.Gameplay, 30f);
+        game.RunSeconds(50f);
+        Assert.True(Count(MainUnitType.Ranged) >= 5, "soldiers first");
+        Assert.True(Count(MainUnitType.Tank) + Count(MainUnitType.Turret) >= 2,
+            $"tanks and turrets too, not only soldiers: {string.Join(", ", deployed)}");
     }
 }
