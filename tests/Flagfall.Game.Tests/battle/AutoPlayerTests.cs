@@ -43,4 +43,25 @@ public sealed class AutoPlayerTests
         Assert.True(Count(MainUnitType.Tank) + Count(MainUnitType.Turret) >= 2,
             $"tanks and turrets too, not only soldiers: {string.Join(", ", deployed)}");
     }
+
+    [Fact]
+    public void It_calls_the_squad_once_a_battle_when_a_base_is_half_down()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt(LevelSaveData.Level, 4);
+        using var game = new GameHarness(store: store);
+        game.World.Input.Backend = new AutoPlayer(game.World, seed: 2);
+        var squad = 0;
+        game.Main.Gameplay.playerInputController!.OnUnitCreated += u => squad += u.unitData.subType == SubUnitType.SpecialForces ? 1 : 0;
+        game.RunUntil(GameState.Gameplay, 30f);
+        game.RunSeconds(5f);
+        Assert.Equal(0, squad);
+
+        var home = game.Main.Gameplay.levelController!.humans[0].healthController;
+        home.health = home.startHealth / 2f;
+        game.RunSeconds(3f);
+        Assert.Equal(game.Main.Gameplay.gameSettings.specialForcesFormation.nodes.Count, squad);
+        game.RunSeconds(5f);
+        Assert.Equal(game.Main.Gameplay.gameSettings.specialForcesFormation.nodes.Count, squad);
+    }
 }
