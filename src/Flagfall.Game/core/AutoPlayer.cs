@@ -114,21 +114,33 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     {
         _buttons.Clear();
         world.FindObjectsOfType(_buttons);
+        var armour = OpponentTanks() >= 2;
         UnitButton? choice = null;
         var best = float.MinValue;
         foreach (var button in _buttons)
         {
             if (button.UnitData is not { } data) continue;
-            var score = Preference(data.mainType) * _random.NextFloat();
+            var score = Preference(data.mainType, armour) * _random.NextFloat();
             if (score > best) (best, choice) = (score, button);
         }
         return choice;
     }
 
-    /// <summary>How much it likes each family: soldiers most, then tanks, turrets least.</summary>
-    private static float Preference(MainUnitType type) => type switch
+    /// <summary>Living opponent tanks on the field.</summary>
+    private int OpponentTanks()
     {
-        MainUnitType.Tank => 0.6f,
+        _units.Clear();
+        world.FindObjectsOfType(_units);
+        var tanks = 0;
+        foreach (var unit in _units)
+            if (unit.isEnemy && unit.unitData.mainType == MainUnitType.Tank && unit.unitState is not (UnitState.Dead or UnitState.None)) tanks++;
+        return tanks;
+    }
+
+    /// <summary>How much it likes each family: soldiers most, then tanks, turrets least; tanks as much as soldiers against armour.</summary>
+    private static float Preference(MainUnitType type, bool armour) => type switch
+    {
+        MainUnitType.Tank => armour ? 1f : 0.6f,
         MainUnitType.Turret => 0.35f,
         _ => 1f,
     };
@@ -165,7 +177,8 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         for (var i = 0; i < frames; i++)
         {
             var point = camera.WorldToScreenPoint(start + sweep * (i * 0.15f));
-            if (point.IsBehindCamera) break;
+            // A finger stays on open field: the stroke ends before it would run onto a button.
+            if (point.IsBehindCamera || world.UI.Raycast(point.Position, out _) is not null) break;
             _stroke.Add(point.Position);
         }
         _at = _stroke.Count > 0 ? 0 : -1;
