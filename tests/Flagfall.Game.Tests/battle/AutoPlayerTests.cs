@@ -64,4 +64,29 @@ public sealed class AutoPlayerTests
         game.RunSeconds(5f);
         Assert.Equal(game.Main.Gameplay.gameSettings.specialForcesFormation.nodes.Count, squad);
     }
+
+    [Fact]
+    public void It_deploys_at_a_rear_base_an_opponent_closes_in_on_instead_of_the_front()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt(LevelSaveData.Level, 8);
+        using var game = new GameHarness(store: store);
+        game.World.Input.Backend = new AutoPlayer(game.World, seed: 2);
+        game.RunUntil(GameState.Gameplay, 30f);
+        game.RunUntilBattle();
+        var level = game.Main.Gameplay.levelController!;
+        foreach (var b in level.enemies) b.StopSpawn();
+        var home = level.humans.Single(b => b.GameObject.Name == "Base Home").Transform.Position;
+        var front = level.humans.Max(b => b.Transform.Position.Z);
+        Assert.True(front > home.Z + 10f, "the level has a forward base");
+
+        var soldier = game.Main.Gameplay.unitCatalog.Get(SubUnitType.Ranged, 0)!;
+        var raider = level.enemies[0].aIController!.CreateUnitFromPosition(home + new System.Numerics.Vector3(4f, 0f, 3f), soldier)!;
+        raider.healthController.health = 1e6f;
+        var drops = new List<float>();
+        game.Main.Gameplay.playerInputController!.OnUnitCreated += u => drops.Add(u.Transform.Position.Z);
+        game.RunSeconds(6f);
+        Assert.NotEmpty(drops);
+        Assert.All(drops, z => Assert.True(z < front - 4f, $"deployed at z {z}, out in front of the forward base at {front}"));
+    }
 }
