@@ -87,8 +87,8 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     }
 
     /// <summary>
-    /// Decides what to deploy next by taste (soldiers mostly, a tank or a turret now and then) and saves up for
-    /// it; once it can pay, selects it if needed and draws a line of it on the field.
+    /// Decides what to deploy next by taste (soldiers mostly, a tank or a turret now and then, more tanks against
+    /// armour) and saves up for it; once it can pay, selects it if needed and draws a line of it on the field.
     /// </summary>
     private void PlanDeployment(GameplayController gameplay)
     {
@@ -198,6 +198,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
             foreach (var b in level.humans)
             {
                 var d = Vector3.Distance(at, b.Transform.Position);
+                // A unit standing on the base's very centre gives no direction to face.
                 if (d >= nearest || d < 0.01f) continue;
                 nearest = d;
                 threat = (b.Transform.Position, at);
