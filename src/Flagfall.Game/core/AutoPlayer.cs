@@ -11,16 +11,22 @@ namespace Flagfall.Game.Core;
 
 /// <summary>
 /// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
-/// unit button, holds a finger on the field in front of its frontmost base and drags it sideways, and after a
-/// battle taps its way back to the menu. It draws from its own random numbers, so it never disturbs the game's.
+/// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
+/// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
+/// down, and after a battle taps its way back to the menu. It draws from its own random numbers, so it never
+/// disturbs the game's.
 /// </summary>
 public sealed class AutoPlayer(World world, int seed) : IInputBackend
 {
     private const float Frame = 1f / 60f;
+    /// <summary>An opponent unit this close to one of its bases makes the player defend that base.</summary>
+    private const float ThreatDistance = 16f;
 
     private readonly IRandom _random = new SeededRandom(seed);
     private readonly List<Vector2> _stroke = [];
     private readonly List<UnitButton> _buttons = [];
+    private readonly List<UnitBase> _units = [];
+    private bool _squadCalled;
     private UnitButton? _wanted;
     private int _at = -1;
     private float _wait = 1f;
@@ -72,14 +78,17 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
                 TapNamed("RetryButton");
                 break;
             case GameState.Gameplay:
-                PlanDeployment(gm.gameplayController);
-                break;
+                // Reinforcements are worth a video once a battle, when a base is in real danger.
+                if (!_squadCalled && BaseHalfDown(gm.gameplayController) && TapNamed("SpecialForcesButton")) _squadCalled = true;
+                else PlanDeployment(gm.gameplayController);
+                return;
         }
+        _squadCalled = false;
     }
 
     /// <summary>
-    /// Decides what to deploy next by taste (soldiers mostly, a tank or a turret now and then) and saves up for
-    /// it; once it can pay, selects it if needed and draws a line of it on the field.
+    /// Decides what to deploy next by taste (soldiers mostly, a tank or a turret now and then, more tanks against
+    /// armour) and saves up for it; once it can pay, selects it if needed and draws a line of it on the field.
     /// </summary>
     private void PlanDeployment(GameplayController gameplay)
     {
@@ -103,44 +112,99 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
 
     private UnitButton? Choose()
     {
+        _buttons.Clear();
         world.FindObjectsOfType(_buttons);
+        var armour = OpponentTanks() >= 2;
         UnitButton? choice = null;
         var best = float.MinValue;
         foreach (var button in _buttons)
         {
             if (button.UnitData is not { } data) continue;
-            var score = Preference(data.mainType) * _random.NextFloat();
+            var score = Preference(data.mainType, armour) * _random.NextFloat();
             if (score > best) (best, choice) = (score, button);
         }
         return choice;
     }
 
-    /// <summary>How much it likes each family: soldiers most, then tanks, turrets least.</summary>
-    private static float Preference(MainUnitType type) => type switch
+    /// <summary>Living opponent tanks on the field.</summary>
+    private int OpponentTanks()
     {
-        MainUnitType.Tank => 0.6f,
+        _units.Clear();
+        world.FindObjectsOfType(_units);
+        var tanks = 0;
+        foreach (var unit in _units)
+            if (unit.isEnemy && unit.unitData.mainType == MainUnitType.Tank && unit.unitState is not (UnitState.Dead or UnitState.None)) tanks++;
+        return tanks;
+    }
+
+    /// <summary>How much it likes each family: soldiers most, then tanks, turrets least; tanks as much as soldiers against armour.</summary>
+    private static float Preference(MainUnitType type, bool armour) => type switch
+    {
+        MainUnitType.Tank => armour ? 1f : 0.6f,
         MainUnitType.Turret => 0.35f,
         _ => 1f,
     };
 
-    /// <summary>Holds in front of the frontmost base and drags sideways, long enough for about as many units as it can pay.</summary>
+    /// <summary>A base of the player's is down to half its hit points (one still rebuilding after its capture does not count).</summary>
+    private static bool BaseHalfDown(GameplayController gameplay)
+    {
+        if (gameplay.levelController is not { } level) return false;
+        foreach (var b in level.humans)
+            if (b.isActive && b.healthController is { CanGetDamage: true } health && health.health <= health.startHealth / 2f) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Holds on the field and drags sideways, long enough for about as many units as it can pay: between a base
+    /// and the nearest opponent unit closing in on it, else in front of the frontmost base.
+    /// </summary>
     private void DrawOnField(GameplayController gameplay, int affordable)
     {
         if (gameplay.levelController is not { humans.Count: > 0 } level || FindCamera() is not { } camera) return;
         var front = level.humans[0].Transform.Position;
         foreach (var b in level.humans)
             if (b.Transform.Position.Z > front.Z) front = b.Transform.Position;
-        var start = front + new Vector3((_random.NextFloat() - 0.5f) * 10f, 0f, 5f + _random.NextFloat() * 5f);
+        var ahead = new Vector3(0f, 0f, 1f);
+        if (Threat(level) is var (home, enemy))
+        {
+            front = home;
+            ahead = Vector3.Normalize(enemy - home);
+        }
+        var start = front + ahead * (5f + _random.NextFloat() * 5f) + new Vector3((_random.NextFloat() - 0.5f) * 10f, 0f, 0f);
         var sweep = new Vector3(_random.NextFloat() < 0.5f ? -1f : 1f, 0f, 0f);
         var frames = Math.Clamp(affordable * 4, 4, 60);
         _stroke.Clear();
         for (var i = 0; i < frames; i++)
         {
             var point = camera.WorldToScreenPoint(start + sweep * (i * 0.15f));
-            if (point.IsBehindCamera) break;
+            // A finger stays on open field: the stroke ends before it would run onto a button.
+            if (point.IsBehindCamera || world.UI.Raycast(point.Position, out _) is not null) break;
             _stroke.Add(point.Position);
         }
         _at = _stroke.Count > 0 ? 0 : -1;
+    }
+
+    /// <summary>The player base with the nearest living opponent unit within reach, and where that unit is.</summary>
+    private (Vector3 Base, Vector3 Enemy)? Threat(LevelController level)
+    {
+        _units.Clear();
+        world.FindObjectsOfType(_units);
+        (Vector3, Vector3)? threat = null;
+        var nearest = ThreatDistance;
+        foreach (var unit in _units)
+        {
+            if (!unit.isEnemy || unit.unitState is UnitState.Dead or UnitState.None) continue;
+            var at = unit.Transform.Position;
+            foreach (var b in level.humans)
+            {
+                var d = Vector3.Distance(at, b.Transform.Position);
+                // A unit standing on the base's very centre gives no direction to face.
+                if (d >= nearest || d < 0.01f) continue;
+                nearest = d;
+                threat = (b.Transform.Position, at);
+            }
+        }
+        return threat;
     }
 
     private Camera? FindCamera() => world.Find("Main Camera")?.GetComponent<Camera>();

@@ -5,7 +5,7 @@ namespace Flagfall.Game.Data;
 /// <summary>
 /// The checks of a duel level's scene objects: every duel level has them and no other level does, the spawn
 /// chances are percentages, a count above zero has candidates to pick from, the multiplier range can be rolled
-/// (at least 2, and its end past its start), and the candidates stand on the ground.
+/// (at least 2, and its end past its start), and the candidates stand on the ground, obstacles over no base.
 /// </summary>
 internal static class DuelSceneContent
 {

@@ -2,7 +2,8 @@ namespace Flagfall.Game.Data;
 
 /// <summary>
 /// The checks of a level's battle data: both sides hold a base at the start, base names are unique, every
-/// sequence and camera record names bases that exist, and money, bases, traps and gates have sane values.
+/// sequence and camera record names bases that exist, and money, bases, traps and gates have sane values;
+/// no trap lies over a base.
 /// </summary>
 internal static class LevelBattleContent
 {
@@ -50,11 +51,20 @@ internal static class LevelBattleContent
         if (money.increaseRate < 0) problems.Add(path, "levelSettings", "increaseRate", $"must not be negative (got {money.increaseRate})");
     }
 
-    /// <summary>A trap has a size and stands on the ground.</summary>
+    /// <summary>A trap has a size, stands on the ground and lies over no base.</summary>
     internal static void CheckTrap(string path, string entry, LevelTrap trap, LevelFile level, ContentProblems problems)
     {
         if (!(trap.Width > 0f) || !(trap.Length > 0f)) problems.Add(path, entry, "width/length", $"must be positive (got {trap.Width} x {trap.Length})");
         LevelContent.CheckOnGround(path, entry, trap.X, trap.Z, level.Ground, problems);
+        // A trap hurts whatever of either side it touches, bases too: one laid over a base takes it before the battle.
+        foreach (var b in level.Bases)
+            if (Overlaps(trap, b)) problems.Add(path, entry, "x/z", $"({trap.X}, {trap.Z}) lies over base '{b.Name}'");
+    }
+
+    private static bool Overlaps(LevelTrap trap, LevelBase b)
+    {
+        var footprint = Battle.BaseBuilder.FootprintOf(b.Kind);
+        return Math.Abs(trap.X - b.X) < (trap.Width + footprint.X) / 2f && Math.Abs(trap.Z - b.Z) < (trap.Length + footprint.Z) / 2f;
     }
 
     private static void CheckNames(string path, string entry, string field, List<string> listed, HashSet<string> names, ContentProblems problems)

@@ -194,6 +194,25 @@ public sealed class SequentialBaseTests : IDisposable
 
     private BaseController Base(string name) => _game.World.Find("Base " + name)!.GetComponent<BaseController>()!;
 
+    /// <summary>Whether a unit's search around the keep (the same sphere query on the opponent's layer) meets it.</summary>
+    private bool SearchFinds(BaseController keep)
+    {
+        var hits = new List<Flagfall.Runtime.Physics.Collider>();
+        _game.World.Physics.OverlapSphere(keep.Transform.Position, 2f, hits, Flagfall.Runtime.LayerMask.Of(Flagfall.Runtime.Layers.Enemy));
+        return hits.Exists(c => c.GameObject == keep.GameObject);
+    }
+
+    [Fact]
+    public void A_locked_keep_cannot_be_found_or_taken_until_unlocked()
+    {
+        var keep = Base("Keep");
+        Assert.False(SearchFinds(keep), "soldiers next to a locked keep do not see it");
+        Base("West").healthController.GetDamage(1e6f);
+        Base("East").healthController.GetDamage(1e6f);
+        _game.RunSeconds(0.6f);
+        Assert.True(SearchFinds(keep), "unlocked, it is a target like any base");
+    }
+
     [Fact]
     public void The_keep_unlocks_only_when_both_towers_are_held()
     {

@@ -66,7 +66,7 @@ public sealed class ContentCheckTests : IDisposable
               "bases": [ { "name": "Home", "x": 0, "z": -20 }, { "name": "Home", "x": 0, "z": 20, "isEnemy": true, "health": 0 } ],
               "sequences": [ { "bases": ["Home"], "nextBases": ["Castle"] } ],
               "cameraTransitions": [ { "current": "Tower", "human": "Home" } ],
-              "traps": [ { "x": 0, "z": 0, "width": 0 } ],
+              "traps": [ { "x": 0, "z": 0, "width": 0 }, { "x": 2.5, "z": 17.5 }, { "x": 3.3, "z": 17.5 } ],
               "gates": [ { "x": 0, "z": 0, "multiplier": 1 }, { "x": 50, "z": 0, "multiplier": 3, "canAIDoubled": true } ],
               "opponent": { "units": [ { "kind": "Ranged", "level": 0 } ] } }
             """);
@@ -77,6 +77,7 @@ public sealed class ContentCheckTests : IDisposable
             "levels/Level1.json: sequences[0]: nextBases: no base is called 'Castle'",
             "levels/Level1.json: cameraTransitions[0]: current: no base is called 'Tower'",
             "levels/Level1.json: traps[0]: width/length: must be positive (got 0 x 2)",
+            "levels/Level1.json: traps[1]: x/z: (2.5, 17.5) lies over base 'Home'",
             "levels/Level1.json: gates[0]: multiplier: must be at least 2 (got 1)",
             "levels/Level1.json: gates[1]: x/z: (50, 0) is off the 30 x 60 ground",
             "levels/Level1.json: levelSettings: startMoney: must not be negative (got -5)",

@@ -86,6 +86,9 @@ public sealed class BaseController : Component
     public void Activate()
     {
         Gameplay?.levelController?.AddBase(this);
+        // A locked base is no target at all: without its collider no search finds it and nothing can take it
+        // before its prerequisites fall. A rebuild under way turns the collider back on when it ends.
+        if (collider is not null && !_grow.IsActive) collider.Enabled = canStartSpawn;
         if (!canStartSpawn) return;
         isActive = true;
         SwitchSpawnerBySide();

@@ -79,6 +79,9 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
         return controller;
     }
 
+    /// <summary>The ground a base of this kind stands on (X and Z) and its height (Y): its collider's size.</summary>
+    public static Vector3 FootprintOf(BaseKind kind) => ShapeOf(kind).Footprint;
+
     private static Shape ShapeOf(BaseKind kind) => kind switch
     {
         BaseKind.Headquarters => new Shape(new Vector3(6.6f, 4.5f, 6.6f), 9.4f, 5f),
