@@ -19,7 +19,7 @@ public static class BattleSimulation
         return battle.PlayOut();
     }
 
-    public const string Header = "level     won  lost  undecided  avg_seconds  avg_kills";
+    public const string Header = "level     won  lost  undecided  avg_seconds  fastest_win  avg_kills";
 
     /// <summary>One line of the table: a level's battles.</summary>
     public static string Row(IReadOnlyList<Result> battles)
@@ -28,7 +28,8 @@ public static class BattleSimulation
         var undecided = battles.Count(r => !r.Decided);
         var line = new StringBuilder();
         line.Append(CultureInfo.InvariantCulture, $"{battles[0].Level,-9} {won,3} {battles.Count - won - undecided,5} {undecided,10}");
-        line.Append(CultureInfo.InvariantCulture, $" {battles.Average(r => r.Seconds),12:F1} {battles.Average(r => r.Kills),10:F1}");
+        var fastest = won > 0 ? battles.Where(r => r.Won).Min(r => r.Seconds).ToString("F1", CultureInfo.InvariantCulture) : "-";
+        line.Append(CultureInfo.InvariantCulture, $" {battles.Average(r => r.Seconds),12:F1} {fastest,12} {battles.Average(r => r.Kills),10:F1}");
         return line.ToString();
     }
 }
