@@ -15,6 +15,12 @@ public static class LevelSceneBuilder
 {
     public const string RockTag = "Rock";
 
+    /// <summary>Room around the ground that the physics grid also covers: shells and units overshoot the edge a little.</summary>
+    public const float PhysicsMargin = 24f;
+
+    /// <summary>Side of a physics grid cell: about the reach of a soldier's search, so a search reads a few cells.</summary>
+    public const float PhysicsCellSize = 6f;
+
     public static void RegisterAll(World world, LevelContent content)
     {
         foreach (var (name, level) in content.Levels)
@@ -37,6 +43,10 @@ public static class LevelSceneBuilder
         var slab = field.AddComponent<BoxCollider>();
         slab.Size = new Vector3(ground.Width + 16f, 1f, ground.Length + 16f);
         slab.Center = new Vector3(0f, -0.5f, 0f);
+        // The physics grid's default field is far larger than any battle: fitted to this one, the per-frame
+        // re-packing of its cells stays small. Colliders outside it stay searchable, only slower.
+        var reach = new Vector2(ground.Width / 2f + PhysicsMargin, ground.Length / 2f + PhysicsMargin);
+        world.Physics.ConfigureGrid(-reach, reach, PhysicsCellSize);
         foreach (var item in level.Scenery) Scenery(world, root, item, theme);
         LevelBattleBuilder.Build(world, root, level);
         // Last, so it wakes after everything it walks around exists.

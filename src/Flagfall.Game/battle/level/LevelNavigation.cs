@@ -21,25 +21,14 @@ public sealed class LevelNavigation : Component
     /// </summary>
     public const float BaseCoreFraction = 0.15f;
 
-    /// <summary>Room around the ground that the physics grid also covers: shells and units overshoot the edge a little.</summary>
-    public const float PhysicsMargin = 24f;
-
-    /// <summary>Side of a physics grid cell: about the reach of a soldier's search, so a search reads a few cells.</summary>
-    public const float PhysicsCellSize = 6f;
-
     public LevelGround ground = new();
     private NavArea? _built;
 
     protected override void Awake()
     {
         var navigation = World.Navigation;
-        var description = Describe();
-        if (navigation.Build(description)) _built = navigation.Area;
+        if (navigation.Build(Describe())) _built = navigation.Area;
         else World.Log.Warning($"{Name}: the navigation area could not be built from a {ground.Width} x {ground.Length} ground.");
-        // The physics grid's default field is far larger than any battle: fitting it to the ground keeps the
-        // per-frame rebuild of its cells small. Colliders outside it stay searchable, only slower.
-        var margin = new Vector2(PhysicsMargin);
-        World.Physics.ConfigureGrid(description.Min - margin, description.Max + margin, PhysicsCellSize);
     }
 
     protected override void OnDestroy()
