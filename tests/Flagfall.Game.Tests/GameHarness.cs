@@ -99,5 +99,5 @@ internal sealed class GameHarness : IDisposable
         return world;
     }
 
-    public void Dispose() => GameBootstrap.ResetStatics();
+    public void Dispose() => World.Shutdown();
 }

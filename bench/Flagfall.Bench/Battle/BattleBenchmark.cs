@@ -54,7 +54,6 @@ public sealed class BattleBenchmark : IBenchmark
                 ("spawned", sustainer.Spawned),
                 // Objects the pools had to add while measuring: the bytes that remain are their growth.
                 ("objects_added", world.Objects.Count - objectsBefore));
-            GameBootstrap.ResetStatics();
         }
     }
 

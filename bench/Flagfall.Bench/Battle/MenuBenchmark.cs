@@ -21,6 +21,5 @@ public sealed class MenuBenchmark : IBenchmark
         for (var i = 0; i < 600 && main.GameManager.CurrentGameState != GameState.Menu; i++) world.Tick(1f / 60f);
         var stats = FrameSampler.Measure(() => world.Tick(1f / 60f));
         output.Line("menu idle", stats);
-        GameBootstrap.ResetStatics();
     }
 }

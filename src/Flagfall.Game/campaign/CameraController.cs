@@ -31,17 +31,14 @@ public sealed class CameraController : Component
     private Tween _turn;
     private Tween _shake;
     private Tween _cloudOff;
-    private Action? _gameplayStarted;
 
     protected override void Start()
     {
-        _gameplayStarted = ActivateGameCamera;
-        GameplayController.OnGameplayStarted += _gameplayStarted;
+        Listen(GameplayController.OnGameplayStarted, ActivateGameCamera);
     }
 
     protected override void OnDestroy()
     {
-        if (_gameplayStarted is not null) GameplayController.OnGameplayStarted -= _gameplayStarted;
         _move.Kill();
         _turn.Kill();
         _shake.Kill();

@@ -15,8 +15,6 @@ public sealed class MapAnnouncement : Component
     public const float ShownSeconds = 2.2f;
 
     public Text text = null!;
-    private Action<string>? _completed;
-    private Action<string>? _started;
     private Tween _hide;
     private Tween _pop;
 
@@ -35,16 +33,12 @@ public sealed class MapAnnouncement : Component
 
     protected override void Awake()
     {
-        _completed = name => Show(CompletedText(name));
-        _started = name => Show(name.ToUpperInvariant());
-        MapManager.OnMapCompleted += _completed;
-        MapManager.OnMapStarted += _started;
+        Listen(MapManager.OnMapCompleted, name => Show(CompletedText(name)));
+        Listen(MapManager.OnMapStarted, name => Show(name.ToUpperInvariant()));
     }
 
     protected override void OnDestroy()
     {
-        MapManager.OnMapCompleted -= _completed;
-        MapManager.OnMapStarted -= _started;
         _hide.Kill();
         _pop.Kill();
     }

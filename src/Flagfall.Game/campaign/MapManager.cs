@@ -19,43 +19,25 @@ public sealed class MapManager : Component
     public SimpleLevelController simpleLevelController = null!;
     private MenuMapController? _activeMapController;
     private int _index;
-    private Action<bool>? _setMap;
-    private Action<string>? _loadLevel;
-    private Action<string>? _completeLevel;
-    private Action? _setCamera;
     private Tween _switch;
 
     /// <summary>Raised with the name of a map whose last territory was won.</summary>
-    public static event Action<string>? OnMapCompleted;
+    public static Listeners<string> OnMapCompleted => GameSession.Current.mapCompleted;
     /// <summary>Raised with the name of the map the campaign moved on to.</summary>
-    public static event Action<string>? OnMapStarted;
-
-    public static void ResetStatics()
-    {
-        OnMapCompleted = null;
-        OnMapStarted = null;
-    }
+    public static Listeners<string> OnMapStarted => GameSession.Current.mapStarted;
 
     public MenuMapController? ActiveMap => _activeMapController;
 
     protected override void Awake()
     {
-        _setMap = SetMap;
-        _loadLevel = LoadLevel;
-        _completeLevel = CompleteLevel;
-        _setCamera = SetCamera;
-        RemoteConfig.OnRemoteConfigFinished += _setMap;
-        SimpleLevelController.OnLeveloaded += _loadLevel;
-        SimpleLevelController.OnLevelCompleted += _completeLevel;
-        SimpleLevelController.OnPreLevelDestroyed += _setCamera;
+        Listen(RemoteConfig.OnRemoteConfigFinished, SetMap);
+        Listen(SimpleLevelController.OnLeveloaded, LoadLevel);
+        Listen(SimpleLevelController.OnLevelCompleted, CompleteLevel);
+        Listen(SimpleLevelController.OnPreLevelDestroyed, SetCamera);
     }
 
     protected override void OnDestroy()
     {
-        RemoteConfig.OnRemoteConfigFinished -= _setMap;
-        SimpleLevelController.OnLeveloaded -= _loadLevel;
-        SimpleLevelController.OnLevelCompleted -= _completeLevel;
-        SimpleLevelController.OnPreLevelDestroyed -= _setCamera;
         _switch.Kill();
     }
 
@@ -113,7 +95,7 @@ public sealed class MapManager : Component
         var sequence = World.Tweens.CreateSequence().SetTarget(this).SetUpdate(true);
         _switch = sequence;
         sequence.AppendInterval(CompletedAnnouncementSeconds)
-            .AppendCallback(() => OnMapCompleted?.Invoke(old.mapName))
+            .AppendCallback(() => OnMapCompleted.Raise(old.mapName))
             .AppendInterval(SwitchSeconds - CompletedAnnouncementSeconds)
             .AppendCallback(() =>
             {
@@ -130,7 +112,7 @@ public sealed class MapManager : Component
                 if (battleOn) next.JoinBattle();
             })
             .AppendInterval(StartedAnnouncementSeconds)
-            .AppendCallback(() => OnMapStarted?.Invoke(next.mapName));
+            .AppendCallback(() => OnMapStarted.Raise(next.mapName));
         return true;
     }
 

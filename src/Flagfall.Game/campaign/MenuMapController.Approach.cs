@@ -6,10 +6,6 @@ namespace Flagfall.Game.Campaign;
 
 public sealed partial class MenuMapController
 {
-    private Action? _startFight;
-    private Action<bool>? _finishState;
-    private Action? _win;
-    private Action<bool>? _repaint;
     private Action? _startGameplay;
 
     /// <summary>
@@ -70,14 +66,10 @@ public sealed partial class MenuMapController
 
     private void Subscribe()
     {
-        _startFight = StartFight;
-        _finishState = SetLevelFinishState;
-        _win = SetWin;
-        _repaint = _ => SetMapItems();
-        GameplayController.OnGameplayStarted += _startFight;
-        GameplayController.OnGameplayFinished += _finishState;
-        GameplayController.OnLevelSkipped += _win;
-        RemoteConfig.OnRemoteConfigFinished += _repaint;
+        Listen(GameplayController.OnGameplayStarted, StartFight);
+        Listen(GameplayController.OnGameplayFinished, SetLevelFinishState);
+        Listen(GameplayController.OnLevelSkipped, SetWin);
+        Listen(RemoteConfig.OnRemoteConfigFinished, _ => SetMapItems());
     }
 
     protected override void OnDestroy()
@@ -85,10 +77,5 @@ public sealed partial class MenuMapController
         _approach.Kill();
         _markerFade.Kill();
         _glide.Kill();
-        if (!_startCalled) return;
-        GameplayController.OnGameplayStarted -= _startFight;
-        GameplayController.OnGameplayFinished -= _finishState;
-        GameplayController.OnLevelSkipped -= _win;
-        RemoteConfig.OnRemoteConfigFinished -= _repaint;
     }
 }

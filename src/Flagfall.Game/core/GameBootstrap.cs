@@ -17,7 +17,7 @@ namespace Flagfall.Game.Core;
 
 /// <summary>
 /// Builds the persistent main scene of a game into a world: the managers, the canvas with every screen, and
-/// the services they use. Every named static is reset first, so each boot starts clean.
+/// the services they use. Each world holds one game: its state lives in the world's game session.
 /// </summary>
 public static class GameBootstrap
 {
@@ -34,7 +34,7 @@ public static class GameBootstrap
 
     public static MainScene Boot(World world, GameBootOptions options)
     {
-        ResetStatics();
+        world.MakeCurrent();
         PlayerPrefs.Use(options.Store, world.Clock, options.Culture);
         world.Services.Set(options.Store);
         if (options.SaveFile is not null) world.Services.Set(options.SaveFile);
@@ -48,32 +48,6 @@ public static class GameBootstrap
         return main ?? throw new InvalidOperationException("The main scene did not build.");
     }
 
-    /// <summary>Clears every static the game's design names (instances, events, flags, tuning values).</summary>
-    public static void ResetStatics()
-    {
-        GameManager.ResetStatics();
-        RemoteConfig.ResetStatics();
-        RemoteConfigValues.ResetToDefaults();
-        SaveData.ResetStatics();
-        SaveManager.ResetStatics();
-        PlayerPrefs.Reset();
-        SimpleLevelController.ResetStatics();
-        MapManager.ResetStatics();
-        GameplayController.ResetStatics();
-        LevelController.ResetStatics();
-        UserTracker.ResetStatics();
-        GlobalAIController.ResetStatics();
-        UnitBase.ResetStatics();
-        AudioController.ResetStatics();
-        SettingsPanel.ResetStatics();
-        GraphicQualityController.ResetStatics();
-        HapticManager.ResetStatics();
-        PlayerCurrencyController.ResetStatics();
-        CurrencyController.ResetStatics();
-        UnitButton.ResetStatics();
-        GameplayPanel.ResetStatics();
-        MainMenuCurrencyController.ResetStatics();
-    }
 
     private static (SimpleLevelController Levels, GameplayController Gameplay) BuildLevelFlow(World world, GameContent content)
     {

@@ -15,7 +15,7 @@ public sealed partial class GameManager : Component
     /// <summary>Real seconds between two network checks while the network is away.</summary>
     public const float ConnectionRetrySeconds = 5f;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => GameSession.Current.gameManager;
 
     public GameplayController gameplayController = null!;
     /// <summary>The campaign map on show; set by the map manager once the tuning values are final.</summary>
@@ -23,39 +23,34 @@ public sealed partial class GameManager : Component
     public IAdsFacade sdkManager = new NoAds();
     public List<PanelTransition> fadeTransitionList = [];
     private Tween _connectionTween;
-    private Action<bool>? _onGameplayFinished;
 
     public GameState CurrentGameState { get; private set; } = GameState.None;
 
     /// <summary>Raised with the old and the new state.</summary>
-    public event Action<GameState, GameState>? OnGameStateChanged;
+    public readonly Listeners<GameState, GameState> OnGameStateChanged = new();
     /// <summary>Raised with the new state and a continuation to run once the screen is covered.</summary>
-    public event Action<GameState, Action>? OnGameStateFaded;
+    public readonly Listeners<GameState, Action> OnGameStateFaded = new();
     /// <summary>Raised after a finished battle was closed and the menu requested.</summary>
-    public event Action? OnReturnedMenu;
-
-    /// <summary>Forgets the instance (a new game boots).</summary>
-    public static void ResetStatics() => Instance = null;
+    public readonly Listeners OnReturnedMenu = new();
 
     protected override void Awake()
     {
-        Instance = this;
+        GameSession.Of(World).gameManager = this;
         World.Time.TargetFrameRate = 60;
         CurrentGameState = GameState.None;
     }
 
     protected override void Start()
     {
-        _onGameplayFinished = GameplayController_OnGameplayFinished;
-        GameplayController.OnGameplayFinished += _onGameplayFinished;
+        Listen(GameplayController.OnGameplayFinished, GameplayController_OnGameplayFinished);
         ChangeCurrentGameState(GameState.Intro);
     }
 
     protected override void OnDestroy()
     {
-        if (_onGameplayFinished is not null) GameplayController.OnGameplayFinished -= _onGameplayFinished;
         _connectionTween.Kill();
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.gameManager == this) session.gameManager = null;
     }
 
     /// <summary>The one way to change state; the same state again does nothing, not even the callback.</summary>
@@ -67,14 +62,14 @@ public sealed partial class GameManager : Component
         World.Log.Info($"GameState {old} -> {newGameState}");
         if (CheckIsFade(old, newGameState))
         {
-            OnGameStateFaded?.Invoke(newGameState, () =>
+            OnGameStateFaded.Raise(newGameState, () =>
             {
-                OnGameStateChanged?.Invoke(old, CurrentGameState);
+                OnGameStateChanged.Raise(old, CurrentGameState);
                 onCompleteCallBack?.Invoke();
             });
             return;
         }
-        OnGameStateChanged?.Invoke(old, newGameState);
+        OnGameStateChanged.Raise(old, newGameState);
         onCompleteCallBack?.Invoke();
     }
 
@@ -141,12 +136,12 @@ public sealed partial class GameManager : Component
             gameplayController.ShowLeaderboard(() =>
             {
                 FullyFinishGameplay();
-                OnReturnedMenu?.Invoke();
+                OnReturnedMenu.Raise();
             });
             return;
         }
         FullyFinishGameplay();
-        OnReturnedMenu?.Invoke();
+        OnReturnedMenu.Raise();
     }
 
     public void FullyFinishGameplay()

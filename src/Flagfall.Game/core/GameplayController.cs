@@ -53,26 +53,20 @@ public sealed class GameplayController : Component
     public int goldEarned;
     private Tween _finishTween;
 
-    public static event Action<bool>? OnGameplayFinished;
-    public static event Action? OnGameplayStarted;
-    public static event Action? OnLevelSkipped;
+    public static Listeners<bool> OnGameplayFinished => GameSession.Current.gameplayFinished;
+    public static Listeners OnGameplayStarted => GameSession.Current.gameplayStarted;
+    public static Listeners OnLevelSkipped => GameSession.Current.levelSkipped;
 
     public bool IsActive { get; private set; }
     public bool lastLevelSuccess { get; private set; }
 
-    public static void ResetStatics()
-    {
-        OnGameplayFinished = null;
-        OnGameplayStarted = null;
-        OnLevelSkipped = null;
-    }
 
     protected override void OnDestroy() => _finishTween.Kill();
 
     public void StartGameplay()
     {
         IsActive = true;
-        OnGameplayStarted?.Invoke();
+        OnGameplayStarted.Raise();
         if (simpleLevelController.levelType == SimpleLevelController.LevelType.Default)
             Analytics.Of(World).Progression("start", LevelText());
     }
@@ -105,7 +99,7 @@ public sealed class GameplayController : Component
         _finishTween = World.Tweens.DelayedCall(delay, () =>
         {
             onFinished?.Invoke();
-            OnGameplayFinished?.Invoke(success);
+            OnGameplayFinished.Raise(success);
             HapticManager.Haptic(success ? HapticFeedback.Success : HapticFeedback.Failure);
             AudioController.Instance?.RequestAudio(success ? AudioType.FinishSuccess : AudioType.FinishFail);
         }, realTime: true).SetTarget(this);
@@ -132,7 +126,7 @@ public sealed class GameplayController : Component
     public void SkipLevel()
     {
         simpleLevelController.IncreaseLevel();
-        OnLevelSkipped?.Invoke();
+        OnLevelSkipped.Raise();
     }
 
     /// <summary>Developer shortcut: jump to campaign level <paramref name="value"/> by winning now.</summary>
@@ -145,7 +139,7 @@ public sealed class GameplayController : Component
     /// <summary>Developer shortcut: announce a won battle without recording one.</summary>
     public void PrevLevel()
     {
-        OnGameplayFinished?.Invoke(true);
+        OnGameplayFinished.Raise(true);
         HapticManager.Haptic(HapticFeedback.Success);
     }
 

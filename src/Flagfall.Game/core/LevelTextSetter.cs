@@ -12,28 +12,18 @@ public sealed class LevelTextSetter : Component
     public Text? text;
     public bool showOnlyOnDefaultLevels;
     private GameManager? _gameManager;
-    private Action<GameState, GameState>? _changed;
-    private Action? _started;
 
     protected override void Awake()
     {
-        _started = OnGameplayStarted;
-        GameplayController.OnGameplayStarted += _started;
+        Listen(GameplayController.OnGameplayStarted, OnGameplayStarted);
     }
 
     protected override void Start()
     {
         text ??= GameObject.GetComponent<Text>();
         _gameManager = GameManager.Instance;
-        _changed = (_, _) => Refresh();
-        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
+        if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, (_, _) => Refresh());
         Refresh();
-    }
-
-    protected override void OnDestroy()
-    {
-        GameplayController.OnGameplayStarted -= _started;
-        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
     }
 
     private void OnGameplayStarted()

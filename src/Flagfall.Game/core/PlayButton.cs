@@ -18,24 +18,14 @@ public sealed class PlayButton : Component
     public List<string> difficultySprites = [];
     public Text? difficultyText;
     public List<string> difficultyTexts = [];
-    private Action<string>? _loaded;
-    private Action<string>? _mapStarted;
 
     protected override void Awake()
     {
-        _loaded = OnLevelLoaded;
-        _mapStarted = _ => Refresh();
-        SimpleLevelController.OnLeveloaded += _loaded;
-        MapManager.OnMapStarted += _mapStarted;
+        Listen(SimpleLevelController.OnLeveloaded, OnLevelLoaded);
+        Listen(MapManager.OnMapStarted, _ => Refresh());
     }
 
     protected override void Start() => Refresh();
-
-    protected override void OnDestroy()
-    {
-        SimpleLevelController.OnLeveloaded -= _loaded;
-        MapManager.OnMapStarted -= _mapStarted;
-    }
 
     private void OnLevelLoaded(string name)
     {

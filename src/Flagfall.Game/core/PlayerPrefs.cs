@@ -6,29 +6,21 @@ namespace Flagfall.Game.Core;
 
 /// <summary>
 /// The persistent key-value store as the game's typed accessors see it: the store, the clock for "now" and the
-/// culture that dates are written in. Set once when a game boots.
+/// culture that dates are written in, of the running game. Set once when a game boots.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IKeyValueStore? _store;
-    private static IClock? _clock;
+    public static IKeyValueStore Store => GameSession.Current.store ?? throw new InvalidOperationException("The player's store is not set up.");
+    public static IClock Clock => GameSession.Current.clock ?? throw new InvalidOperationException("The player's clock is not set up.");
+    public static CultureInfo Culture => GameSession.Current.culture;
 
-    public static IKeyValueStore Store => _store ?? throw new InvalidOperationException("The player's store is not set up.");
-    public static IClock Clock => _clock ?? throw new InvalidOperationException("The player's clock is not set up.");
-    public static CultureInfo Culture { get; private set; } = CultureInfo.CurrentCulture;
-
+    /// <summary>Sets the store, clock and date culture of the running game (at boot).</summary>
     public static void Use(IKeyValueStore store, IClock clock, CultureInfo? culture = null)
     {
-        _store = store;
-        _clock = clock;
-        Culture = culture ?? CultureInfo.CurrentCulture;
-    }
-
-    public static void Reset()
-    {
-        _store = null;
-        _clock = null;
-        Culture = CultureInfo.CurrentCulture;
+        var session = GameSession.Current;
+        session.store = store;
+        session.clock = clock;
+        session.culture = culture ?? CultureInfo.CurrentCulture;
     }
 
     /// <summary>Booleans are stored as 1 and 0 and read as true only for exactly 1.</summary>

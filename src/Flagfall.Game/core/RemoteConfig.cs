@@ -12,36 +12,26 @@ namespace Flagfall.Game.Core;
 /// </summary>
 public sealed class RemoteConfig : Component
 {
-    public static bool isRemoteReady;
-    public static bool isTimeOut;
-    public static bool isInit;
-    public static bool isServiceReady;
+    public static bool isRemoteReady { get => Session.isRemoteReady; set => Session.isRemoteReady = value; }
+    public static bool isTimeOut { get => Session.isTimeOut; set => Session.isTimeOut = value; }
+    public static bool isInit { get => Session.isInit; set => Session.isInit = value; }
+    public static bool isServiceReady { get => Session.isServiceReady; set => Session.isServiceReady = value; }
 
     /// <summary>Raised once with true when remote values were applied, false when the game goes on with defaults.</summary>
-    public static event Action<bool>? OnRemoteConfigFinished;
+    public static Listeners<bool> OnRemoteConfigFinished => Session.remoteConfigFinished;
     /// <summary>Raised when the service was found usable.</summary>
-    public static event Action? OnRemoteServiceReady;
+    public static Listeners OnRemoteServiceReady => Session.remoteServiceReady;
 
-    private static Flagfall.Runtime.Platform.Log? _log;
+    private static GameSession Session => GameSession.Current;
 
     public RemoteConfigValues? remoteConfigValues;
     public bool isForced;
     private IRemoteConfigService? app;
     private IRemoteConfigService? _service;
 
-    /// <summary>Clears the static state and listeners (a new game boots).</summary>
-    public static void ResetStatics()
-    {
-        isRemoteReady = isTimeOut = isInit = isServiceReady = false;
-        OnRemoteConfigFinished = null;
-        OnRemoteServiceReady = null;
-        _log = null;
-    }
-
     protected override void Awake()
     {
         _service = World.Services.Get<IRemoteConfigService>();
-        _log = World.Log;
         LoadRemoteConfig();
     }
 
@@ -69,7 +59,7 @@ public sealed class RemoteConfig : Component
         AddDefaults();
         FetchDataAsync();
         World.Log.Info("Remote config service is ready.");
-        OnRemoteServiceReady?.Invoke();
+        OnRemoteServiceReady.Raise();
     }
 
     public void AddDefaults() => app?.SetDefaults(RemoteConfigValues.CurrentValues());
@@ -105,7 +95,7 @@ public sealed class RemoteConfig : Component
         if (isInit && !isForced) return;
         isForced = false;
         World.Log.Info("Remote config data collected.");
-        OnRemoteConfigFinished?.Invoke(true);
+        OnRemoteConfigFinished.Raise(true);
         isInit = true;
     }
 
@@ -118,10 +108,10 @@ public sealed class RemoteConfig : Component
         else if (field.FieldType == typeof(string) && value.TryGetString(out var s)) converted = s;
         if (converted is null)
         {
-            World.Log.Warning($"Remote value {field.Name} = {value.Describe()} is not a valid {field.FieldType.Name}; keeping {field.GetValue(null)}.");
+            World.Log.Warning($"Remote value {field.Name} = {value.Describe()} is not a valid {field.FieldType.Name}; keeping {field.GetValue(Session.tuning)}.");
             return;
         }
-        field.SetValue(null, converted);
+        field.SetValue(Session.tuning, converted);
     }
 
     /// <summary>The loading screen gave up waiting: go on with the values in force.</summary>
@@ -129,7 +119,7 @@ public sealed class RemoteConfig : Component
     {
         if (isInit) return;
         isTimeOut = true;
-        _log?.Info("Timeout");
+        Session.World.Log.Info("Timeout");
         RaiseFinishedOnce(false);
     }
 
@@ -149,7 +139,7 @@ public sealed class RemoteConfig : Component
     private static void RaiseFinishedOnce(bool applied)
     {
         if (isInit) return;
-        OnRemoteConfigFinished?.Invoke(applied);
+        OnRemoteConfigFinished.Raise(applied);
         isInit = true;
     }
 }

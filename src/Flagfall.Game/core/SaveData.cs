@@ -8,26 +8,21 @@ namespace Flagfall.Game.Core;
 /// </summary>
 public abstract class SaveData : Component
 {
-    public static event Action<SaveData>? OnCreated;
-    public static event Action<SaveData>? OnDestroyed;
+    public static Listeners<SaveData> OnCreated => GameSession.Current.saveDataCreated;
+    public static Listeners<SaveData> OnDestroyed => GameSession.Current.saveDataDestroyed;
 
-    public static void ResetStatics()
-    {
-        OnCreated = null;
-        OnDestroyed = null;
-    }
 
     protected sealed override void Awake()
     {
-        OnCreated?.Invoke(this);
+        OnCreated.Raise(this);
         OnLoaded();
     }
 
     /// <summary>The holder's own set-up, after its fields were loaded.</summary>
     protected virtual void OnLoaded() { }
 
-    protected override void OnDestroy() => OnDestroyed?.Invoke(this);
+    protected override void OnDestroy() => OnDestroyed.Raise(this);
 
     /// <summary>Writes the holder now.</summary>
-    public void Save() => OnDestroyed?.Invoke(this);
+    public void Save() => OnDestroyed.Raise(this);
 }

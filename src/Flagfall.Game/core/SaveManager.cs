@@ -12,31 +12,23 @@ namespace Flagfall.Game.Core;
 public sealed class SaveManager : Component
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> SavedFields = new();
-
-    private Action<SaveData>? _save;
-    private Action<SaveData>? _load;
     private SaveFile? _file;
 
-    public static SaveManager? Instance { get; private set; }
-
-    public static void ResetStatics() => Instance = null;
+    public static SaveManager? Instance => GameSession.Current.saveManager;
 
     protected override void Awake()
     {
         _file = World.Services.Get<SaveFile>();
         if (_file is null) World.Log.Error("SaveManager: no save file is set up; holders keep their initial values.");
-        _save = SaveData;
-        _load = LoadSaveData;
-        Core.SaveData.OnDestroyed += _save;
-        Core.SaveData.OnCreated += _load;
-        Instance = this;
+        Listen(Core.SaveData.OnDestroyed, SaveData);
+        Listen(Core.SaveData.OnCreated, LoadSaveData);
+        GameSession.Of(World).saveManager = this;
     }
 
     protected override void OnDestroy()
     {
-        Core.SaveData.OnDestroyed -= _save;
-        Core.SaveData.OnCreated -= _load;
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.saveManager == this) session.saveManager = null;
     }
 
     /// <summary>Sets each saved field from the file; a field the file lacks is written with its current value.</summary>

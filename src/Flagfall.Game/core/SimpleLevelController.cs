@@ -32,18 +32,10 @@ public sealed class SimpleLevelController : Component
     private string _lastLevel = "";
     private List<string> _selectedLevels = [];
     private int _lastPVPLevel = -1;
-    private Action<bool>? _prepareLevels;
 
-    public static event Action? OnPreLevelDestroyed;
-    public static event Action<string>? OnLevelCompleted;
-    public static event Action<string>? OnLeveloaded;
-
-    public static void ResetStatics()
-    {
-        OnPreLevelDestroyed = null;
-        OnLevelCompleted = null;
-        OnLeveloaded = null;
-    }
+    public static Listeners OnPreLevelDestroyed => GameSession.Current.preLevelDestroyed;
+    public static Listeners<string> OnLevelCompleted => GameSession.Current.levelCompleted;
+    public static Listeners<string> OnLeveloaded => GameSession.Current.levelLoaded;
 
     /// <summary>The scene loaded now, or null.</summary>
     public string? LoadedLevel => _isLevel ? _lastLevel : null;
@@ -51,11 +43,8 @@ public sealed class SimpleLevelController : Component
     protected override void Awake()
     {
         levelCount = LevelSaveData.GetLevel();
-        _prepareLevels = PrepareLevels;
-        RemoteConfig.OnRemoteConfigFinished += _prepareLevels;
+        Listen(RemoteConfig.OnRemoteConfigFinished, PrepareLevels);
     }
-
-    protected override void OnDestroy() => RemoteConfig.OnRemoteConfigFinished -= _prepareLevels;
 
     public void PrepareLevels(bool success)
     {
@@ -123,8 +112,8 @@ public sealed class SimpleLevelController : Component
     private void UnloadCurrent()
     {
         if (!_isLevel) return;
-        OnPreLevelDestroyed?.Invoke();
-        OnLevelCompleted?.Invoke(_lastLevel);
+        OnPreLevelDestroyed.Raise();
+        OnLevelCompleted.Raise(_lastLevel);
         World.Scenes.Unload(_lastLevel);
     }
 
@@ -132,7 +121,7 @@ public sealed class SimpleLevelController : Component
     {
         _isLevel = true;
         _lastLevel = name;
-        OnLeveloaded?.Invoke(name);
+        OnLeveloaded.Raise(name);
         World.Scenes.LoadAdditive(name, onLoaded is null ? null : _ => onLoaded());
     }
 

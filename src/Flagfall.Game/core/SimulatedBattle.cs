@@ -27,7 +27,6 @@ public sealed class SimulatedBattle : IDisposable
     /// <summary>Boots a game stored at campaign level <paramref name="level"/> (1-based) and plays up to the battle's first frame.</summary>
     public SimulatedBattle(GameContent content, int level, int seed)
     {
-        GameBootstrap.ResetStatics();
         _world = new World(new WorldOptions { Random = new SeededRandom(seed), Log = new Log() });
         _world.Screen.Resize(540, 960);
         var store = new MemoryKeyValueStore();
@@ -79,6 +78,5 @@ public sealed class SimulatedBattle : IDisposable
     public void Dispose()
     {
         _world.Shutdown();
-        GameBootstrap.ResetStatics();
     }
 }

@@ -21,19 +21,15 @@ public sealed class UIManager : Component
     public UIPanel? settingsPanel;
     public List<PanelTransition> fadeTransitionList = [];
     public readonly List<UIPanel> allPanels = [];
-    private Action<GameState, GameState>? _changed;
-    private Action<GameState, Action>? _faded;
 
     protected override void Awake()
     {
         foreach (var p in new[] { loadingPanel, menuPanel, gameplayPanel, finishSuccessPanel, finishFailPanel, noConnectionPanel, chestPanel, settingsPanel })
             if (p is not null) allPanels.Add(p);
         gameManager ??= GameManager.Instance;
-        _changed = GameStateChanged;
-        _faded = GameStateFaded;
         if (gameManager is null) return;
-        gameManager.OnGameStateChanged += _changed;
-        gameManager.OnGameStateFaded += _faded;
+        Listen(gameManager.OnGameStateChanged, GameStateChanged);
+        Listen(gameManager.OnGameStateFaded, GameStateFaded);
     }
 
     protected override void Start()
@@ -42,13 +38,6 @@ public sealed class UIManager : Component
         if (introPanel is not null) allPanels.Add(introPanel);
         currencyPanel?.HidePanel(false);
         if (gameManager is not null) fadeTransitionList = [.. gameManager.fadeTransitionList];
-    }
-
-    protected override void OnDestroy()
-    {
-        if (gameManager is null) return;
-        gameManager.OnGameStateChanged -= _changed;
-        gameManager.OnGameStateFaded -= _faded;
     }
 
     private void GameStateChanged(GameState old, GameState current)
@@ -73,7 +62,6 @@ public sealed class UIManager : Component
             OpenPanel(state);
         }, null);
     }
-
 
     /// <summary>Shows the panel of <paramref name="state"/> after hiding every shown panel; None hides them all.</summary>
     public void OpenPanel(GameState state)

@@ -8,16 +8,12 @@ namespace Flagfall.Game.Progression;
 public sealed class CurrencyTextDisplay : Component
 {
     public Text? text;
-    private Action<int>? _changed;
 
     protected override void Awake()
     {
         text ??= GameObject.GetComponent<Text>();
-        _changed = Show;
-        MainMenuCurrencyController.OnMoneyHeldChanged += _changed;
+        Listen(MainMenuCurrencyController.OnMoneyHeldChanged, Show);
     }
-
-    protected override void OnDestroy() => MainMenuCurrencyController.OnMoneyHeldChanged -= _changed;
 
     private void Show(int amount)
     {

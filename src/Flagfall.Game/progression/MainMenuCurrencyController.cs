@@ -37,9 +37,8 @@ public sealed class MainMenuCurrencyController : Component
     private Tween _countDown;
 
     /// <summary>Raised with the new balance after every change.</summary>
-    public static event Action<int>? OnMoneyHeldChanged;
+    public static Listeners<int> OnMoneyHeldChanged => GameSession.Current.walletMoneyHeldChanged;
 
-    public static void ResetStatics() => OnMoneyHeldChanged = null;
 
     protected override void Awake()
     {
@@ -60,7 +59,7 @@ public sealed class MainMenuCurrencyController : Component
         currencyAmount = Math.Max(0, amount);
         if (setText) ShowNumber(currencyAmount);
         PlayerPrefKeys.SetCoin(currencyAmount);
-        OnMoneyHeldChanged?.Invoke(currencyAmount);
+        OnMoneyHeldChanged.Raise(currencyAmount);
     }
 
     /// <summary>Adds gold at once; the number shown follows when the coins have flown in, 1.8 s later.</summary>

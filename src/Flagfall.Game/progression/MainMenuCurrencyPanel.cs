@@ -13,7 +13,6 @@ public sealed class MainMenuCurrencyPanel : UIPanel
 
     public MainMenuCurrencyController currencyController = null!;
     private GameManager? _gameManager;
-    private Action<GameState, GameState>? _changed;
 
     protected override void Awake()
     {
@@ -21,13 +20,7 @@ public sealed class MainMenuCurrencyPanel : UIPanel
         CanvasGroup.Alpha = 0f;
         HidePanel(false);
         _gameManager = GameManager.Instance;
-        _changed = GameStateChanged;
-        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
+        if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
     }
 
     /// <summary>Whether the wallet shows in <paramref name="state"/>.</summary>

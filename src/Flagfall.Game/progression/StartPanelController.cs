@@ -22,15 +22,11 @@ public sealed class StartPanelController : Component
     public Text winText = null!;
     /// <summary>The last score the battle tracker announced.</summary>
     public int point;
-    private Action<int>? _pointEarned;
 
     protected override void Awake()
     {
-        _pointEarned = p => point = p;
-        UserTracker.OnPointEarned += _pointEarned;
+        Listen(UserTracker.OnPointEarned, p => point = p);
     }
-
-    protected override void OnDestroy() => UserTracker.OnPointEarned -= _pointEarned;
 
     /// <summary>The grade whose name the caption shows.</summary>
     public static WinState Grade(int point) => WinStates.GetWinState(point + PointBonus);

@@ -26,21 +26,14 @@ public sealed class WinStreakBarController : Component
     public Image firstRewardChest = null!;
     public Image secondRewardChest = null!;
     private GameManager? _gameManager;
-    private Action<GameState, GameState>? _changed;
     private Action? _refresh;
 
     protected override void Start()
     {
         _refresh = Refresh;
-        _changed = GameStateChanged;
         _gameManager = GameManager.Instance;
-        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
+        if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
         Refresh();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
     }
 
     /// <summary>Where the streak stands in its cycle: 0 to 4.</summary>

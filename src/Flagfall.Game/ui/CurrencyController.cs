@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flagfall.Game.Battle;
+using Flagfall.Game.Core;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Input;
 using Flagfall.Runtime.Rendering;
@@ -31,10 +32,9 @@ public sealed class CurrencyController : Component
     private RectTransform _rectTransform = null!;
     private Action? _removeOne;
 
-    public static event Action<int>? OnMoneyHeldChanged;
+    public static Listeners<int> OnMoneyHeldChanged => GameSession.Current.battleMoneyHeldChanged;
     public event Action<int>? OnMoneyChanged;
 
-    public static void ResetStatics() => OnMoneyHeldChanged = null;
 
     protected override void Awake()
     {
@@ -75,7 +75,7 @@ public sealed class CurrencyController : Component
     {
         _currencyAmount = amount;
         ShowAmount();
-        if (sendStaticEvent) OnMoneyHeldChanged?.Invoke(amount);
+        if (sendStaticEvent) OnMoneyHeldChanged.Raise(amount);
         else OnMoneyChanged?.Invoke(amount);
     }
 

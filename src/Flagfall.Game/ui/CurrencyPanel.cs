@@ -8,19 +8,12 @@ public sealed class CurrencyPanel : UIPanel
 {
     public CurrencyController currencyController = null!;
     private GameManager? _gameManager;
-    private Action<GameState, GameState>? _changed;
 
     protected override void Awake()
     {
         HidePanel(false);
         _gameManager = GameManager.Instance;
-        _changed = GameStateChanged;
-        if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _changed;
+        if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
     }
 
     /// <summary>Flies <paramref name="count"/> money icons from the world point into the counter.</summary>

@@ -18,7 +18,7 @@ public sealed class GameplayPanel : UIPanel
     public const string GiveUpEvent = "GiveupLevel:";
 
     /// <summary>The player gave up; the level controller loses the battle.</summary>
-    public static event Action? OnRetryClicked;
+    public static Listeners OnRetryClicked => GameSession.Current.retryClicked;
     public Slider? chapterSlider;
     public Slider? heroSlider;
     public Text? heroText;
@@ -29,20 +29,11 @@ public sealed class GameplayPanel : UIPanel
     public Button? retry;
     public bool isLevelActive;
     /// <summary>A special-forces ad paid out: the drop follows.</summary>
-    public static event Action? OnClaimedSpecialForcesReward;
-
-    private Action? _started;
-    private Action? _finished;
+    public static Listeners OnClaimedSpecialForcesReward => GameSession.Current.claimedSpecialForcesReward;
     private Action? _specialForces;
     private Action? _retryGame;
     private Action? _rewarded;
     private Action? _notRewarded;
-
-    public static void ResetStatics()
-    {
-        OnRetryClicked = null;
-        OnClaimedSpecialForcesReward = null;
-    }
 
     protected override void Awake()
     {
@@ -58,8 +49,6 @@ public sealed class GameplayPanel : UIPanel
             heroText.GameObject.SetActive(false);
         }
         drawToStart?.SetActive(false);
-        _started = BattleStarted;
-        _finished = LevelFinished;
         _specialForces = SpecialForces;
         _retryGame = RetryGame;
         _rewarded = Rewarded;
@@ -70,16 +59,14 @@ public sealed class GameplayPanel : UIPanel
             specialForcesButton.GameObject.SetActive(false);
         }
         if (retry is not null) retry.OnClick += _retryGame;
-        GameplayController.OnGameplayStarted += _started;
-        LevelController.onFinish += _finished;
+        Listen(GameplayController.OnGameplayStarted, BattleStarted);
+        Listen(LevelController.onFinish, LevelFinished);
     }
 
     protected override void OnDestroy()
     {
         if (specialForcesButton is not null) specialForcesButton.OnClick -= _specialForces;
         if (retry is not null) retry.OnClick -= _retryGame;
-        GameplayController.OnGameplayStarted -= _started;
-        LevelController.onFinish -= _finished;
     }
 
     protected override void Update()
@@ -109,7 +96,7 @@ public sealed class GameplayPanel : UIPanel
     {
         // A battle already decided (a capture ends it 3 s before the result) is not given up on top.
         if (!isLevelActive) return;
-        OnRetryClicked?.Invoke();
+        OnRetryClicked.Raise();
         var family = GameManager.Instance?.gameplayController.simpleLevelController.levelType ?? SimpleLevelController.LevelType.Default;
         Analytics.Of(World).Design(GiveUpEvent + family + ":" + LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture));
     }
@@ -145,7 +132,7 @@ public sealed class GameplayPanel : UIPanel
     {
         Resume();
         Analytics.Of(World).Design(SpecialForcesEvent);
-        OnClaimedSpecialForcesReward?.Invoke();
+        OnClaimedSpecialForcesReward.Raise();
     }
 
     private void Resume()

@@ -20,7 +20,7 @@ public sealed class UnitButton : Component
     public const string CostFormat = "{0}$";
 
     /// <summary>A unit kind was chosen; every button resets before the chosen one rises.</summary>
-    public static event Action<SubUnitType, UnitData>? OnUnitSelected;
+    public static Listeners<SubUnitType, UnitData> OnUnitSelected => GameSession.Current.unitSelected;
 
     public Text costText = null!;
     /// <summary>The frame that rises when selected.</summary>
@@ -37,11 +37,7 @@ public sealed class UnitButton : Component
     /// <summary>The frame's resting height.</summary>
     public float position;
     private Tween _move;
-    private Action<SubUnitType, UnitData>? _reset;
-    private Action<int>? _moneyChanged;
     private Action? _press;
-
-    public static void ResetStatics() => OnUnitSelected = null;
 
     public UnitData? UnitData => _unitData;
 
@@ -51,18 +47,14 @@ public sealed class UnitButton : Component
     protected override void Awake()
     {
         position = parent.AnchoredPosition.Y;
-        _reset = (_, _) => ResetButton();
-        _moneyChanged = amount => SetIcon(cost < amount);
         _press = Press;
-        OnUnitSelected += _reset;
-        PlayerCurrencyController.OnMoneySpend += _moneyChanged;
+        Listen(OnUnitSelected, (_, _) => ResetButton());
+        Listen(PlayerCurrencyController.OnMoneySpend, amount => SetIcon(cost < amount));
         button.OnClick += _press;
     }
 
     protected override void OnDestroy()
     {
-        OnUnitSelected -= _reset;
-        PlayerCurrencyController.OnMoneySpend -= _moneyChanged;
         button.OnClick -= _press;
         _move.Kill();
     }
@@ -90,7 +82,7 @@ public sealed class UnitButton : Component
     public void SelectUnit()
     {
         if (_unitData is null) return;
-        OnUnitSelected?.Invoke(unitType, _unitData);
+        OnUnitSelected.Raise(unitType, _unitData);
         MoveTo(position - RiseHeight);
         var affordable = cost < Money;
         Show(active, false);

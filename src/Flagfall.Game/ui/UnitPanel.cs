@@ -24,7 +24,6 @@ public sealed class UnitPanel : Component
     public RectTransform parent = null!;
     private readonly List<UnitButton> _unitButtons = [];
     private Action? _create;
-    private Action? _scheduleCheck;
     private Action? _check;
 
     public IReadOnlyList<UnitButton> Buttons => _unitButtons;
@@ -34,15 +33,8 @@ public sealed class UnitPanel : Component
         // Subscribed at creation, not at the first frame: the battle screen is hidden until the first battle has begun.
         _create = CreateButtons;
         _check = CheckButtons;
-        _scheduleCheck = () => World.Tweens.DelayedCall(CheckDelaySeconds, _check, realTime: true).SetTarget(this);
-        GameplayController.OnGameplayStarted += _create;
-        GameplayController.OnGameplayStarted += _scheduleCheck;
-    }
-
-    protected override void OnDestroy()
-    {
-        GameplayController.OnGameplayStarted -= _create;
-        GameplayController.OnGameplayStarted -= _scheduleCheck;
+        Listen(GameplayController.OnGameplayStarted, _create);
+        Listen(GameplayController.OnGameplayStarted, () => World.Tweens.DelayedCall(CheckDelaySeconds, _check, realTime: true).SetTarget(this));
     }
 
     protected override void Update()
@@ -55,7 +47,7 @@ public sealed class UnitPanel : Component
     /// <summary>One button per unit of the player, in list order; runs at the first battle only.</summary>
     private void CreateButtons()
     {
-        GameplayController.OnGameplayStarted -= _create;
+        GameplayController.OnGameplayStarted.Remove(_create);
         foreach (var data in UnitData())
         {
             var button = World.Instantiate(unitButton, parent.Transform).GetComponent<UnitButton>()!;

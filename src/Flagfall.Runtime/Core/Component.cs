@@ -16,6 +16,8 @@ namespace Flagfall.Runtime;
 /// <item><see cref="OnDisable"/> each time it stops being active and enabled (also just before destruction);</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame in which it was destroyed.</item>
 /// </list>
+/// Subscriptions made with <see cref="Listen(Listeners, Action)"/> are released when the component is destroyed,
+/// after its <see cref="OnDestroy"/>, so a game-wide event never calls a destroyed component.
 /// Trigger contacts arrive through <see cref="OnTriggerEnter"/> and <see cref="OnTriggerExit"/> on every component
 /// of the object that owns the collider. Deactivating the object stops the routines its components run.
 /// </summary>
@@ -29,6 +31,7 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool PendingStart;
     internal int RoutineCount;
+    private List<(IListenerList List, Delegate Listener)>? _subscriptions;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;
@@ -86,13 +89,39 @@ public abstract class Component
         if (_gameObject is not null) World.Routines.StopAll(this);
     }
 
+    /// <summary>Subscribes <paramref name="listener"/> until this component is destroyed.</summary>
+    protected void Listen(Listeners listeners, Action listener) => Subscribe(listeners, listener);
+
+    /// <inheritdoc cref="Listen(Listeners, Action)"/>
+    protected void Listen<T>(Listeners<T> listeners, Action<T> listener) => Subscribe(listeners, listener);
+
+    /// <inheritdoc cref="Listen(Listeners, Action)"/>
+    protected void Listen<T1, T2>(Listeners<T1, T2> listeners, Action<T1, T2> listener) => Subscribe(listeners, listener);
+
+    private void Subscribe<TDelegate>(ListenerList<TDelegate> listeners, TDelegate listener) where TDelegate : Delegate
+    {
+        listeners.Add(listener);
+        (_subscriptions ??= []).Add((listeners, listener));
+    }
+
+    private void ReleaseSubscriptions()
+    {
+        if (_subscriptions is null) return;
+        foreach (var (list, listener) in _subscriptions) list.RemoveListener(listener);
+        _subscriptions = null;
+    }
+
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() => Start();
     internal void InvokeUpdate() => Update();
     internal void InvokeLateUpdate() => LateUpdate();
     internal void InvokeOnDisable() => OnDisable();
-    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnDestroy()
+    {
+        try { OnDestroy(); }
+        finally { ReleaseSubscriptions(); }
+    }
     internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
     internal void InvokeOnCloned(Component original) => OnCloned(original);
@@ -107,6 +136,7 @@ public abstract class Component
         Awoken = Started = EnabledCalled = PendingStart = false;
         IsDestroyed = false;
         RoutineCount = 0;
+        _subscriptions = null;
     }
 
     public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";

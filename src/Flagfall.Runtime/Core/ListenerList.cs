@@ -65,13 +65,17 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
 
     IListenerList IListenerList.CreateEmpty() => CreateEmpty();
 
+    void IListenerList.RemoveListener(Delegate listener) => Remove((TDelegate)listener);
+
     private protected abstract IListenerList CreateEmpty();
 }
 
-/// <summary>What the copier of components needs of a listener list: an empty one of the same kind.</summary>
+/// <summary>What the copier of components needs of a listener list (an empty one of the same kind), and what a component's subscriptions need to be released.</summary>
 internal interface IListenerList
 {
     IListenerList CreateEmpty();
+
+    void RemoveListener(Delegate listener);
 }
 
 /// <summary>Subscribers of an event without arguments.</summary>
@@ -116,4 +120,20 @@ public sealed class Listeners<T> : ListenerList<Action<T>>
     }
 
     private protected override IListenerList CreateEmpty() => new Listeners<T>();
+}
+
+/// <summary>Subscribers of an event with two arguments.</summary>
+public sealed class Listeners<T1, T2> : ListenerList<Action<T1, T2>>
+{
+    public void Raise(T1 first, T2 second)
+    {
+        var snapshot = BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i]!(first, second);
+        }
+        finally { EndRaise(snapshot, count); }
+    }
+
+    private protected override IListenerList CreateEmpty() => new Listeners<T1, T2>();
 }

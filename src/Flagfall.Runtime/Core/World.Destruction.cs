@@ -83,6 +83,15 @@ public sealed partial class World
     public void Shutdown()
     {
         if (IsShutDown) return;
+        // Destruction callbacks belong to this world even when another one is current on this thread.
+        var previous = _current;
+        _current = this;
+        try { ShutdownNow(); }
+        finally { _current = previous; }
+    }
+
+    private void ShutdownNow()
+    {
         for (var i = _objects.Count - 1; i >= 0; i--)
             if (_objects[i].Parent is null) Destroy(_objects[i]);
         var wasInFrame = InFrame;

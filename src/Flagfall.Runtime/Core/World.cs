@@ -21,6 +21,10 @@ public sealed partial class World
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
+    // The world this thread works for: the one made, entered or ticked last on it. Worlds on other threads
+    // never see it, so games side by side on separate threads stay apart.
+    [ThreadStatic] private static World? _current;
+
     private readonly List<GameObject> _objects = [];
     private readonly List<Component> _updates = [];
     private readonly List<Component> _lateUpdates = [];
@@ -57,7 +61,17 @@ public sealed partial class World
         Audio = new AudioSystem(this, options.AudioBackend);
         UI = new UiSystem(this);
         Scenes = new SceneManager(this);
+        _current = this;
     }
+
+    /// <summary>
+    /// The world whose frame runs on this thread, or else the one made or entered last on it; null when none is.
+    /// Lets the game's design-given static names reach the state of the game they belong to.
+    /// </summary>
+    public static World? Current => _current;
+
+    /// <summary>Makes this the thread's current world, for work done on it between frames (boot, tests, tools).</summary>
+    public void MakeCurrent() => _current = this;
 
     public GameTime Time { get; }
     public TweenEngine Tweens { get; }
@@ -93,6 +107,7 @@ public sealed partial class World
     public void Tick(float realSeconds)
     {
         if (IsShutDown) return;
+        _current = this;
         InFrame = true;
         try
         {

@@ -5,23 +5,19 @@ using Flagfall.Runtime;
 namespace Flagfall.Game.Tests.Battle;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class AICurrencyTests : IDisposable
+public sealed class AICurrencyTests
 {
     private readonly World _world = GameHarness.NewWorld();
     private readonly AICurrencyController _wallet;
 
     public AICurrencyTests()
     {
-        RemoteConfigValues.ResetToDefaults();
-        GlobalAIController.ResetStatics();
         _wallet = _world.CreateGameObject("Wallet").AddComponent<AICurrencyController>();
         _wallet.startMoney = 100;
         _wallet.increaseRate = 10;
         _wallet.increaseDuration = 1f;
         _world.Tick(1 / 60f);
     }
-
-    public void Dispose() => RemoteConfigValues.ResetToDefaults();
 
     private void Seconds(float s)
     {

@@ -63,8 +63,8 @@ public sealed class BattleLevelTests : IDisposable
         Start();
         var finished = 0;
         var pooled = 0;
-        LevelController.onFinish += () => finished++;
-        LevelController.poolTrigger += () => pooled++;
+        LevelController.onFinish.Add(() => finished++);
+        LevelController.poolTrigger.Add(() => pooled++);
         for (var i = 0; i < 23; i++) Level.IncreaseKillCount(MainUnitType.Infantry, SubUnitType.Infantry);
         var camp = Base("Camp");
         camp.healthController.GetDamage(1e6f);

@@ -69,8 +69,8 @@ public sealed class BattleMoneyTests : IDisposable
     {
         var spent = new List<int>();
         var held = new List<int>();
-        PlayerCurrencyController.OnMoneySpend += spent.Add;
-        CurrencyController.OnMoneyHeldChanged += held.Add;
+        PlayerCurrencyController.OnMoneySpend.Add(spent.Add);
+        CurrencyController.OnMoneyHeldChanged.Add(held.Add);
         StartBattle(startMoney: 30, interval: 10f);
         Assert.Empty(spent);
         Assert.Equal([30], held);
@@ -108,7 +108,7 @@ public sealed class BattleMoneyTests : IDisposable
         var own = new List<int>();
         var shared = new List<int>();
         Counter.OnMoneyChanged += own.Add;
-        CurrencyController.OnMoneyHeldChanged += shared.Add;
+        CurrencyController.OnMoneyHeldChanged.Add(shared.Add);
         Counter.sendStaticEvent = false;
         Counter.RemoveMoney(4);
         Assert.Equal([9], own);
@@ -125,7 +125,7 @@ public sealed class BattleMoneyTests : IDisposable
     {
         StartBattle(interval: 100f);
         var spent = 0;
-        PlayerCurrencyController.OnMoneySpend += _ => spent++;
+        PlayerCurrencyController.OnMoneySpend.Add(_ => spent++);
         var pool = Counter.moneyPool;
         var parked = pool.IdleCount;
         _game.Input.SetKey(Key.V, true);

@@ -99,7 +99,7 @@ public sealed class BattleScreenOffersTests : IDisposable
     public void Giving_up_at_campaign_level_7_sends_its_event_and_the_battle_is_lost_a_frame_later_only_once()
     {
         var finished = new List<bool>();
-        GameplayController.OnGameplayFinished += finished.Add;
+        GameplayController.OnGameplayFinished.Add(finished.Add);
         _game.Tap("GiveUpButton");
         Assert.Contains("GiveupLevel:Default:7", Design);
         Assert.Equal([false], finished);

@@ -90,7 +90,7 @@ public sealed class AdaptiveDifficultyTests : IDisposable
         LevelSaveData.SetLevel(9); // the win moves it to 10
         GlobalAIController.aiDifficultyLevel = AIDifficultyLevel.Mid;
         var earned = -1;
-        UserTracker.OnPointEarned += p => earned = p;
+        UserTracker.OnPointEarned.Add(p => earned = p);
         _game.Main.Gameplay.FinishGameplay(true, 3f);
         _game.RunUntil(GameState.FinishSuccess, 4f);
         // 5 + 16 unit points; budget (10 × 0.1 + 1) × 60 − 90 = 30; bonus 20: 71, or 70 when the finish lands a frame past 90 s.
@@ -129,7 +129,7 @@ public sealed class UserTrackerSweepTests
         input.CreateUnit(home + new System.Numerics.Vector3(2f, 0f, 6f), ranged, 0.1f, false);
         game.RunSeconds(0.5f);
         var earned = -1;
-        UserTracker.OnPointEarned += p => earned = p;
+        UserTracker.OnPointEarned.Add(p => earned = p);
         foreach (var b in game.Main.Gameplay.levelController.enemies.ToList()) b.healthController.GetDamage(1e9f);
         game.RunUntil(GameState.FinishSuccess, 5f);
         // A quick win earns the full 60 time points; the two ranged soldiers swept at the end add 2 each.

@@ -12,7 +12,7 @@ public sealed class MapApproachTests
     {
         using var t = new MapTestGame();
         var starts = 0;
-        GameplayController.OnGameplayStarted += () => starts++;
+        GameplayController.OnGameplayStarted.Add(() => starts++);
         var territory = t.Territory("Level1");
         t.Game.Tap("PlayButton");
         t.Game.Main.GameManager.StartBattle(); // a second press while the approach plays
@@ -72,8 +72,8 @@ public sealed class MapApproachTests
         using var t = new MapTestGame(level: 10, savedFlags: [true, true, true, true, true, true, true, true, true, false]);
         var announced = new List<(string, float)>();
         var clock = t.Game.World.Time;
-        MapManager.OnMapCompleted += name => announced.Add(("completed " + name, (float)clock.UnscaledTime));
-        MapManager.OnMapStarted += name => announced.Add(("started " + name, (float)clock.UnscaledTime));
+        MapManager.OnMapCompleted.Add(name => announced.Add(("completed " + name, (float)clock.UnscaledTime)));
+        MapManager.OnMapStarted.Add(name => announced.Add(("started " + name, (float)clock.UnscaledTime)));
         t.Play();
         t.Gameplay.FinishGameplay(true, 0f);
         t.Game.RunUntil(GameState.FinishSuccess, 2f);

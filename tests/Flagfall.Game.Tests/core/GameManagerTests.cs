@@ -18,10 +18,6 @@ public sealed class GameManagerTests : IDisposable
 
     public GameManagerTests()
     {
-        RemoteConfigValues.ResetToDefaults();
-        GameManager.ResetStatics();
-        SimpleLevelController.ResetStatics();
-        GameplayController.ResetStatics();
         _world = new World(new WorldOptions { Reachability = _platform });
         _gm = _world.CreateGameObject("GameManager").AddComponent<GameManager>();
         PlayerPrefs.Use(new MemoryKeyValueStore(), _world.Clock, null);
@@ -29,21 +25,16 @@ public sealed class GameManagerTests : IDisposable
         var levels = _world.CreateGameObject("Levels").AddComponent<SimpleLevelController>();
         levels.newLevels.Add("TestLevel");
         levels.PrepareLevels(true);
-        SimpleLevelController.OnLeveloaded += _ => _levelsPrepared++;
+        SimpleLevelController.OnLeveloaded.Add(_ => _levelsPrepared++);
         _flow = _world.CreateGameObject("Gameplay").AddComponent<GameplayController>();
         _flow.simpleLevelController = levels;
         _gm.gameplayController = _flow;
-        _gm.OnGameStateChanged += (o, n) => _changes.Add((o, n));
+        _gm.OnGameStateChanged.Add((o, n) => _changes.Add((o, n)));
         _world.Tick(1 / 60f); // first frame: None -> Intro
     }
 
     public void Dispose()
     {
-        RemoteConfigValues.ResetToDefaults();
-        GameManager.ResetStatics();
-        SimpleLevelController.ResetStatics();
-        GameplayController.ResetStatics();
-        PlayerPrefs.Reset();
     }
 
     private void Seconds(float s, float step = 1 / 60f)
@@ -66,7 +57,7 @@ public sealed class GameManagerTests : IDisposable
     public void A_fade_announces_late_with_the_newest_state()
     {
         _gm.fadeTransitionList.Add(new PanelTransition(GameState.Intro, GameState.Loading));
-        _gm.OnGameStateFaded += (s, c) => _fades.Add((s, c));
+        _gm.OnGameStateFaded.Add((s, c) => _fades.Add((s, c)));
         var callback = 0;
         _gm.ChangeCurrentGameState(GameState.Loading, () => callback++);
         Assert.Equal(GameState.Loading, _gm.CurrentGameState);
@@ -171,7 +162,7 @@ public sealed class GameManagerTests : IDisposable
         _flow.FinishGameplay(won, 0f);
         _world.Tick(1 / 60f);
         var returned = 0;
-        _gm.OnReturnedMenu += () => returned++;
+        _gm.OnReturnedMenu.Add(() => returned++);
         Assert.Equal(won ? GameState.FinishSuccess : GameState.FinishFail, _gm.CurrentGameState);
         _gm.ReturnMenu(true);
         Assert.Equal(expectedShows, shows);

@@ -47,7 +47,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(["progression:start(level=1)"], Analytics);
 
         var finished = new List<bool>();
-        GameplayController.OnGameplayFinished += finished.Add;
+        GameplayController.OnGameplayFinished.Add(finished.Add);
         _game.World.Time.TimeScale = 0f;
         Gameplay.FinishGameplay(true, 3f);
         // The reports and the counters move at once; the announcement waits for the delay.
@@ -84,9 +84,9 @@ public sealed class LevelFlowTests : IDisposable
     {
         ToMenu();
         var order = new List<string>();
-        SimpleLevelController.OnPreLevelDestroyed += () => order.Add("pre-destroy");
-        SimpleLevelController.OnLevelCompleted += n => order.Add("completed " + n);
-        SimpleLevelController.OnLeveloaded += n => order.Add("loading " + n);
+        SimpleLevelController.OnPreLevelDestroyed.Add(() => order.Add("pre-destroy"));
+        SimpleLevelController.OnLevelCompleted.Add(n => order.Add("completed " + n));
+        SimpleLevelController.OnLeveloaded.Add(n => order.Add("loading " + n));
 
         _game.Tap("ZombieButton");
         _game.RunSeconds(0.1f);
@@ -232,7 +232,7 @@ public sealed class LevelFlowTests : IDisposable
     {
         ToMenu();
         var skipped = 0;
-        GameplayController.OnLevelSkipped += () => skipped++;
+        GameplayController.OnLevelSkipped.Add(() => skipped++);
         Gameplay.SkipLevel();
         Assert.Equal((1, 2), (skipped, LevelSaveData.GetLevel()));
 

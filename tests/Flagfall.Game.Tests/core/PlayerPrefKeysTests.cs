@@ -7,14 +7,13 @@ using Flagfall.Runtime.Storage;
 namespace Flagfall.Game.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class PlayerPrefKeysTests : IDisposable
+public sealed class PlayerPrefKeysTests
 {
+    private readonly Flagfall.Runtime.World _world = new();
     private readonly MemoryKeyValueStore _store = new();
     private readonly FixedClock _clock = new(new DateTime(2026, 3, 4, 10, 0, 0, 900));
 
     public PlayerPrefKeysTests() => PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo("en-GB"));
-
-    public void Dispose() => PlayerPrefs.Reset();
 
     [Fact]
     public void Booleans_are_true_only_for_one()

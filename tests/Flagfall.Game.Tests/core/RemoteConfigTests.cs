@@ -15,16 +15,12 @@ public sealed class RemoteConfigTests : IDisposable
 
     public RemoteConfigTests()
     {
-        RemoteConfig.ResetStatics();
-        RemoteConfigValues.ResetToDefaults();
         _world = new World(new WorldOptions { Log = new Log(_log) });
-        RemoteConfig.OnRemoteConfigFinished += _finished.Add;
+        RemoteConfig.OnRemoteConfigFinished.Add(_finished.Add);
     }
 
     public void Dispose()
     {
-        RemoteConfig.ResetStatics();
-        RemoteConfigValues.ResetToDefaults();
     }
 
     private ScriptedRemoteConfigService Service(Action<ScriptedRemoteConfigService>? setup = null)

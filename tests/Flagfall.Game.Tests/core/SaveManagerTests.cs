@@ -11,14 +11,10 @@ public sealed class SaveManagerTests : IDisposable
 
     public SaveManagerTests()
     {
-        SaveData.ResetStatics();
-        SaveManager.ResetStatics();
     }
 
     public void Dispose()
     {
-        SaveData.ResetStatics();
-        SaveManager.ResetStatics();
         Directory.Delete(_dir, recursive: true);
     }
 

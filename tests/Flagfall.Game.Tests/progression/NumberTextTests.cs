@@ -8,9 +8,10 @@ namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>Short numbers and countdown texts.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class NumberTextTests : IDisposable
+public sealed class NumberTextTests
 {
-    public void Dispose() => PlayerPrefs.Reset();
+    // The store and clock belong to a game: this one is current on the test's thread.
+    private readonly Flagfall.Runtime.World _world = new();
 
     private static void UseCulture(string name) =>
         PlayerPrefs.Use(new MemoryKeyValueStore(), new FixedClock(new DateTime(2026, 1, 1)), CultureInfo.GetCultureInfo(name));

@@ -22,7 +22,7 @@ public sealed class WalletTests
     {
         using var game = GameWith(100);
         var heard = new List<int>();
-        MainMenuCurrencyController.OnMoneyHeldChanged += heard.Add;
+        MainMenuCurrencyController.OnMoneyHeldChanged.Add(heard.Add);
         var display = game.Game.World.CreateGameObject("Display").AddComponent<CurrencyTextDisplay>();
         display.text = display.GameObject.AddComponent<Flagfall.Runtime.UI.Text>();
         Assert.Equal("100", Shown(game).Content);

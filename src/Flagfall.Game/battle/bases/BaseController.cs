@@ -26,8 +26,8 @@ public sealed class BaseController : Component
     public const int PlayerMarkerLayer = 9;
     public const int EnemyMarkerLayer = 0;
 
-    public static int humanLayer = Layers.Human;
-    public static int enemyLayer = Layers.Enemy;
+    public const int humanLayer = Layers.Human;
+    public const int enemyLayer = Layers.Enemy;
 
     public bool isEnemy;
     public Collider? collider;
@@ -46,11 +46,8 @@ public sealed class BaseController : Component
     public bool canStartSpawn = true;
     public bool changeAutoCamOnEnemy = true;
     private Action? _changeSide;
-    private Action? _activate;
-    private Action<bool>? _stop;
     private Tween _dissolve;
     private Tween _grow;
-
 
     /// <summary>Raised after a capture, with this base.</summary>
     public event Action<BaseController>? OnSideChanged;
@@ -58,23 +55,19 @@ public sealed class BaseController : Component
     protected override void Awake()
     {
         _changeSide = ChangeSide;
-        _activate = Activate;
-        _stop = Stop;
         healthController.OnDeath += _changeSide;
         if (!isEnemy) ChangeCamera();
     }
 
     protected override void Start()
     {
-        GameplayController.OnGameplayStarted += _activate;
-        GameplayController.OnGameplayFinished += _stop;
+        Listen(GameplayController.OnGameplayStarted, Activate);
+        Listen(GameplayController.OnGameplayFinished, Stop);
         ApplySideLook(0f);
     }
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGameplayStarted -= _activate;
-        GameplayController.OnGameplayFinished -= _stop;
         healthController.OnDeath -= _changeSide;
         _dissolve.Kill();
         _grow.Kill();

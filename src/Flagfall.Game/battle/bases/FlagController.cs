@@ -19,7 +19,6 @@ public sealed class FlagController : Component
     public Animator flag = null!;
     public BaseController objectiveController = null!;
     private Action<BaseController>? _sideChanged;
-    private Action? _started;
     private Action? _raise;
     private Tween _raiseTween;
 
@@ -28,14 +27,13 @@ public sealed class FlagController : Component
     protected override void Awake()
     {
         _sideChanged = OnSideChanged;
-        _started = ShowRaised;
         _raise = Raise;
         objectiveController.OnSideChanged += _sideChanged;
     }
 
     protected override void Start()
     {
-        GameplayController.OnGameplayStarted += _started;
+        Listen(GameplayController.OnGameplayStarted, ShowRaised);
         // Behind the menu the flag already flies.
         ShowRaised();
     }
@@ -43,7 +41,6 @@ public sealed class FlagController : Component
     protected override void OnDestroy()
     {
         objectiveController.OnSideChanged -= _sideChanged;
-        GameplayController.OnGameplayStarted -= _started;
         _raiseTween.Kill();
     }
 

@@ -42,11 +42,6 @@ public sealed partial class PlayerInputController : Component
     private UnitData? _selectedUnitData;
     private Transform? _parent;
 
-    private Action? _activate;
-    private Action<bool>? _deactivate;
-    private Action<SubUnitType, UnitData>? _select;
-    private Action? _specialForces;
-
     public UnitData? SelectedUnitData => _selectedUnitData;
 
     private static GameplayController? Gameplay => GameManager.Instance?.gameplayController;
@@ -62,22 +57,14 @@ public sealed partial class PlayerInputController : Component
     protected override void Awake()
     {
         if (Gameplay is { } gameplay) gameplay.playerInputController = this;
-        _activate = Activate;
-        _deactivate = Deactivate;
-        _select = Select;
-        _specialForces = SpawnSpecialForces;
-        GameplayController.OnGameplayStarted += _activate;
-        GameplayController.OnGameplayFinished += _deactivate;
-        UnitButton.OnUnitSelected += _select;
-        GameplayPanel.OnClaimedSpecialForcesReward += _specialForces;
+        Listen(GameplayController.OnGameplayStarted, Activate);
+        Listen(GameplayController.OnGameplayFinished, Deactivate);
+        Listen(UnitButton.OnUnitSelected, Select);
+        Listen(GameplayPanel.OnClaimedSpecialForcesReward, SpawnSpecialForces);
     }
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGameplayStarted -= _activate;
-        GameplayController.OnGameplayFinished -= _deactivate;
-        UnitButton.OnUnitSelected -= _select;
-        GameplayPanel.OnClaimedSpecialForcesReward -= _specialForces;
         if (Gameplay is { } gameplay && gameplay.playerInputController == this) gameplay.playerInputController = null;
     }
 

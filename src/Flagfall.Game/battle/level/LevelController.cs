@@ -30,21 +30,13 @@ public sealed class LevelController : Component
     private int _zombieUnitKilled;
     private GameplayController? _gameplay;
     private Action<BaseController>? _updateList;
-    private Action? _activate;
-    private Action? _retry;
     private Action<UnitBase>? _unitCreated;
     private PlayerInputController? _deployment;
 
     /// <summary>Raised the moment the battle ends.</summary>
-    public static event Action? onFinish;
+    public static Listeners onFinish => GameSession.Current.levelFinished;
     /// <summary>Raised 1.5 s after a capture ended the battle: the unit pools clear their idle units.</summary>
-    public static event Action? poolTrigger;
-
-    public static void ResetStatics()
-    {
-        onFinish = null;
-        poolTrigger = null;
-    }
+    public static Listeners poolTrigger => GameSession.Current.poolTrigger;
 
     public int UnitsKilled => _unitKilled;
     public int UnitsSpawned => _unitSpawned;
@@ -52,7 +44,6 @@ public sealed class LevelController : Component
     protected override void Awake()
     {
         _updateList = UpdateList;
-        _activate = Activate;
         foreach (var b in humans) b.OnSideChanged += _updateList;
         foreach (var b in enemies) b.OnSideChanged += _updateList;
         _gameplay = GameManager.Instance?.gameplayController;
@@ -61,11 +52,10 @@ public sealed class LevelController : Component
             _gameplay.levelController = this;
             _gameplay.levelSettings = levelSettings;
         }
-        GameplayController.OnGameplayStarted += _activate;
-        UnitBase.OnEnemyUnitKilled += IncreaseKillCount;
-        _retry = Retry;
+        Listen(GameplayController.OnGameplayStarted, Activate);
+        Listen(UnitBase.OnEnemyUnitKilled, IncreaseKillCount);
         _unitCreated = _ => IncreaseSpawnCount();
-        GameplayPanel.OnRetryClicked += _retry;
+        Listen(GameplayPanel.OnRetryClicked, Retry);
         _deployment = _gameplay?.playerInputController;
         if (_deployment is not null) _deployment.OnUnitCreated += _unitCreated;
     }
@@ -82,9 +72,6 @@ public sealed class LevelController : Component
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGameplayStarted -= _activate;
-        UnitBase.OnEnemyUnitKilled -= IncreaseKillCount;
-        GameplayPanel.OnRetryClicked -= _retry;
         if (_deployment is not null) _deployment.OnUnitCreated -= _unitCreated;
         foreach (var b in humans) b.OnSideChanged -= _updateList;
         foreach (var b in enemies) b.OnSideChanged -= _updateList;
@@ -126,14 +113,14 @@ public sealed class LevelController : Component
     /// <summary>The player gave up: the battle is lost after one frame, with no finish camera.</summary>
     public void Retry()
     {
-        onFinish?.Invoke();
+        onFinish.Raise();
         _gameplay?.FinishGameplay(false, World.Time.UnscaledDeltaTime, () => Record(false));
     }
 
     /// <summary>Developer shortcut: ends the running battle as won or lost, recorded like a real end after the usual delay.</summary>
     public void DebugFinish(bool won)
     {
-        onFinish?.Invoke();
+        onFinish.Raise();
         _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
     }
 
@@ -203,9 +190,9 @@ public sealed class LevelController : Component
 
     private void End(BaseController objective, bool won)
     {
-        onFinish?.Invoke();
+        onFinish.Raise();
         objective.ActivateFinishCamera();
-        World.Tweens.DelayedCall(PoolTriggerDelaySeconds, () => poolTrigger?.Invoke()).SetTarget(this);
+        World.Tweens.DelayedCall(PoolTriggerDelaySeconds, () => poolTrigger.Raise()).SetTarget(this);
         _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
     }
 

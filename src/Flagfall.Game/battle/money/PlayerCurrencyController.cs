@@ -12,7 +12,7 @@ namespace Flagfall.Game.Battle;
 public sealed class PlayerCurrencyController : Component
 {
     /// <summary>The new amount, after every income tick, add and spend made here (not after the start money).</summary>
-    public static event Action<int>? OnMoneySpend;
+    public static Listeners<int> OnMoneySpend => GameSession.Current.battleMoneySpent;
 
     public CurrencyController currencyController = null!;
     public int increaseRate = 10;
@@ -22,23 +22,18 @@ public sealed class PlayerCurrencyController : Component
     /// <summary>Income multiplier; refreshed from the tuning values at every battle start, after the start money used the old one.</summary>
     public float multiplier = 1f;
     private Tween _incomeTimer;
-    private Action? _started;
     private Action? _tick;
-
-    public static void ResetStatics() => OnMoneySpend = null;
 
     protected override void Start()
     {
         var gameplay = GameManager.Instance?.gameplayController;
         if (gameplay is not null) gameplay.playerCurrencyController = this;
-        _started = StartBattle;
         _tick = Income;
-        GameplayController.OnGameplayStarted += _started;
+        Listen(GameplayController.OnGameplayStarted, StartBattle);
     }
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGameplayStarted -= _started;
         _incomeTimer.Kill();
     }
 
@@ -47,13 +42,13 @@ public sealed class PlayerCurrencyController : Component
     public void SpendMoney(int unitDataCost)
     {
         currencyController.RemoveMoneyNoAnim(unitDataCost);
-        OnMoneySpend?.Invoke(GetCurrentMoney());
+        OnMoneySpend.Raise(GetCurrentMoney());
     }
 
     public void AddMoney(int money)
     {
         currencyController.AddMoneyNoAnim(money);
-        OnMoneySpend?.Invoke(GetCurrentMoney());
+        OnMoneySpend.Raise(GetCurrentMoney());
     }
 
     public int GetCurrentMoney() => currencyController.GetMoney();

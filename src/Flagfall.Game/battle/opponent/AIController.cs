@@ -41,8 +41,6 @@ public sealed partial class AIController : Component
     public double lastDecisionTime;
     public Decision? selectedDecision;
     public int selectedDecisionCost;
-    private Action? _stop;
-    private Action<MainUnitType, int>? _unitNeeded;
     private Action<UnitBase>? _killUnit;
     private Action<UnitBase>? _unitGrown;
     private readonly Stack<PendingSpawn> _idleSpawns = new();
@@ -50,17 +48,9 @@ public sealed partial class AIController : Component
     protected override void Start()
     {
         enemyPoolController = GameManager.Instance?.gameplayController.enemyPools2;
-        _stop = Stop;
-        _unitNeeded = SpawnNeededUnit;
         _killUnit = KillUnit;
-        LevelController.onFinish += _stop;
-        GlobalAIController.unitNeeded += _unitNeeded;
-    }
-
-    protected override void OnDestroy()
-    {
-        LevelController.onFinish -= _stop;
-        GlobalAIController.unitNeeded -= _unitNeeded;
+        Listen(LevelController.onFinish, Stop);
+        Listen(GlobalAIController.unitNeeded, SpawnNeededUnit);
     }
 
     private double Now => World.Time.Time;

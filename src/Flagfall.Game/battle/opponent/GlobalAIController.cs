@@ -27,20 +27,13 @@ public sealed class GlobalAIController : Component
     private Action? _recheckTurrets;
     private Action? _recheckTanks;
 
-    public static AIDifficultyLevel aiDifficultyLevel;
-    public static event Action<MainUnitType, int>? unitNeeded;
-    public static GlobalAIController? Instance { get; private set; }
-
-    public static void ResetStatics()
-    {
-        aiDifficultyLevel = AIDifficultyLevel.NotActive;
-        unitNeeded = null;
-        Instance = null;
-    }
+    public static AIDifficultyLevel aiDifficultyLevel { get => GameSession.Current.aiDifficultyLevel; set => GameSession.Current.aiDifficultyLevel = value; }
+    public static Listeners<MainUnitType, int> unitNeeded => GameSession.Current.unitNeeded;
+    public static GlobalAIController? Instance => GameSession.Current.globalAIController;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameSession.Of(World).globalAIController = this;
         _update = UpdateAIState;
         _recheckTurrets = () => RequestIfStill(userTracker.turretCount);
         _recheckTanks = () => RequestIfStill(userTracker.tankCount);
@@ -53,20 +46,20 @@ public sealed class GlobalAIController : Component
         else
         {
             _remoteFinished = _ => Check();
-            RemoteConfig.OnRemoteConfigFinished += _remoteFinished;
+            Listen(RemoteConfig.OnRemoteConfigFinished, _remoteFinished);
         }
     }
 
     protected override void OnDestroy()
     {
-        RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
         userTracker.OnPointProcessed -= _update;
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.globalAIController == this) session.globalAIController = null;
     }
 
     private void Check()
     {
-        RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
+        RemoteConfig.OnRemoteConfigFinished.Remove(_remoteFinished);
         if (!RemoteConfigValues.isAdaptiveAIActive) return;
         userTracker.OnPointProcessed += _update;
         UpdateAIState();
@@ -123,6 +116,6 @@ public sealed class GlobalAIController : Component
     private void Request(int count)
     {
         isUnitNeeded = true;
-        unitNeeded?.Invoke(MainUnitType.Tank, count);
+        unitNeeded.Raise(MainUnitType.Tank, count);
     }
 }

@@ -21,39 +21,18 @@ public sealed class UserTracker : Component
     public int totalSpawnedTurretCount;
     public int totalSpawnedTankCount;
     public double time;
-    private Action? _reset;
-    private Action<bool>? _process;
-    private Action<UnitBase>? _levelEndKill;
 
-    public static int levelPoint;
-    public static WinState lastLevelWinState;
-    public static event Action<int>? OnPointEarned;
-    public static event Action? OnUnitCountReachedZero;
+    public static int levelPoint { get => GameSession.Current.levelPoint; set => GameSession.Current.levelPoint = value; }
+    public static WinState lastLevelWinState { get => GameSession.Current.lastLevelWinState; set => GameSession.Current.lastLevelWinState = value; }
+    public static Listeners<int> OnPointEarned => GameSession.Current.pointEarned;
+    public static Listeners OnUnitCountReachedZero => GameSession.Current.unitCountReachedZero;
     public event Action? OnPointProcessed;
-
-    public static void ResetStatics()
-    {
-        levelPoint = 0;
-        lastLevelWinState = WinState.Defeat;
-        OnPointEarned = null;
-        OnUnitCountReachedZero = null;
-    }
 
     protected override void Awake()
     {
-        _reset = ResetPoint;
-        _process = ProcessPoints;
-        GameplayController.OnGameplayStarted += _reset;
-        GameplayController.OnGameplayFinished += _process;
-        _levelEndKill = unit => AddUserPoint(unit.unitData.mainType, unit.isEnemy);
-        UnitBase.OnLevelEndKill += _levelEndKill;
-    }
-
-    protected override void OnDestroy()
-    {
-        GameplayController.OnGameplayStarted -= _reset;
-        GameplayController.OnGameplayFinished -= _process;
-        UnitBase.OnLevelEndKill -= _levelEndKill;
+        Listen(GameplayController.OnGameplayStarted, ResetPoint);
+        Listen(GameplayController.OnGameplayFinished, ProcessPoints);
+        Listen(UnitBase.OnLevelEndKill, unit => AddUserPoint(unit.unitData.mainType, unit.isEnemy));
     }
 
     public void ResetPoint()
@@ -82,7 +61,7 @@ public sealed class UserTracker : Component
             save.ResetPoints();
             lastLevelWinState = WinState.Defeat;
         }
-        OnPointEarned?.Invoke(levelPoint);
+        OnPointEarned.Raise(levelPoint);
         OnPointProcessed?.Invoke();
     }
 
@@ -107,7 +86,7 @@ public sealed class UserTracker : Component
         {
             case MainUnitType.Ranged:
                 rangedCount--;
-                if (rangedCount == 0) OnUnitCountReachedZero?.Invoke();
+                if (rangedCount == 0) OnUnitCountReachedZero.Raise();
                 break;
             case MainUnitType.Tank: tankCount--; break;
             case MainUnitType.Turret: turretCount--; break;

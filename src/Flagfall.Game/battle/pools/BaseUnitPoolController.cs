@@ -16,10 +16,8 @@ public sealed class BaseUnitPoolController : Component
     protected override void Awake()
     {
         _clearPool = ClearPool;
-        LevelController.poolTrigger += _clearPool;
+        Listen(LevelController.poolTrigger, _clearPool);
     }
-
-    protected override void OnDestroy() => LevelController.poolTrigger -= _clearPool;
 
     /// <summary>The pool of kind <paramref name="kind"/> at <paramref name="level"/>, or none when the table has no such pool.</summary>
     public BaseUnitPool? For(SubUnitType kind, int level) =>

@@ -40,8 +40,8 @@ public sealed class SpecialForceUnit : UnitBase
         parachuteTransform?.GameObject.SetActive(true);
         renderParent?.SetActive(true);
         fireController.ResetFire();
-        GameplayController.OnGameplayFinished -= _stop;
-        GameplayController.OnGameplayFinished += _stop;
+        GameplayController.OnGameplayFinished.Remove(_stop);
+        GameplayController.OnGameplayFinished.Add(_stop);
         SubscribeDeath();
         enemy = null;
         RaiseCreated();

@@ -43,14 +43,12 @@ public sealed class Skirmish : Component
         _start = Begin;
         _finish = End;
         _wave = Wave;
-        GameplayController.OnGameplayStarted += _start;
-        GameplayController.OnGameplayFinished += _finish;
+        Listen(GameplayController.OnGameplayStarted, _start);
+        Listen(GameplayController.OnGameplayFinished, _finish);
     }
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGameplayStarted -= _start;
-        GameplayController.OnGameplayFinished -= _finish;
         _waves.Kill();
     }
 

@@ -68,15 +68,9 @@ public partial class UnitBase : Component
     private Action _clearDoubled = null!;
 
     /// <summary>An opponent-side unit died from damage; the level controller counts kills from it.</summary>
-    public static event Action<MainUnitType, SubUnitType>? OnEnemyUnitKilled;
+    public static Listeners<MainUnitType, SubUnitType> OnEnemyUnitKilled => GameSession.Current.enemyUnitKilled;
     /// <summary>A living unit was removed by <see cref="Kill"/> (the level's end).</summary>
-    public static event Action<UnitBase>? OnLevelEndKill;
-
-    public static void ResetStatics()
-    {
-        OnEnemyUnitKilled = null;
-        OnLevelEndKill = null;
-    }
+    public static Listeners<UnitBase> OnLevelEndKill => GameSession.Current.levelEndKill;
 
     /// <summary>The search radius this life uses.</summary>
     public float SearchRadius => _radius;
@@ -98,8 +92,8 @@ public partial class UnitBase : Component
         searchLayer = searchLayer.With(Layers.Multiplier);
         // Wired once per unit object: every unit, pooled or alive, is killed when a level finishes and pooled
         // before a level is unloaded, so pooled units survive level changes.
-        LevelController.onFinish += _kill;
-        SimpleLevelController.OnPreLevelDestroyed += _sendToPool;
+        Listen(LevelController.onFinish, _kill);
+        Listen(SimpleLevelController.OnPreLevelDestroyed, _sendToPool);
     }
 
     protected override void OnDestroy()
@@ -109,7 +103,7 @@ public partial class UnitBase : Component
         _doubledTween.Kill();
         _transform.KillTweens();
         UnSubscribeEvents();
-        GameplayController.OnGameplayFinished -= _stop;
+        GameplayController.OnGameplayFinished.Remove(_stop);
     }
 
     /// <summary>Remembers the pool this unit returns to, only if none was assigned yet.</summary>
@@ -164,12 +158,12 @@ public partial class UnitBase : Component
     /// <summary>Died from damage: out of play at once, hidden 0.15 s later and pooled 2 s later (game time).</summary>
     public void Death()
     {
-        GameplayController.OnGameplayFinished -= _stop;
+        GameplayController.OnGameplayFinished.Remove(_stop);
         if (unitState == UnitState.Dead) return;
         AudioController.Instance?.RequestAudio(AudioType.UnitDeath);
         TakeOutOfPlay();
         _onDeath.Raise(this);
-        if (isEnemy) OnEnemyUnitKilled?.Invoke(unitData.mainType, unitData.subType);
+        if (isEnemy) OnEnemyUnitKilled.Raise(unitData.mainType, unitData.subType);
         _killTween.Kill();
         _killTween = World.Tweens.DelayedCall(HideDelaySeconds, _hideRender).SetTarget(this);
         _poolTween.Kill();
@@ -179,7 +173,7 @@ public partial class UnitBase : Component
     /// <summary>Removes the unit at once (the level's end); a living unit is announced first, and it is never a kill.</summary>
     public void Kill()
     {
-        if (unitState != UnitState.Dead) OnLevelEndKill?.Invoke(this);
+        if (unitState != UnitState.Dead) OnLevelEndKill.Raise(this);
         TakeOutOfPlay();
         HideRender();
         healthController.Death();
@@ -220,8 +214,8 @@ public partial class UnitBase : Component
     /// <summary>Stops listening to the level's end and unload (display units).</summary>
     public void UnSubscribeEvents()
     {
-        LevelController.onFinish -= _kill;
-        SimpleLevelController.OnPreLevelDestroyed -= _sendToPool;
+        LevelController.onFinish.Remove(_kill);
+        SimpleLevelController.OnPreLevelDestroyed.Remove(_sendToPool);
     }
 
     private void SendToPool() => _pool?.SendToPool(this, true);

@@ -1,3 +1,4 @@
+using Flagfall.Game.Core;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Audio;
 
@@ -12,7 +13,7 @@ public sealed class AudioController : Component
 {
     private static readonly int KindCount = Enum.GetValues<AudioType>().Length;
 
-    public static AudioController? Instance { get; private set; }
+    public static AudioController? Instance => GameSession.Current.audioController;
 
     public Dictionary<AudioType, AudioClipInfo> audioInfos = [];
     private bool _enabled;
@@ -22,16 +23,13 @@ public sealed class AudioController : Component
     private readonly AudioClipInfo?[] _infos = new AudioClipInfo?[KindCount];
     private readonly double[] _lastPlayedTimes = new double[KindCount];
     private SoundSwitch _switch;
-    private Action? _settingChanged;
-
-    public static void ResetStatics() => Instance = null;
 
     /// <summary>True while requests may sound.</summary>
     public bool IsEnabled => _enabled;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameSession.Of(World).audioController = this;
         var provider = World.Services.Get<IAudioClipProvider>();
         var now = World.Time.Time;
         foreach (var (kind, info) in audioInfos)
@@ -52,8 +50,7 @@ public sealed class AudioController : Component
     {
         _switch.MuteChanged(World);
         _enabled = SoundSwitch.IsOn(World);
-        _settingChanged = Evaluate;
-        SettingsPanel.OnAudioSettingChanged += _settingChanged;
+        Listen(SettingsPanel.OnAudioSettingChanged, Evaluate);
     }
 
     protected override void Update()
@@ -63,8 +60,8 @@ public sealed class AudioController : Component
 
     protected override void OnDestroy()
     {
-        if (_settingChanged is not null) SettingsPanel.OnAudioSettingChanged -= _settingChanged;
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(World);
+        if (session.audioController == this) session.audioController = null;
     }
 
     /// <summary>Plays the kind once (plays may overlap), unless sound is off, the kind has no entry, or it last played within its window.</summary>

@@ -17,7 +17,6 @@ public static class AudioSetup
     {
         var world = canvas.World;
         var audio = content.Audio;
-        HapticManager.Use(world);
         world.Services.Set<IPressFeedback>(new ButtonPressFeedback());
 
         var effects = world.CreateGameObject("AudioController").AddComponent<AudioController>();

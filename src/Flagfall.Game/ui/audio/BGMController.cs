@@ -37,8 +37,6 @@ public sealed class BGMController : Component
     private int _playGeneration;
     private SoundSwitch _switch;
     private GameManager? _gameManager;
-    private Action<GameState, GameState>? _stateChanged;
-    private Action? _settingChanged;
     private Action? _nextTrack;
     private Func<float>? _getVolume;
     private Action<float>? _setVolume;
@@ -60,10 +58,8 @@ public sealed class BGMController : Component
         _switch.MuteChanged(World);
         CheckAudioSwitch();
         _gameManager = GameManager.Instance;
-        _stateChanged = GameStateChanged;
-        if (_gameManager is not null) _gameManager.OnGameStateChanged += _stateChanged;
-        _settingChanged = CheckAudioSwitch;
-        SettingsPanel.OnAudioSettingChanged += _settingChanged;
+        if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
+        Listen(SettingsPanel.OnAudioSettingChanged, CheckAudioSwitch);
     }
 
     protected override void Update()
@@ -73,8 +69,6 @@ public sealed class BGMController : Component
 
     protected override void OnDestroy()
     {
-        if (_gameManager is not null) _gameManager.OnGameStateChanged -= _stateChanged;
-        if (_settingChanged is not null) SettingsPanel.OnAudioSettingChanged -= _settingChanged;
         _BGMTween.Kill();
         _volumeTween.Kill();
     }

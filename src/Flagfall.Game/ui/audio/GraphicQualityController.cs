@@ -9,17 +9,11 @@ public sealed class GraphicQualityController : Component
 {
     public const string QualityKey = "Quality";
 
-    public static GraphicQuality graphicQuality = GraphicQuality.Mid;
-    public static event Action<GraphicQuality>? OnGraphicQualitySet;
+    public static GraphicQuality graphicQuality { get => GameSession.Current.graphicQuality; set => GameSession.Current.graphicQuality = value; }
+    public static Listeners<GraphicQuality> OnGraphicQualitySet => GameSession.Current.graphicQualitySet;
 
     public Dropdown? dropdown;
     private Action<int>? _changed;
-
-    public static void ResetStatics()
-    {
-        graphicQuality = GraphicQuality.Mid;
-        OnGraphicQualitySet = null;
-    }
 
     protected override void Awake()
     {
@@ -30,7 +24,7 @@ public sealed class GraphicQualityController : Component
         var quality = Enum.IsDefined((GraphicQuality)stored) ? (GraphicQuality)stored : GraphicQuality.Mid;
         dropdown?.SetValueWithoutNotify((int)quality);
         graphicQuality = quality;
-        OnGraphicQualitySet?.Invoke(quality);
+        OnGraphicQualitySet.Raise(quality);
     }
 
     protected override void OnDestroy()
@@ -42,7 +36,7 @@ public sealed class GraphicQualityController : Component
     {
         var quality = (GraphicQuality)value;
         PlayerPrefs.Store.SetInt(QualityKey, value);
-        OnGraphicQualitySet?.Invoke(quality);
+        OnGraphicQualitySet.Raise(quality);
         graphicQuality = quality;
     }
 }

@@ -12,18 +12,14 @@ namespace Flagfall.Game.UI;
 public sealed class PerformanceController : Component
 {
     public Camera? mainCamera;
-    private Action<GraphicQuality>? _set;
 
     /// <summary>The preset applied last.</summary>
     public GraphicQuality Current { get; private set; } = GraphicQuality.Mid;
 
     protected override void Awake()
     {
-        _set = Apply;
-        GraphicQualityController.OnGraphicQualitySet += _set;
+        Listen(GraphicQualityController.OnGraphicQualitySet, Apply);
     }
-
-    protected override void OnDestroy() => GraphicQualityController.OnGraphicQualitySet -= _set;
 
     /// <summary>Re-applies the last preset (for a camera that exists only now).</summary>
     public void Apply() => Apply(Current);

@@ -12,7 +12,7 @@ namespace Flagfall.Game.UI;
 /// </summary>
 public sealed class SettingsPanel : UIPanel
 {
-    public static event Action? OnAudioSettingChanged;
+    public static Listeners OnAudioSettingChanged => GameSession.Current.audioSettingChanged;
 
     public Button? vibrationButton;
     public Image? vibrationButtonImage;
@@ -34,7 +34,6 @@ public sealed class SettingsPanel : UIPanel
     private Action? _privacy;
     private Action? _back;
 
-    public static void ResetStatics() => OnAudioSettingChanged = null;
 
     protected override void Awake()
     {
@@ -79,7 +78,7 @@ public sealed class SettingsPanel : UIPanel
         var on = !GameManager.IsAudioEnabled;
         GameManager.IsAudioEnabled = on;
         Redraw();
-        OnAudioSettingChanged?.Invoke();
+        OnAudioSettingChanged.Raise();
         Analytics.Of(World).Design(on ? "AudioEnabled" : "AudioDisabled");
     }
 

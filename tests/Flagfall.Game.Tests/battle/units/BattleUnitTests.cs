@@ -91,7 +91,7 @@ public sealed class BattleUnitTests : IDisposable
             units.Add(u);
         }
         var ended = new List<UnitBase>();
-        UnitBase.OnLevelEndKill += ended.Add;
+        UnitBase.OnLevelEndKill.Add(ended.Add);
         gameplay.levelController!.Retry();
         Assert.Equal(units, ended);
         Assert.All(units, u => Assert.Equal(UnitState.Dead, u.unitState));

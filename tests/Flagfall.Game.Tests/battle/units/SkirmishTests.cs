@@ -23,7 +23,7 @@ public sealed class SkirmishTests : IDisposable
         var gameplay = _game.Main.Gameplay;
         _game.StartBattle();
         var killed = 0;
-        UnitBase.OnEnemyUnitKilled += (_, _) => killed++;
+        UnitBase.OnEnemyUnitKilled.Add((_, _) => killed++);
         _game.RunSeconds(60f);
 
         var skirmish = _game.World.FindObjectOfType<Skirmish>()!;

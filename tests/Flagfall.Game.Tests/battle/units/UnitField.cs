@@ -20,7 +20,6 @@ internal sealed class UnitField : IDisposable
     /// <param name="realShots">Fire the battle's own projectiles instead of recording ones.</param>
     public UnitField(IReadOnlyList<NavObstacle>? obstacles = null, bool realShots = false)
     {
-        GameBootstrap.ResetStatics();
         RecordingShot.Launches.Clear();
         World.Navigation.Build(new NavAreaDescription
         {
@@ -120,7 +119,7 @@ internal sealed class UnitField : IDisposable
         }
     }
 
-    public void Dispose() => GameBootstrap.ResetStatics();
+    public void Dispose() => World.Shutdown();
 }
 
 /// <summary>A projectile that only notes when, from where and how it was launched.</summary>

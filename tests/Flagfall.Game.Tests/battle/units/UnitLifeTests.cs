@@ -12,8 +12,8 @@ public sealed class UnitLifeTests : IDisposable
 
     public UnitLifeTests()
     {
-        UnitBase.OnEnemyUnitKilled += (main, sub) => _events.Add($"killed {main} {sub}");
-        UnitBase.OnLevelEndKill += u => _events.Add("level end " + u.unitData.subType);
+        UnitBase.OnEnemyUnitKilled.Add((main, sub) => _events.Add($"killed {main} {sub}"));
+        UnitBase.OnLevelEndKill.Add(u => _events.Add("level end " + u.unitData.subType));
     }
 
     public void Dispose() => _field.Dispose();

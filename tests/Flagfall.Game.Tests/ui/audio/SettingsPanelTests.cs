@@ -53,7 +53,7 @@ public sealed class SettingsPanelTests
     {
         using var audio = new AudioGame().InMenu(0.5f);
         var told = 0;
-        SettingsPanel.OnAudioSettingChanged += () => told++;
+        SettingsPanel.OnAudioSettingChanged.Add(() => told++);
         var background = audio.Settings.audioButton!.GameObject.GetComponent<Flagfall.Runtime.UI.Image>()!;
         Assert.Equal(audio.Settings.buttonActive, background.Color);
         audio.Settings.ToggleAudio();
@@ -89,7 +89,7 @@ public sealed class SettingsPanelTests
         Camera? camera = null;
         using var audio = new AudioGame(beforeBoot: w => camera = w.CreateGameObject("Main Camera").AddComponent<Camera>());
         var heard = new List<GraphicQuality>();
-        GraphicQualityController.OnGraphicQualitySet += heard.Add;
+        GraphicQualityController.OnGraphicQualitySet.Add(heard.Add);
         var dropdown = audio.Quality.dropdown!;
         // From another preset, so that every value has to change.
         dropdown.Value = quality == GraphicQuality.Low ? 2 : 0;

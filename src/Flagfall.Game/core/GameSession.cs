@@ -1,0 +1,110 @@
+using System.Globalization;
+using Flagfall.Game.Battle;
+using Flagfall.Game.UI;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Platform;
+using Flagfall.Runtime.Storage;
+
+namespace Flagfall.Game.Core;
+
+/// <summary>
+/// Everything of one game that its design names as static: the game-wide events, the managers that exist once,
+/// the tuning values, the remote-configuration flags and the opponent's view of the player. One session lives
+/// in each world (its services), so two games in one process never see each other. The design's static names
+/// (<c>GameManager.Instance</c>, <c>LevelController.onFinish</c>, <c>RemoteConfigValues.interCooldown</c> ...)
+/// forward to <see cref="Current"/>: the session of the world this thread works for (<see cref="World.Current"/>).
+/// </summary>
+public sealed class GameSession
+{
+    // The session of the world last looked up on this thread: the lookup runs on every static access.
+    [ThreadStatic] private static World? _cachedWorld;
+    [ThreadStatic] private static GameSession? _cachedSession;
+
+    private GameSession(World world) => World = world;
+
+    public World World { get; }
+
+    /// <summary>The session of the world this thread works for; made on first use.</summary>
+    public static GameSession Current
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException("No game world is current on this thread.");
+            if (ReferenceEquals(world, _cachedWorld)) return _cachedSession!;
+            var session = Of(world);
+            _cachedWorld = world;
+            _cachedSession = session;
+            return session;
+        }
+    }
+
+    /// <summary>The session of <paramref name="world"/>; made on first use.</summary>
+    public static GameSession Of(World world)
+    {
+        if (world.Services.Get<GameSession>() is { } session) return session;
+        session = new GameSession(world);
+        world.Services.Set(session);
+        return session;
+    }
+
+    // ---- managers that exist once --------------------------------------------------------------------
+
+    public GameManager? gameManager;
+    public SaveManager? saveManager;
+    public AudioController? audioController;
+    public GlobalAIController? globalAIController;
+
+    // ---- stored values and tuning --------------------------------------------------------------------
+
+    public IKeyValueStore? store;
+    public IClock? clock;
+    public CultureInfo culture = CultureInfo.CurrentCulture;
+    public readonly TuningValues tuning = new();
+    public GraphicQuality graphicQuality = GraphicQuality.Mid;
+
+    // ---- remote configuration ------------------------------------------------------------------------
+
+    public bool isRemoteReady;
+    public bool isTimeOut;
+    public bool isInit;
+    public bool isServiceReady;
+    public readonly Listeners<bool> remoteConfigFinished = new();
+    public readonly Listeners remoteServiceReady = new();
+
+    // ---- the opponent's view of the player -----------------------------------------------------------
+
+    public int levelPoint;
+    public WinState lastLevelWinState;
+    public AIDifficultyLevel aiDifficultyLevel;
+    public readonly Listeners<int> pointEarned = new();
+    public readonly Listeners unitCountReachedZero = new();
+    public readonly Listeners<MainUnitType, int> unitNeeded = new();
+
+    // ---- level flow and battle -----------------------------------------------------------------------
+
+    public readonly Listeners<bool> gameplayFinished = new();
+    public readonly Listeners gameplayStarted = new();
+    public readonly Listeners levelSkipped = new();
+    public readonly Listeners preLevelDestroyed = new();
+    public readonly Listeners<string> levelCompleted = new();
+    public readonly Listeners<string> levelLoaded = new();
+    public readonly Listeners levelFinished = new();
+    public readonly Listeners poolTrigger = new();
+    public readonly Listeners<MainUnitType, SubUnitType> enemyUnitKilled = new();
+    public readonly Listeners<UnitBase> levelEndKill = new();
+    public readonly Listeners<int> battleMoneySpent = new();
+    public readonly Listeners<int> battleMoneyHeldChanged = new();
+    public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
+    public readonly Listeners retryClicked = new();
+    public readonly Listeners claimedSpecialForcesReward = new();
+
+    // ---- campaign, wallet, settings, saving ----------------------------------------------------------
+
+    public readonly Listeners<string> mapCompleted = new();
+    public readonly Listeners<string> mapStarted = new();
+    public readonly Listeners<int> walletMoneyHeldChanged = new();
+    public readonly Listeners audioSettingChanged = new();
+    public readonly Listeners<GraphicQuality> graphicQualitySet = new();
+    public readonly Listeners<SaveData> saveDataCreated = new();
+    public readonly Listeners<SaveData> saveDataDestroyed = new();
+}
