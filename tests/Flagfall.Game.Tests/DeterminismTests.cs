@@ -6,14 +6,19 @@ using Flagfall.Runtime.Platform;
 namespace Flagfall.Game.Tests;
 
 /// <summary>A battle played twice from the same seed and the same inputs ends in the same state, to the bit.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DeterminismTests
 {
-    private static string PlayBattle(int seed)
+    /// <summary>A skirmish game stored at Level 9, seeded.</summary>
+    internal static GameHarness NewGame(int seed)
     {
         var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
         store.SetInt("Level", 9);
-        using var game = new GameHarness(store: store, world: GameHarness.NewWorld(new SeededRandom(seed)), skirmish: true);
+        return new GameHarness(store: store, world: GameHarness.NewWorld(new SeededRandom(seed)), skirmish: true);
+    }
+
+    private static string PlayBattle(int seed)
+    {
+        using var game = NewGame(seed);
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
         game.StartBattle();
@@ -22,7 +27,7 @@ public sealed class DeterminismTests
     }
 
     /// <summary>Every unit's and base's place, hit points and state, in creation order.</summary>
-    private static string Fingerprint(GameHarness game)
+    internal static string Fingerprint(GameHarness game)
     {
         var hash = new HashCode();
         var count = 0;

@@ -4,7 +4,6 @@ using Flagfall.Runtime;
 
 namespace Flagfall.Game.Tests.Battle;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AICurrencyTests
 {
     private readonly World _world = GameHarness.NewWorld();

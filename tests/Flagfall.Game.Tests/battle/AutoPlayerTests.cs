@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The automatic player plays a whole battle through the input path alone.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AutoPlayerTests
 {
     [Fact]

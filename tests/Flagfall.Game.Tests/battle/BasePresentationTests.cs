@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The flag, health bar, hit flash and territory of the first campaign level's bases during a battle.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BasePresentationTests : IDisposable
 {
     private readonly GameHarness _game;

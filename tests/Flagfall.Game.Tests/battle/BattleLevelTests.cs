@@ -5,7 +5,6 @@ using LevelType = Flagfall.Game.Core.SimpleLevelController.LevelType;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The shipped campaign levels played through their bases: captures, locks, the end and its records.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BattleLevelTests : IDisposable
 {
     private GameHarness _game = null!;
@@ -174,7 +173,6 @@ public sealed class BattleLevelTests : IDisposable
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SequentialBaseTests : IDisposable
 {
     private readonly GameHarness _game;

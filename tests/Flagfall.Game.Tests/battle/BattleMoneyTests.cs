@@ -10,7 +10,6 @@ using Flagfall.Runtime.UI;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The player's battle money in a booted game: start money, income, spending, the counter and its flying coins.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BattleMoneyTests : IDisposable
 {
     private readonly GameHarness _game = new();

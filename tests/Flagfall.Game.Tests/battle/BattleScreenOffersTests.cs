@@ -7,7 +7,6 @@ using Flagfall.Runtime.Storage;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The battle screen's special-forces offer (a rewarded ad with the battle paused) and its give-up button.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BattleScreenOffersTests : IDisposable
 {
     private readonly GameHarness _game;

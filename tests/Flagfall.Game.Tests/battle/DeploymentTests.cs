@@ -12,7 +12,6 @@ using Flagfall.Runtime.UI;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The player's deployment in a booted game: touch deployment, the unit buttons, the battle screen's offers.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DeploymentTests : IDisposable
 {
     private GameHarness _game = null!;

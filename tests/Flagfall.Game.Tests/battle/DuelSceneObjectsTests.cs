@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>A duel level arrives with its manager: the opponent controllers and the candidate obstacles and gates, all off.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DuelSceneObjectsTests : IDisposable
 {
     private readonly GameHarness _game = new();

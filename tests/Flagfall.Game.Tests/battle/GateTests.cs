@@ -8,7 +8,6 @@ using Flagfall.Runtime.Storage;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>Multiplier gates in a booted battle: which soldiers they copy, and the gates of the shipped levels.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GateTests : IDisposable
 {
     private GameHarness _game = null!;

@@ -6,7 +6,6 @@ using Flagfall.Runtime.Physics;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The walkable area a shipped level builds, and who owns it while levels replace each other.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelNavigationTests : IDisposable
 {
     private readonly GameHarness _game;

@@ -30,7 +30,6 @@ public sealed class DecisionDrawTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AdaptiveDifficultyTests : IDisposable
 {
     private readonly GameHarness _game;
@@ -112,7 +111,6 @@ public sealed class AdaptiveDifficultyTests : IDisposable
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UserTrackerSweepTests
 {
     [Fact]

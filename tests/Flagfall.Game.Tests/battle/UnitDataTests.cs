@@ -6,7 +6,6 @@ using LevelType = Flagfall.Game.Core.SimpleLevelController.LevelType;
 namespace Flagfall.Game.Tests.Battle;
 
 /// <summary>The shipped unit records hold together as a battle, and reach the gameplay controller.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnitDataTests
 {
     private static BattleContent Battle => ContentPaths.Shipped.Battle;

@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Campaign;
 
 /// <summary>The battle cameras: which one is live, how fast the brain blends to it, the chest view and the shake.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CameraControllerTests
 {
     [Fact]

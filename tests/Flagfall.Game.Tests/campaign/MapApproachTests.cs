@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Campaign;
 
 /// <summary>The battle approach, the battle cameras and the move to the next map.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MapApproachTests
 {
     [Fact]

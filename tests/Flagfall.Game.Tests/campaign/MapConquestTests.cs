@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Campaign;
 
 /// <summary>The map's saved flags and its territories' colours: a territory is conquered only by winning its battle.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MapConquestTests
 {
     private static bool IsPlayers(MenuMapController map, MapItem item) =>

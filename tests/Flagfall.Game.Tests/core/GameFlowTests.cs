@@ -3,7 +3,6 @@ using Flagfall.Game.UI;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameFlowTests
 {
     [Fact]
@@ -87,7 +86,6 @@ public sealed class GameFlowTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ProgressPersistenceTests
 {
     [Fact]
@@ -123,7 +121,6 @@ public sealed class ProgressPersistenceTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelCaptionTests
 {
     [Fact]

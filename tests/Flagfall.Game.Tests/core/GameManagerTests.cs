@@ -5,7 +5,6 @@ using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameManagerTests : IDisposable
 {
     private readonly FixedPlatformState _platform = new();

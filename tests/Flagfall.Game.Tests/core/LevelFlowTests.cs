@@ -4,7 +4,6 @@ using LevelType = Flagfall.Game.Core.SimpleLevelController.LevelType;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelFlowTests : IDisposable
 {
     private GameHarness _game = new();

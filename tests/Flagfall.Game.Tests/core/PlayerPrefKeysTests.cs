@@ -6,7 +6,6 @@ using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerPrefKeysTests
 {
     private readonly Flagfall.Runtime.World _world = new();

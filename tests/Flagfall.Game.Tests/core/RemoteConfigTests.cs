@@ -6,7 +6,6 @@ using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

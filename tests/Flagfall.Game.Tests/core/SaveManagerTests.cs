@@ -4,7 +4,6 @@ using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SaveManagerTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("flagfall-save").FullName;

@@ -3,7 +3,6 @@ using Flagfall.Game.Core;
 namespace Flagfall.Game.Tests.Core;
 
 /// <summary>The headless battles the simulation and the benchmarks play.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SimulatedBattleTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Flagfall.Game.Progression;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>The lost battle's screen: the gold is paid once whatever the player does, the way back ends the streak, the replay keeps it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FinishFailPanelTests : IDisposable
 {
     private readonly ResultGame _game = new();
@@ -90,7 +89,6 @@ public sealed class FinishFailPanelTests : IDisposable
 }
 
 /// <summary>The developer keys that end a running battle as a real end would.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BattleResultKeysTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Flagfall.Runtime.Storage;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>Short numbers and countdown texts.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class NumberTextTests
 {
     // The store and clock belong to a game: this one is current on the test's thread.

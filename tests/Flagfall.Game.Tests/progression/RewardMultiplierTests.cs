@@ -4,7 +4,6 @@ using Flagfall.Game.Progression;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>The multiplier after a win: the cells under the swinging arrow, the free first claim, claims by video, the skip.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RewardMultiplierTests : IDisposable
 {
     private readonly ResultGame _game = new(multipliers: [1.5f, 2f, 3f, 2f, 1.5f]);

@@ -4,7 +4,6 @@ using Flagfall.Game.Progression;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>The stars and caption that grade a win by the battle's score.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StarGradingTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Flagfall.Runtime.Storage;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>The gold wallet: the stored balance, its announcements, the number shown, the flying coins, the restart.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WalletTests
 {
     private static ResultGame GameWith(int coins)

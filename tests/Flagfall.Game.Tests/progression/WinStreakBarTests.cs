@@ -4,7 +4,6 @@ using Flagfall.Game.Progression;
 namespace Flagfall.Game.Tests.Progression;
 
 /// <summary>The menu's streak bar: the segments of the five-win cycle, the newest filling, the chest that wobbles.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WinStreakBarTests
 {
     [Theory]

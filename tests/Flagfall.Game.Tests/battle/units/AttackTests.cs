@@ -5,7 +5,6 @@ using Flagfall.Runtime.Platform;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>The attack cycle: turning, the first-shot delay, the pause, reach, melee and the weapon variants' timing.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AttackTests : IDisposable
 {
     private readonly UnitField _field = new();

@@ -7,7 +7,6 @@ using Flagfall.Runtime.Physics;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>Units in the booted game: the twin-barrelled tower in a running battle, the gate mark in a duel.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BattleUnitTests : IDisposable
 {
     private readonly GameHarness _game = new();

@@ -4,7 +4,6 @@ using Flagfall.Game.Battle;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>The weapons without projectiles: the flame thrower's volume, the laser's beam and the tesla tower's discharge.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BeamAndFlameTests : IDisposable
 {
     private readonly UnitField _field = new();

@@ -5,7 +5,6 @@ using Flagfall.Runtime.Platform;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>A minute of the developer skirmish on the first campaign level, with every kind it sends on both sides.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SkirmishTests : IDisposable
 {
     private readonly GameHarness _game = new(skirmish: true);

@@ -125,7 +125,10 @@ internal sealed class UnitField : IDisposable
 /// <summary>A projectile that only notes when, from where and how it was launched.</summary>
 internal sealed class RecordingShot : BulletController
 {
-    public static readonly List<(double Time, Vector3 From, string How)> Launches = [];
+    // Per thread: tests on other threads record their own shots.
+    [ThreadStatic] private static List<(double Time, Vector3 From, string How)>? _launches;
+
+    public static List<(double Time, Vector3 From, string How)> Launches => _launches ??= [];
 
     public static BulletPool Pool(World world, string name)
     {

@@ -4,7 +4,6 @@ using Flagfall.Game.Battle;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>Deaths, removals at the level's end, and the return to the pools.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnitLifeTests : IDisposable
 {
     private readonly UnitField _field = new();

@@ -4,7 +4,6 @@ using Flagfall.Game.Battle;
 namespace Flagfall.Game.Tests.Battle.Units;
 
 /// <summary>How units choose their targets and where they walk when nothing is in reach.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnitSearchTests : IDisposable
 {
     private readonly UnitField _field = new();

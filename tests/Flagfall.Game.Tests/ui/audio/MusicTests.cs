@@ -4,7 +4,6 @@ using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MusicTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SettingsPanelTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Flagfall.Game.UI;
 
 namespace Flagfall.Game.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SoundEffectTests
 {
     /// <summary>The shipped sounds with TankFire given a 0.1 s window.</summary>
