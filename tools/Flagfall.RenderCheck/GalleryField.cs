@@ -70,8 +70,8 @@ internal sealed class GalleryField
         SubUnitType.RomanChariot, SubUnitType.Turret, SubUnitType.AcidTower, SubUnitType.TeslaTower,
     ];
 
-    public static readonly SubUnitType[] SmallKinds = Enum.GetValues<SubUnitType>()
-        .Where(k => k != SubUnitType.None && Array.IndexOf(BigKinds, k) < 0).ToArray();
+    public static readonly SubUnitType[] SmallKinds = UnitKinds.All.Select(k => k.Type)
+        .Where(k => Array.IndexOf(BigKinds, k) < 0).ToArray();
 
     /// <summary>The middle of the gate's label board, where its multiplier text is written.</summary>
     public Vector3 GateLabel { get; }

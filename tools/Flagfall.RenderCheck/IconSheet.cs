@@ -25,9 +25,9 @@ internal static class IconSheet
         canvasObject.AddComponent<Canvas>();
         var canvas = RectTransform.Of(canvasObject);
         canvas.Node("Backdrop").AddImage(Palette.Navy);
-        var i = 0;
-        for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++, i++)
+        for (var i = 0; i < UnitKinds.All.Length; i++)
         {
+            var kind = UnitKinds.All[i].Type;
             var at = new Vector2(40f + i % Columns * 255f, 40f + i / Columns * 305f);
             var card = canvas.Node(kind.ToString()).Place(Vector2.Zero, at, new Vector2(240f, 290f));
             card.AddImage(Palette.Card, "card");

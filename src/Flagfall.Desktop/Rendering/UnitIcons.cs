@@ -37,9 +37,9 @@ internal sealed class UnitIcons : IDisposable
         RenderSettings.Of(world).Shadows = ShadowMode.None;
         try
         {
-            for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++)
+            foreach (var kind in UnitKinds.All)
             {
-                if (UnitLooks.For(kind) is not { } model) continue;
+                var model = UnitLooks.For(kind.Type)!;
                 unit.Model = model;
                 Frame(camera, Footprint.Of(model));
                 var texture = Raylib.LoadRenderTexture(size, size);
@@ -47,7 +47,7 @@ internal sealed class UnitIcons : IDisposable
                 Raylib.BeginTextureMode(texture);
                 renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
                 Raylib.EndTextureMode();
-                _bySprite[UnitIconNames.For(kind)] = texture;
+                _bySprite[UnitIconNames.For(kind.Type)] = texture;
             }
         }
         finally

@@ -3,9 +3,10 @@ using Flagfall.Game.Battle;
 namespace Flagfall.Game.Data;
 
 /// <summary>
-/// units.json, checked: every record names a real kind at a level not below 0, defined once per kind and
-/// level, with positive attack speed, fire distance and damage area and no negative cost, hit points, damage or
-/// speed; every kind has a level 0 record; each deployable list is not empty and names defined records.
+/// units.json, checked: every record names a kind of <see cref="UnitKinds"/> with that kind's family (mainType) and
+/// attack (attackType), at a level not below 0, defined once per kind and level, with positive attack speed, fire
+/// distance and damage area and no negative cost, hit points, damage or speed; every kind has a level 0 record; each
+/// deployable list is not empty and names defined records.
 /// </summary>
 public sealed record UnitContent(UnitCatalog Catalog, IReadOnlyList<UnitData> HumanUnitData2, IReadOnlyList<UnitData> AncientWarData)
 {
@@ -20,7 +21,14 @@ public sealed record UnitContent(UnitCatalog Catalog, IReadOnlyList<UnitData> Hu
         {
             var entry = $"units[{i}]";
             var unit = file.units[i];
-            if (!IsKind(unit.subType)) problems.Add(File, entry, "subType", $"'{unit.subType}' is no unit kind");
+            if (UnitKinds.Find(unit.subType) is not { } kind) problems.Add(File, entry, "subType", $"'{unit.subType}' is no unit kind");
+            else
+            {
+                if (unit.mainType != kind.Family)
+                    problems.Add(File, entry, "mainType", $"must be {kind.Family} for {unit.subType} (got {unit.mainType})");
+                if (unit.attackType != kind.Attack)
+                    problems.Add(File, entry, "attackType", $"must be {kind.Attack} for {unit.subType} (got {unit.attackType})");
+            }
             if (unit.level < 0) problems.Add(File, entry, "level", $"must not be negative (got {unit.level})");
             if (!defined.TryAdd((unit.subType, unit.level), i))
                 problems.Add(File, entry, "subType/level", $"{unit.subType} at level {unit.level} is already defined by units[{defined[(unit.subType, unit.level)]}]");
@@ -32,15 +40,13 @@ public sealed record UnitContent(UnitCatalog Catalog, IReadOnlyList<UnitData> Hu
             if (unit.health < 0) problems.Add(File, entry, "health", $"must not be negative (got {unit.health})");
             if (unit.damage < 0) problems.Add(File, entry, "damage", $"must not be negative (got {unit.damage})");
         }
-        foreach (var kind in Enum.GetValues<SubUnitType>())
-            if (kind != SubUnitType.None && !defined.ContainsKey((kind, 0))) problems.Add(File, "", "units", $"no record of {kind} at level 0");
-        var catalog = new UnitCatalog(file.units.Where(u => IsKind(u.subType)));
+        foreach (var kind in UnitKinds.All)
+            if (!defined.ContainsKey((kind.Type, 0))) problems.Add(File, "", "units", $"no record of {kind.Type} at level 0");
+        var catalog = new UnitCatalog(file.units.Where(u => UnitKinds.Find(u.subType) is not null));
         return new UnitContent(catalog,
             Resolve(problems, catalog, "humanUnitData2", file.humanUnitData2),
             Resolve(problems, catalog, "ancientWarData", file.ancientWarData));
     }
-
-    private static bool IsKind(SubUnitType kind) => kind != SubUnitType.None && Enum.IsDefined(kind);
 
     private static List<UnitData> Resolve(ContentProblems problems, UnitCatalog catalog, string list, List<UnitRef> refs)
     {

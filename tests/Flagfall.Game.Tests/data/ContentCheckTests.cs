@@ -92,7 +92,7 @@ public sealed class ContentCheckTests : IDisposable
         // Break the first record and duplicate it, drop the Roman chariot's level 0, and point the lists at nothing.
         var first = units.IndexOf("{\"mainType\"", StringComparison.Ordinal);
         var end = units.IndexOf('}', first) + 1;
-        var broken = """{"subType": "Infantry", "level": 0, "attackSpeed": 0, "fireDistance": -1, "cost": -3, "health": -1, "damage": -2}""";
+        var broken = """{"subType": "Infantry", "attackType": "Melee", "level": 0, "attackSpeed": 0, "fireDistance": -1, "cost": -3, "health": -1, "damage": -2}""";
         units = units[..first] + broken + ",\n    " + broken + units[end..];
         units = units.Replace("""{"mainType": "Tank", "subType": "RomanChariot", "level": 0,""", """{"mainType": "Tank", "subType": "RomanChariot", "level": 7,""");
         units = units.Replace("""{"subType": "Turret", "level": 0}""", """{"subType": "Turret", "level": 9}""");
@@ -116,6 +116,29 @@ public sealed class ContentCheckTests : IDisposable
             "units.json: humanUnitData2[1]: subType/level: no unit record is Turret at level 9",
             "units.json: ancientWarData: the list is empty; the player needs units to deploy",
         ], unitProblems);
+    }
+
+    [Fact]
+    public void A_unit_record_whose_family_or_attack_is_not_its_kinds_is_refused()
+    {
+        var units = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, UnitsFile.File)))!.AsObject();
+        var records = units["units"]!.AsArray();
+        int First(string kind) => records.IndexOf(records.First(r => (string?)r!["subType"] == kind));
+        var (tank, rifleman, chariot) = (First("Tank"), First("Ranged"), First("RomanChariot"));
+        records[tank]!["mainType"] = "Infantry";
+        records[rifleman]!["attackType"] = "Melee";
+        records[chariot]!["mainType"] = "Turret";
+        records[chariot]!["attackType"] = "Fire";
+        Write(UnitsFile.File, units.ToJsonString());
+        string[] expected =
+        [
+            $"units.json: units[{tank}]: mainType: must be Tank for Tank (got Infantry)",
+            $"units.json: units[{rifleman}]: attackType: must be Fire for Ranged (got Melee)",
+            $"units.json: units[{chariot}]: mainType: must be Tank for RomanChariot (got Turret)",
+            $"units.json: units[{chariot}]: attackType: must be Melee for RomanChariot (got Fire)",
+        ];
+        var found = Problems().Where(p => p.StartsWith(UnitsFile.File, StringComparison.Ordinal));
+        Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
     }
 
     [Fact]

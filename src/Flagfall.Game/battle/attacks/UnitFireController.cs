@@ -77,7 +77,7 @@ public partial class UnitFireController : Component
         fireDistance = unitData.fireDistance;
         _canFire = true;
         _isFiring = false;
-        if (_attackType == AttackType.Fire && projectilePools is not null) _bulletPool = projectilePools.For(unitData.subType);
+        if (_attackType == AttackType.Fire && projectilePools is not null) _bulletPool = projectilePools.For(UnitKinds.Of(unitData.subType).Projectile);
         onDataSet?.Invoke();
         OnDataSet();
     }

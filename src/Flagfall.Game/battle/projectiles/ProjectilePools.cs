@@ -1,6 +1,6 @@
 namespace Flagfall.Game.Battle;
 
-/// <summary>The battle's six projectile pools, one per kind of shot; weapons take theirs by unit kind.</summary>
+/// <summary>The battle's six projectile pools, one per kind of shot; weapons take theirs by the unit kind's projectile.</summary>
 public sealed class ProjectilePools
 {
     public required BulletPool bulletPool { get; init; }
@@ -10,14 +10,15 @@ public sealed class ProjectilePools
     public required BulletPool bazookaBulletPool { get; init; }
     public required BulletPool chemicalBulletPool { get; init; }
 
-    /// <summary>The pool a projectile weapon of this unit kind fires from.</summary>
-    public BulletPool For(SubUnitType kind) => kind switch
+    /// <summary>The pool of one kind of shot; a unit kind names its own in <see cref="UnitKind.Projectile"/>.</summary>
+    public BulletPool For(ProjectileKind kind) => kind switch
     {
-        SubUnitType.Tank or SubUnitType.TankThreeLeg or SubUnitType.HumanoidTank or SubUnitType.Humwee => tankBulletPool,
-        SubUnitType.RomanMelee or SubUnitType.RomanRanged or SubUnitType.RomanChariot => arrowPool,
-        SubUnitType.Sniper => sniperBullet,
-        SubUnitType.Bazooka => bazookaBulletPool,
-        SubUnitType.AcidTower => chemicalBulletPool,
-        _ => bulletPool,
+        ProjectileKind.Bullet => bulletPool,
+        ProjectileKind.TankShell => tankBulletPool,
+        ProjectileKind.Arrow => arrowPool,
+        ProjectileKind.SniperBullet => sniperBullet,
+        ProjectileKind.Rocket => bazookaBulletPool,
+        ProjectileKind.AcidBlob => chemicalBulletPool,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no pool holds this kind of shot"),
     };
 }

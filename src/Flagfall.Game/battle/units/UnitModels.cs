@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Rendering;
@@ -10,7 +11,8 @@ namespace Flagfall.Game.Battle;
 /// </summary>
 internal static class UnitModels
 {
-    private static readonly (Model Hull, Model? Head)[] Split = BuildSplit();
+    private static readonly FrozenDictionary<SubUnitType, (Model Hull, Model? Head)> Split =
+        UnitKinds.All.ToFrozenDictionary(k => k.Type, k => SplitOf(UnitLooks.For(k.Type)!));
 
     public static readonly Model Parachute = new("Parachute",
         new ModelPart(PrimitiveKind.Sphere) { LocalPosition = new Vector3(0f, 1.2f, 0f), LocalScale = new Vector3(2.6f, 1.1f, 2.6f), MaterialSlot = SideMaterials.SideSlot },
@@ -25,7 +27,7 @@ internal static class UnitModels
             Color = new Color(1f, 1f, 1f, 0.08f),
         });
 
-    public static (Model Hull, Model? Head) For(SubUnitType kind) => Split[(int)kind];
+    public static (Model Hull, Model? Head) For(SubUnitType kind) => Split[kind];
 
     /// <summary>Where the model's muzzle is, in model space; none for models without one.</summary>
     public static Vector3? Muzzle(SubUnitType kind)
@@ -38,23 +40,13 @@ internal static class UnitModels
     /// <summary>True when the muzzle turns with the split-off turret.</summary>
     public static bool MuzzleOnTurret(SubUnitType kind) => For(kind).Head?.IndexOf(PartNames.Muzzle) >= 0;
 
-    private static (Model, Model?)[] BuildSplit()
+    private static (Model, Model?) SplitOf(Model model)
     {
-        var split = new (Model, Model?)[(int)SubUnitType.None];
-        for (var k = 0; k < split.Length; k++)
-        {
-            var model = UnitLooks.For((SubUnitType)k)!;
-            if (model.IndexOf(PartNames.Turret) < 0)
-            {
-                split[k] = (model, null);
-                continue;
-            }
-            var hull = new List<ModelPart>();
-            var head = new List<ModelPart>();
-            foreach (var part in model.Parts)
-                (part.Name is PartNames.Turret or PartNames.Weapon or PartNames.Muzzle ? head : hull).Add(part);
-            split[k] = (new Model(model.Name + " hull", hull.ToArray()), new Model(model.Name + " turret", head.ToArray()));
-        }
-        return split;
+        if (model.IndexOf(PartNames.Turret) < 0) return (model, null);
+        var hull = new List<ModelPart>();
+        var head = new List<ModelPart>();
+        foreach (var part in model.Parts)
+            (part.Name is PartNames.Turret or PartNames.Weapon or PartNames.Muzzle ? head : hull).Add(part);
+        return (new Model(model.Name + " hull", hull.ToArray()), new Model(model.Name + " turret", head.ToArray()));
     }
 }

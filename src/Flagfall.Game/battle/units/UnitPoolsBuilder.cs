@@ -3,7 +3,7 @@ using Flagfall.Runtime;
 namespace Flagfall.Game.Battle;
 
 /// <summary>
-/// Builds each side's unit pools in the main scene: one template per kind, shared by that kind's pools of every
+/// Builds each side's unit pools in the main scene: one template per entry of <see cref="UnitKinds"/>, shared by that kind's pools of every
 /// level, parked under a "Player units" or "Enemy units" object so pooled units survive level changes.
 /// </summary>
 public static class UnitPoolsBuilder
@@ -24,20 +24,20 @@ public static class UnitPoolsBuilder
     {
         var root = world.CreateGameObject(isEnemy ? "Enemy units" : "Player units");
         PoolDict pools = [];
-        for (var kind = (SubUnitType)0; kind < SubUnitType.None; kind++)
+        foreach (var kind in UnitKinds.All)
         {
             var template = templates.Build(kind, isEnemy);
             var list = new PoolList([]);
             for (var level = 0; level < LevelsPerKind; level++)
             {
-                var parking = world.CreateGameObject($"{kind} {level}");
+                var parking = world.CreateGameObject($"{kind.Type} {level}");
                 parking.Transform.SetParent(root.Transform, false);
                 var pool = parking.AddComponent<BaseUnitPool>();
                 pool.poolObject = template;
                 pool.poolParent = parking.Transform;
                 list.pools.Add(pool);
             }
-            pools[kind] = list;
+            pools[kind.Type] = list;
         }
         var controller = root.AddComponent<BaseUnitPoolController>();
         controller.pools = pools;

@@ -18,12 +18,12 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
     private readonly Material _hit = new("Hit") { Color = new Color(1f, 1f, 1f) };
     private readonly Material _golden = new("Golden") { Color = LookColors.Gold };
 
-    public UnitBase Build(SubUnitType kind, bool isEnemy)
+    public UnitBase Build(UnitKind kind, bool isEnemy)
     {
-        var shape = UnitShape.Of(kind);
+        var shape = kind.Shape;
         var side = isEnemy ? Layers.Enemy : Layers.Human;
         var other = isEnemy ? Layers.Human : Layers.Enemy;
-        var root = world.CreateTemplate($"{kind} ({(isEnemy ? "Enemy" : "Player")})");
+        var root = world.CreateTemplate($"{kind.Type} ({(isEnemy ? "Enemy" : "Player")})");
         root.Layer = side;
 
         var health = root.AddComponent<UnitHealthController>();
@@ -40,7 +40,7 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
 
         var render = Child("Render", root.Transform, Vector3.Zero);
         var body = Child("Body", render.Transform, Vector3.Zero);
-        var (hull, head) = UnitModels.For(kind);
+        var (hull, head) = UnitModels.For(kind.Type);
         var bodyRenderer = Renderer(body, hull, isEnemy);
         MeshRenderer? headRenderer = null;
         Transform? turret = null;
@@ -49,8 +49,8 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
             turret = Child("Turret", body.Transform, Vector3.Zero).Transform;
             headRenderer = Renderer(turret.GameObject, head, isEnemy);
         }
-        var muzzleAt = UnitModels.Muzzle(kind) ?? DefaultMuzzle;
-        var firePoint = Child("FirePoint", head is not null && UnitModels.MuzzleOnTurret(kind) ? turret! : body.Transform, muzzleAt).Transform;
+        var muzzleAt = UnitModels.Muzzle(kind.Type) ?? DefaultMuzzle;
+        var firePoint = Child("FirePoint", head is not null && UnitModels.MuzzleOnTurret(kind.Type) ? turret! : body.Transform, muzzleAt).Transform;
         var animation = Animate(body, shape.Walks);
 
         var movement = root.AddComponent<UnitBaseMovementController>();
@@ -58,8 +58,8 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
         movement.animationController = animation;
         movement.lookAt = body.Transform;
 
-        var unit = AddUnit(root, kind, render);
-        var fire = UnitWeapons.Add(world, kind, root, body.Transform, turret, firePoint);
+        var unit = AddUnit(root, kind.Behaviour);
+        var fire = UnitWeapons.Add(world, kind.Weapon, root, body.Transform, turret, firePoint);
         fire.hitLayer = LayerMask.Of(other, Layers.Ground, Layers.Obstacle);
         fire.enemyLayer = other;
         fire.firePoint = firePoint;
@@ -77,22 +77,21 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
         unit.collider = collider;
         unit.renderParent = render;
         unit.spawnParticle = UnitEffects.Spawn(world, root.Transform, shape.Radius + 0.3f);
-        if (kind is SubUnitType.RomanRanged or SubUnitType.Ranged or SubUnitType.Sniper or SubUnitType.Bazooka) root.AddComponent<RangedUnit>();
+        if (kind.RangedMarker) root.AddComponent<RangedUnit>();
 
-        Effects(root, kind, shape, health, unit, bodyRenderer, headRenderer, isEnemy);
+        Effects(root, shape, health, unit, bodyRenderer, headRenderer, isEnemy);
         if (!shape.Walks && !isEnemy) RangeMarker(root.Transform);
         return unit;
     }
 
-    private UnitBase AddUnit(GameObject root, SubUnitType kind, GameObject render)
+    private UnitBase AddUnit(GameObject root, UnitBehaviour behaviour)
     {
-        switch (kind)
+        switch (behaviour)
         {
-            case SubUnitType.Tank or SubUnitType.Humwee or SubUnitType.TankThreeLeg or SubUnitType.HumanoidTank or SubUnitType.Drone:
-                return root.AddComponent<TankUnit>();
-            case SubUnitType.Turret or SubUnitType.AcidTower or SubUnitType.TeslaTower:
-                return root.AddComponent<TurretUnit>();
-            case SubUnitType.SpecialForces:
+            case UnitBehaviour.Soldier: return root.AddComponent<UnitBase>();
+            case UnitBehaviour.Tank: return root.AddComponent<TankUnit>();
+            case UnitBehaviour.Turret: return root.AddComponent<TurretUnit>();
+            case UnitBehaviour.Paratrooper:
                 var unit = root.AddComponent<SpecialForceUnit>();
                 var chute = Child("Parachute", root.Transform, new Vector3(0f, 2.3f, 0f));
                 var r = chute.AddComponent<MeshRenderer>();
@@ -101,12 +100,11 @@ public sealed class UnitTemplatesBuilder(World world, ProjectilePools? projectil
                 chute.SetActive(false);
                 unit.parachuteTransform = chute.Transform;
                 return unit;
-            default:
-                return root.AddComponent<UnitBase>();
+            default: throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, "no such behaviour");
         }
     }
 
-    private void Effects(GameObject root, SubUnitType kind, UnitShape shape, HealthController health, UnitBase unit,
+    private void Effects(GameObject root, UnitShape shape, HealthController health, UnitBase unit,
         MeshRenderer bodyRenderer, MeshRenderer? headRenderer, bool isEnemy)
     {
         UnitBaseParticleController effects;

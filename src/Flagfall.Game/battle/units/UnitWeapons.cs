@@ -5,30 +5,28 @@ using Flagfall.Runtime.Rendering;
 
 namespace Flagfall.Game.Battle;
 
-/// <summary>Which attack each unit kind carries, with the weapon's own parts (flame and beam volumes, effects, mortar paths).</summary>
+/// <summary>Builds the attack a unit kind carries (<see cref="UnitKind.Weapon"/>), with the weapon's own parts (flame and beam volumes, effects, mortar paths).</summary>
 internal static class UnitWeapons
 {
     /// <summary>The distance ahead at which the walker's mortar shells come down.</summary>
     public const float MortarReach = 9f;
 
-    public static UnitFireController Add(World world, SubUnitType kind, GameObject root, Transform body, Transform? turret, Transform firePoint)
+    public static UnitFireController Add(World world, UnitWeapon weapon, GameObject root, Transform body, Transform? turret, Transform firePoint) => weapon switch
     {
-        switch (kind)
-        {
-            case SubUnitType.Tank or SubUnitType.Humwee or SubUnitType.HumanoidTank: return root.AddComponent<TankFire>();
-            case SubUnitType.Drone: return root.AddComponent<DroneFireController>();
-            case SubUnitType.RomanChariot: return root.AddComponent<ChariotFire>();
-            case SubUnitType.RomanRanged: return root.AddComponent<RomanBalistaFireController>();
-            case SubUnitType.Sniper: return root.AddComponent<SniperFire>();
-            case SubUnitType.Bazooka: return root.AddComponent<BazookaFire>();
-            case SubUnitType.TankThreeLeg: return Mortar(root, firePoint);
-            case SubUnitType.Turret: return TwinGun(world, root, turret ?? body, firePoint);
-            case SubUnitType.TeslaTower: return Tesla(world, root, firePoint);
-            case SubUnitType.FlameThrower: return FlameThrower(world, root, body, firePoint);
-            case SubUnitType.LaserMan: return Laser(world, root, body, firePoint);
-            default: return root.AddComponent<UnitFireController>();
-        }
-    }
+        UnitWeapon.Standard => root.AddComponent<UnitFireController>(),
+        UnitWeapon.TankGun => root.AddComponent<TankFire>(),
+        UnitWeapon.Drone => root.AddComponent<DroneFireController>(),
+        UnitWeapon.Chariot => root.AddComponent<ChariotFire>(),
+        UnitWeapon.Balista => root.AddComponent<RomanBalistaFireController>(),
+        UnitWeapon.Sniper => root.AddComponent<SniperFire>(),
+        UnitWeapon.Bazooka => root.AddComponent<BazookaFire>(),
+        UnitWeapon.Mortar => Mortar(root, firePoint),
+        UnitWeapon.TwinGun => TwinGun(world, root, turret ?? body, firePoint),
+        UnitWeapon.Tesla => Tesla(world, root, firePoint),
+        UnitWeapon.FlameThrower => FlameThrower(world, root, body, firePoint),
+        UnitWeapon.Laser => Laser(world, root, body, firePoint),
+        _ => throw new ArgumentOutOfRangeException(nameof(weapon), weapon, "no such weapon"),
+    };
 
     private static ThreeLegFire Mortar(GameObject root, Transform firePoint)
     {

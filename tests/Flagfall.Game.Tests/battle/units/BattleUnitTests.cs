@@ -30,7 +30,7 @@ public sealed class BattleUnitTests : IDisposable
                 bulletPool = shots, tankBulletPool = shots, arrowPool = shots,
                 sniperBullet = shots, bazookaBulletPool = shots, chemicalBulletPool = shots,
             };
-            var template = new UnitTemplatesBuilder(world, pools, new SideMaterials()).Build(SubUnitType.Turret, isEnemy: false);
+            var template = new UnitTemplatesBuilder(world, pools, new SideMaterials()).Build(UnitKinds.Of(SubUnitType.Turret), isEnemy: false);
             turret = world.Instantiate(template.GameObject).GetComponent<UnitBase>()!;
         });
         var target = world.CreateGameObject("Target");

@@ -92,7 +92,7 @@ public sealed class UnitLifeTests : IDisposable
             idle.Add(u);
         }
         _field.Humans.ClearPool();
-        _field.Run(UnitField.Frame * (int)SubUnitType.None);
+        _field.Run(UnitField.Frame * UnitKinds.All.Length);
         Assert.All(idle, u => Assert.True(u.IsDestroyed));
         Assert.False(alive.IsDestroyed);
         Assert.Equal(0, _field.Humans.For(SubUnitType.Infantry, 0)!.IdleCount);
