@@ -24,6 +24,8 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>Battles per campaign level to play headless, with no window, instead of starting the game.</summary>
     public int? Simulate { get; init; }
+    /// <summary>Threads the simulation plays battles on (default: one per processor).</summary>
+    public int Workers { get; init; } = Environment.ProcessorCount;
     public string? AddAllLevelsFolder { get; init; }
 
     public const string Usage = """
@@ -45,6 +47,7 @@ internal sealed record DesktopOptions
           --autoplay              the game plays itself: taps, holds and drags like a player
           --simulate N            no window: play N battles of every campaign level with the automatic
                                   player at full speed (seeds from --seed, default 1) and print a table
+          --workers N             threads --simulate plays battles on (default: one per processor)
           --add-all-levels DIR    content tool: append the map levels missing from DIR/level-lists.json, then exit
           -h, --help              show this help
         """;
@@ -79,6 +82,12 @@ internal sealed record DesktopOptions
                         if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                             throw new OptionException($"--simulate needs a positive whole number of battles, not '{countText}'");
                         o = o with { Simulate = count };
+                        break;
+                    case "--workers":
+                        var workersText = Value();
+                        if (!int.TryParse(workersText, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers < 1)
+                            throw new OptionException($"--workers needs a positive whole number, not '{workersText}'");
+                        o = o with { Workers = workers };
                         break;
                     case "--size":
                         var (w, h) = ParseSize(Value());

@@ -28,7 +28,7 @@ if (options.Simulate is { } battles)
     // Headless: no window, no data folder, nothing stored; broken content stops it like the game.
     try
     {
-        return Simulation.Run(GameContent.Load(ContentFolder.Path), battles, options.Seed ?? 1, Console.Out);
+        return Simulation.Run(GameContent.Load(ContentFolder.Path), battles, options.Seed ?? 1, options.Workers, Console.Out);
     }
     catch (ContentException e)
     {

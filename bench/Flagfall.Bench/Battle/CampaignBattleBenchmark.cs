@@ -10,7 +10,9 @@ namespace Flagfall.Bench.Battle;
 /// the game time simulated per second of wall time, the cost of a frame, and the bytes allocated per frame.
 /// Every level is played once untimed first, so the measured battles run the optimised code, as a long
 /// simulation run does after its first battles. Each of those is a fresh game, so its pools grow while it is
-/// measured; the last line measures the third battle of one game, as a player's session goes on.
+/// measured; the next line measures the third battle of one game, as a player's session goes on. The last line
+/// plays the same levels from several seeds on one thread and then on every core, one world per battle, and
+/// reports the speed-up (the two tables must agree).
 /// </summary>
 public sealed class CampaignBattleBenchmark : IBenchmark
 {
@@ -38,6 +40,32 @@ public sealed class CampaignBattleBenchmark : IBenchmark
         if (!session.PlayNextBattle()) return;
         session.PlayOut();
         if (session.PlayNextBattle()) Measure(session, "campaign session_battle=3", output);
+        MeasureParallel(content, output);
+    }
+
+    private static void MeasureParallel(GameContent content, BenchOutput output)
+    {
+        const int battles = 5;
+        var workers = Environment.ProcessorCount;
+        var (serial, serialSeconds) = Timed(() => BattleSimulation.PlayAll(content, Levels, battles, Seed, 1));
+        var (parallel, parallelSeconds) = Timed(() => BattleSimulation.PlayAll(content, Levels, battles, Seed, workers));
+        if (!serial.SelectMany(r => r).SequenceEqual(parallel.SelectMany(r => r)))
+            throw new InvalidOperationException("battles played on several threads ended otherwise than on one");
+        var simulated = parallel.SelectMany(r => r).Sum(r => r.Seconds);
+        output.Line($"campaign parallel workers={workers}",
+            ("battles", Levels.Length * battles),
+            ("simulated_s", simulated),
+            ("serial_wall_s", serialSeconds),
+            ("parallel_wall_s", parallelSeconds),
+            ("times_real_time", simulated / parallelSeconds),
+            ("speedup", serialSeconds / parallelSeconds));
+    }
+
+    private static (T Value, double Seconds) Timed<T>(Func<T> work)
+    {
+        var clock = Stopwatch.StartNew();
+        var value = work();
+        return (value, clock.Elapsed.TotalSeconds);
     }
 
     private static void Measure(SimulatedBattle battle, string name, BenchOutput output)

@@ -7,6 +7,8 @@ namespace Flagfall.Game.Core;
 /// <summary>
 /// Plays campaign battles headless at full speed with the automatic player, each in a fresh game from its own
 /// seed, and gathers per level the wins, losses, durations and kills: the tool the levels are balanced with.
+/// Battles run on as many threads as asked, one world each; a battle depends only on its level and seed, so the
+/// table is the same from one worker or many.
 /// </summary>
 public static class BattleSimulation
 {
@@ -17,6 +19,38 @@ public static class BattleSimulation
     {
         using var battle = new SimulatedBattle(content, level, seed);
         return battle.PlayOut();
+    }
+
+    /// <summary>
+    /// <paramref name="battles"/> battles of each of <paramref name="levels"/> (1-based), seeds from
+    /// <paramref name="seed"/> up, on <paramref name="workers"/> threads. Each level's results, in seed order, go to
+    /// <paramref name="levelDone"/> in level order, as soon as that level and every one before it are done.
+    /// </summary>
+    public static IReadOnlyList<Result[]> PlayAll(GameContent content, IReadOnlyList<int> levels, int battles, int seed, int workers,
+        Action<Result[]>? levelDone = null)
+    {
+        var results = new Result[levels.Count][];
+        for (var i = 0; i < levels.Count; i++) results[i] = new Result[battles];
+        var missing = Enumerable.Repeat(battles, levels.Count).ToArray();
+        var reported = 0;
+        var gate = new Lock();
+        var next = -1;
+        workers = Math.Clamp(workers, 1, Math.Max(1, levels.Count * battles));
+        // Battles are taken one at a time, so no worker is left alone at the end with a run of the longest ones.
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+        {
+            for (var job = Interlocked.Increment(ref next); job < levels.Count * battles; job = Interlocked.Increment(ref next))
+            {
+                var (level, battle) = Math.DivRem(job, battles);
+                results[level][battle] = Play(content, levels[level], seed + battle);
+                lock (gate)
+                {
+                    missing[level]--;
+                    while (reported < levels.Count && missing[reported] == 0) levelDone?.Invoke(results[reported++]);
+                }
+            }
+        });
+        return results;
     }
 
     public const string Header = "level     won  lost  undecided  avg_seconds  fastest_win  avg_kills";

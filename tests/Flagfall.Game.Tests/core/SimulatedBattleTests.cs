@@ -22,4 +22,20 @@ public sealed class SimulatedBattleTests
         Assert.True(battle.Running);
         Assert.True(battle.Seconds < 0.1f, "the clock restarts with the new battle");
     }
+
+    [Fact]
+    public void Battles_played_on_several_threads_give_the_table_of_one_thread_in_level_order()
+    {
+        int[] levels = [1, 3];
+        var serialOrder = new List<string>();
+        var parallelOrder = new List<string>();
+        var serial = BattleSimulation.PlayAll(ContentPaths.Shipped, levels, battles: 3, seed: 5, workers: 1, r => serialOrder.Add(r[0].Level));
+        var parallel = BattleSimulation.PlayAll(ContentPaths.Shipped, levels, battles: 3, seed: 5, workers: 4, r => parallelOrder.Add(r[0].Level));
+
+        Assert.Equal(["Level1", "Level3"], serialOrder);
+        Assert.Equal(serialOrder, parallelOrder);
+        Assert.Equal(serial.Select(BattleSimulation.Row), parallel.Select(BattleSimulation.Row));
+        Assert.Equal(serial.SelectMany(r => r), parallel.SelectMany(r => r));
+        Assert.True(serial[0].Select(r => r.Seconds).Distinct().Count() > 1, "each battle has its own seed");
+    }
 }
