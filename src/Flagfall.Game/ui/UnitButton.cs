@@ -51,6 +51,8 @@ public sealed class UnitButton : Component
     protected override void Awake()
     {
         position = parent.AnchoredPosition.Y;
+        // A new button is not selected, whatever faces its template shows: the selection is read from the faces.
+        HideSelection();
         _reset = (_, _) => ResetButton();
         _moneyChanged = amount => SetIcon(cost < amount);
         _press = Press;
@@ -111,10 +113,15 @@ public sealed class UnitButton : Component
 
     private void ResetButton()
     {
-        Show(selectionImage, false);
-        Show(passiveSelected, false);
+        HideSelection();
         MoveTo(position);
         SetIcon(cost < Money);
+    }
+
+    private void HideSelection()
+    {
+        Show(selectionImage, false);
+        Show(passiveSelected, false);
     }
 
     private void MoveTo(float height)
