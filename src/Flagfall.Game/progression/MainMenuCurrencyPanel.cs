@@ -19,11 +19,16 @@ public sealed class MainMenuCurrencyPanel : UIPanel
     {
         fadeDuration = FadeSeconds;
         CanvasGroup.Alpha = 0f;
-        HidePanel(false);
         _gameManager = GameManager.Instance;
         _changed = GameStateChanged;
         if (_gameManager is not null) _gameManager.OnGameStateChanged += _changed;
     }
+
+    /// <summary>
+    /// Hidden at its first frame, not when made: the wallet inside (made before this panel, so it starts first)
+    /// repairs and announces the stored balance at its own first frame, which a hidden object never has.
+    /// </summary>
+    protected override void Start() => HidePanel(false);
 
     protected override void OnDestroy()
     {
