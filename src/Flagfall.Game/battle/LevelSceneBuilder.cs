@@ -8,8 +8,8 @@ namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// Builds a level scene from its level file: the ground with its border, the scenery (rocks are solid
-/// obstacles tagged "Rock"; trees and crates only decorate), the battle, and the walkable area around the rocks
-/// and bases. Every level file is registered as a scene of its name.
+/// obstacles tagged "Rock"; trees and crates only decorate, grouped as the level's switchable environment), the
+/// battle, and the walkable area around the rocks and bases. Every level file is registered as a scene of its name.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -47,16 +47,18 @@ public static class LevelSceneBuilder
         // re-packing of its cells stays small. Colliders outside it stay searchable, only slower.
         var reach = new Vector2(ground.Width / 2f + PhysicsMargin, ground.Length / 2f + PhysicsMargin);
         world.Physics.ConfigureGrid(-reach, reach, PhysicsCellSize);
-        foreach (var item in level.Scenery) Scenery(world, root, item, theme);
+        var environment = Child(world, root, "Environment", Vector3.Zero);
+        environment.AddComponent<EnvironmentSwitch>();
+        foreach (var item in level.Scenery) Scenery(world, item.Kind == SceneryKind.Rock ? root : environment, item, theme);
         LevelBattleBuilder.Build(world, root, level);
         // Last, so it wakes after everything it walks around exists.
         root.AddComponent<LevelNavigation>().ground = ground;
         return root;
     }
 
-    private static void Scenery(World world, GameObject root, SceneryItem item, LevelTheme theme)
+    private static void Scenery(World world, GameObject parent, SceneryItem item, LevelTheme theme)
     {
-        var go = Child(world, root, item.Kind.ToString(), new Vector3(item.X, 0f, item.Z), item.Yaw);
+        var go = Child(world, parent, item.Kind.ToString(), new Vector3(item.X, 0f, item.Z), item.Yaw);
         go.Transform.LocalScale = new Vector3(item.Scale);
         go.AddComponent<MeshRenderer>().Model = item.Kind switch
         {

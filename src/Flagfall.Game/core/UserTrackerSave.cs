@@ -7,6 +7,8 @@ public sealed class UserTrackerSave : SaveData
 
     public List<int> successPoints = [];
     public int lastLevelSaveIndex;
+    /// <summary>Kept in the saved record alongside the window; the game itself does not read it.</summary>
+    public int firstSaveLevel;
 
     protected override void OnLoaded()
     {

@@ -18,10 +18,15 @@ public sealed class MainMenuCurrencyPanel : UIPanel
     {
         fadeDuration = FadeSeconds;
         CanvasGroup.Alpha = 0f;
-        HidePanel(false);
         _gameManager = GameManager.Instance;
         if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
     }
+
+    /// <summary>
+    /// Hidden at its first frame, not when made: the wallet inside (made before this panel, so it starts first)
+    /// repairs and announces the stored balance at its own first frame, which a hidden object never has.
+    /// </summary>
+    protected override void Start() => HidePanel(false);
 
     /// <summary>Whether the wallet shows in <paramref name="state"/>.</summary>
     public static bool ShowsIn(GameState state) => state is GameState.Menu or GameState.FinishSuccess or GameState.FinishFail;

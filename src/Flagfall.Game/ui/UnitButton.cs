@@ -47,6 +47,8 @@ public sealed class UnitButton : Component
     protected override void Awake()
     {
         position = parent.AnchoredPosition.Y;
+        // A new button is not selected, whatever faces its template shows: the selection is read from the faces.
+        HideSelection();
         _press = Press;
         Listen(OnUnitSelected, (_, _) => ResetButton());
         Listen(PlayerCurrencyController.OnMoneySpend, amount => SetIcon(cost < amount));
@@ -103,10 +105,15 @@ public sealed class UnitButton : Component
 
     private void ResetButton()
     {
-        Show(selectionImage, false);
-        Show(passiveSelected, false);
+        HideSelection();
         MoveTo(position);
         SetIcon(cost < Money);
+    }
+
+    private void HideSelection()
+    {
+        Show(selectionImage, false);
+        Show(passiveSelected, false);
     }
 
     private void MoveTo(float height)

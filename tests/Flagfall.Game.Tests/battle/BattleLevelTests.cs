@@ -102,6 +102,39 @@ public sealed class BattleLevelTests : IDisposable
         Assert.Equal(GameState.FinishFail, _game.State);
     }
 
+    [Theory]
+    [InlineData("lose key", false)]
+    [InlineData("win key", true)]
+    [InlineData("give up", false)]
+    [InlineData("home lost", false)]
+    public void A_decided_battle_stays_decided_whatever_is_captured_before_the_result_shows(string decidedBy, bool won)
+    {
+        Start();
+        var finished = 0;
+        LevelController.onFinish.Add(() => finished++);
+        switch (decidedBy)
+        {
+            case "lose key": Level.DebugFinish(false); break;
+            case "win key": Level.DebugFinish(true); break;
+            case "give up": Level.Retry(); break;
+            default: Base("Home").healthController.GetDamage(1e6f); break;
+        }
+        // Units still on the field take every base of the side that lost, once at once and again when rebuilt.
+        TakeAll(byPlayer: !won);
+        _game.RunSeconds(0.6f);
+        TakeAll(byPlayer: !won);
+        _game.RunUntil(won ? GameState.FinishSuccess : GameState.FinishFail, 3.5f);
+        Assert.Equal(won, _game.Main.Gameplay.lastLevelSuccess);
+        Assert.Equal(1, finished);
+        Assert.Equal(won ? 200 : 50, _game.Main.Gameplay.goldEarned);
+    }
+
+    private void TakeAll(bool byPlayer)
+    {
+        foreach (var b in new[] { Base("Home"), Base("Camp") })
+            if (b.isEnemy == byPlayer) b.healthController.GetDamage(1e6f);
+    }
+
     [Fact]
     public void A_rebuilding_base_takes_no_hit_and_can_be_taken_back_once_rebuilt()
     {

@@ -117,6 +117,17 @@ public sealed class DeploymentTests : IDisposable
     }
 
     [Fact]
+    public void From_the_first_frame_of_the_first_battle_only_the_ranged_button_shows_selected()
+    {
+        _game = new GameHarness();
+        _game.RunUntil(GameState.Menu);
+        _game.RunSeconds(2f);
+        _game.StartBattle(); // returns after the frame in which the battle began
+        Assert.Equal([(SubUnitType.Ranged, true), (SubUnitType.Turret, false), (SubUnitType.Tank, false)], Buttons.Select(b => (b.unitType, b.IsSelected)));
+        Assert.All(Buttons, b => Assert.Equal(1, new[] { b.active, b.passive, b.selectionImage, b.passiveSelected }.Count(face => face.GameObject.ActiveSelf)));
+    }
+
+    [Fact]
     public void Keys_one_to_three_press_the_first_buttons_and_an_unaffordable_one_stays_unselected()
     {
         StartBattle(50);

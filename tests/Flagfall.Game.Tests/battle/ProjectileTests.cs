@@ -174,6 +174,27 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void A_path_shell_that_bursts_stops_its_flight_and_a_new_launch_is_not_pulled_back_onto_the_old_path()
+    {
+        var path = new CurvePath(CurveKind.CatmullRom, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 10f), new Vector3(0f, 1f, 20f));
+        var enemy = Enemy(new Vector3(0f, 0f, 4f));
+        var shot = Shot<TankBullet>(_pools.tankBulletPool, Vector3.Zero);
+        shot.FireInPath(Vector3.Zero, path, () => _reports++, HitLayer, Layers.Enemy);
+        Seconds(0.4f);
+        Assert.False(shot.canHit, "burst on the enemy along the path");
+        var burstAt = shot.Transform.Position;
+        Seconds(0.3f);
+        Assert.Equal(burstAt, shot.Transform.Position);
+
+        // Taken again from the pool while the old path's 2.75 s are still running.
+        shot.Transform.Position = new Vector3(10f, 1f, 0f);
+        shot.Fire(new Vector3(30f, 0f, 0f), () => _reports++, HitLayer, Layers.Enemy, true, 10f);
+        Seconds(0.1f);
+        Assert.True(shot.Transform.Position.X > 10f && MathF.Abs(shot.Transform.Position.Z) < 0.5f,
+            $"the new shell flies its own arc, not the old path (at {shot.Transform.Position})");
+    }
+
+    [Fact]
     public void The_beam_reaches_its_target_in_the_time_given()
     {
         var go = _world.CreateGameObject("Laser");

@@ -85,4 +85,19 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 0], tracker.successPoints);
         Assert.Equal(2, tracker.lastLevelSaveIndex);
     }
+
+    [Fact]
+    public void The_user_tracker_stores_its_first_save_level_with_the_rest_of_its_record()
+    {
+        var world = Boot();
+        var tracker = world.CreateGameObject("UserTracker").AddComponent<UserTrackerSave>();
+        Assert.True(world.Services.Require<SaveFile>().HasKey("UserTrackerfirstSaveLevel"), "written at load when the file lacks it");
+        tracker.firstSaveLevel = 7;
+        tracker.AddPoint(40);
+        world.Shutdown();
+
+        var again = Boot();
+        var reloaded = again.CreateGameObject("UserTracker").AddComponent<UserTrackerSave>();
+        Assert.Equal((7, 1, 40), (reloaded.firstSaveLevel, reloaded.lastLevelSaveIndex, reloaded.successPoints[0]));
+    }
 }

@@ -40,6 +40,23 @@ public sealed class WalletTests
         Assert.Equal([140, 145], heard);
     }
 
+    [Fact]
+    public void At_the_first_frame_of_the_game_a_negative_stored_balance_is_repaired_and_announced()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Coin", -5);
+        using var game = new GameHarness(store: store);
+        var heard = new List<int>();
+        MainMenuCurrencyController.OnMoneyHeldChanged.Add(heard.Add);
+        game.World.Tick(GameHarness.Frame);
+        Assert.Equal(GameState.Intro, game.State);
+        Assert.Equal([0], heard);
+        Assert.Equal(0, game.Main.Gameplay.mainMenuCurrencyController!.GetMoneyHeld());
+        Assert.Equal(0, store.GetInt("Coin", -1));
+        game.RunUntil(GameState.Menu);
+        Assert.Equal([0], heard);
+    }
+
     [Theory]
     [InlineData(7, 7)]
     [InlineData(10, 10)]

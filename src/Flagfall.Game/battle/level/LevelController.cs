@@ -32,6 +32,8 @@ public sealed class LevelController : Component
     private Action<BaseController>? _updateList;
     private Action<UnitBase>? _unitCreated;
     private PlayerInputController? _deployment;
+    // Set by whatever ends the battle first; the result it announces stands.
+    private bool _decided;
 
     /// <summary>Raised the moment the battle ends.</summary>
     public static Listeners onFinish => GameSession.Current.levelFinished;
@@ -88,7 +90,10 @@ public sealed class LevelController : Component
         if (!baseController.isEnemy) baseController.ChangeCamera();
     }
 
-    /// <summary>A base changed side: move it to its new side's list and end the battle when a side holds none.</summary>
+    /// <summary>
+    /// A base changed side: move it to its new side's list and end the battle when a side holds none. Once the
+    /// battle is decided, units left on the field may still take bases until the result shows, but nothing changes it.
+    /// </summary>
     public void UpdateList(BaseController objective)
     {
         if (objective.isEnemy)
@@ -101,6 +106,7 @@ public sealed class LevelController : Component
             enemies.Remove(objective);
             humans.Add(objective);
         }
+        if (_decided) return;
         if (enemies.Count == 0)
         {
             End(objective, true);
@@ -113,14 +119,14 @@ public sealed class LevelController : Component
     /// <summary>The player gave up: the battle is lost after one frame, with no finish camera.</summary>
     public void Retry()
     {
-        onFinish.Raise();
+        Decide();
         _gameplay?.FinishGameplay(false, World.Time.UnscaledDeltaTime, () => Record(false));
     }
 
     /// <summary>Developer shortcut: ends the running battle as won or lost, recorded like a real end after the usual delay.</summary>
     public void DebugFinish(bool won)
     {
-        onFinish.Raise();
+        Decide();
         _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
     }
 
@@ -190,10 +196,17 @@ public sealed class LevelController : Component
 
     private void End(BaseController objective, bool won)
     {
-        onFinish.Raise();
+        Decide();
         objective.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerDelaySeconds, () => poolTrigger.Raise()).SetTarget(this);
         _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
+    }
+
+    /// <summary>The battle ends now: every unit leaves the field and every spawner stops.</summary>
+    private void Decide()
+    {
+        _decided = true;
+        onFinish.Raise();
     }
 
     private void Record(bool won)

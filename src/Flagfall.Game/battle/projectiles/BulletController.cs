@@ -96,7 +96,6 @@ public class BulletController : Component
     public virtual void StopFire()
     {
         _fired = false;
-        _path.Kill();
         particleSystem?.Stop();
         _onHitCallback?.Invoke();
         Halt();
@@ -139,9 +138,13 @@ public class BulletController : Component
         _fired = true;
     }
 
-    /// <summary>Collider off, velocity zero, body hidden.</summary>
+    /// <summary>
+    /// Collider off, velocity zero, body hidden, and any path flight over: a shell that bursts on its path and is
+    /// launched again from its pool must not be dragged back along the old path.
+    /// </summary>
     protected void Halt()
     {
+        _path.Kill();
         collider.Enabled = false;
         rigidbody.Velocity = Vector3.Zero;
         bullet?.SetActive(false);

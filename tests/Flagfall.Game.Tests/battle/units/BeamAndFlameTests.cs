@@ -74,4 +74,37 @@ public sealed class BeamAndFlameTests : IDisposable
         Assert.Equal(960f, first.health);
         Assert.True(nearer.health < 1000f, "the next discharge went to the nearer target");
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    public void Every_discharge_of_a_tesla_tower_strikes_even_when_the_next_comes_before_the_strike(float attackSpeed)
+    {
+        var target = _field.Target(new Vector3(0f, 0f, 6f), health: 100000f);
+        var tower = _field.Deploy(UnitField.Data(SubUnitType.TeslaTower, MainUnitType.Turret, 8f, attackSpeed: attackSpeed, damage: 40), false, Vector3.Zero);
+        tower.SearchEnemy();
+        var strikes = new List<double>();
+        target.OnGetDamage += () => strikes.Add(_field.Now);
+        _field.Run(2f);
+        // A discharge every 0.75 / attack speed seconds (pause plus turn), on the 60 Hz frame grid.
+        var cycle = 0.75 / attackSpeed;
+        Assert.True(strikes.Count >= (int)(1.5 / (cycle + 2 * UnitField.Frame)), $"{strikes.Count} strikes in 2 s at attack speed {attackSpeed}");
+        for (var i = 1; i < strikes.Count; i++) Assert.InRange(strikes[i] - strikes[i - 1], cycle - 1e-4, cycle + 2 * UnitField.Frame);
+        Assert.Equal(100000f - 40f * strikes.Count, target.health);
+    }
+
+    [Fact]
+    public void A_strike_lands_on_the_target_of_its_own_discharge_after_the_tower_has_turned_to_another()
+    {
+        var first = _field.Target(new Vector3(0f, 0f, 6f), health: 100000f, name: "First");
+        var tower = _field.Deploy(UnitField.Data(SubUnitType.TeslaTower, MainUnitType.Turret, 8f, attackSpeed: 8f, damage: 40), false, Vector3.Zero);
+        tower.SearchEnemy();
+        _field.Run(1f);
+        var before = first.health;
+        var nearer = _field.Target(new Vector3(0f, 0f, 3f), health: 100000f, name: "Nearer");
+        _field.Run(1f);
+        Assert.True(before - first.health >= 80f, $"the strikes already under way land on the first target ({before - first.health} more)");
+        Assert.True(nearer.health < 100000f, "later discharges go to the nearer target");
+    }
 }
