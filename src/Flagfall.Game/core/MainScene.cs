@@ -1,4 +1,5 @@
 using Flagfall.Runtime.UI;
+using Flagfall.Game.UI;
 
 namespace Flagfall.Game.Core;
 

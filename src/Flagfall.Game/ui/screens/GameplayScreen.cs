@@ -2,6 +2,7 @@ using System.Numerics;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.Battle;
 
 namespace Flagfall.Game.UI.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.Core;
 
 namespace Flagfall.Game.UI.Screens;
 

@@ -2,7 +2,7 @@ using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The flash of the money counter when money lands: a gold ring swells and fades around the icon while the icon

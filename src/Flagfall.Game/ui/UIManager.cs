@@ -1,7 +1,8 @@
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
+using Flagfall.Game.Core;
 
-namespace Flagfall.Game.Core;
+namespace Flagfall.Game.UI;
 
 /// <summary>Shows exactly one screen panel per game state, behind the full-screen fade for the fading changes.</summary>
 public sealed class UIManager : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Flagfall.Game.Core;
+using Flagfall.Game.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>The bar holding the battle-money counter: hidden from creation, shown exactly while a battle is played.</summary>
 public sealed class CurrencyPanel : UIPanel

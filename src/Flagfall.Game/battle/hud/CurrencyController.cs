@@ -6,8 +6,9 @@ using Flagfall.Runtime.Input;
 using Flagfall.Runtime.Rendering;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The battle-money counter: holds the amount (which may go below zero), shows it (never below 0), announces

@@ -6,7 +6,7 @@ using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// One deployable unit kind on the battle screen: its icon and cost, and one of four faces by whether it is

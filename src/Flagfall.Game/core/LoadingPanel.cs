@@ -3,8 +3,9 @@ using System.Globalization;
 using Flagfall.Game.Core;
 using Flagfall.Runtime.Routines;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Core;
 
 /// <summary>
 /// The loading screen: waits for the tuning values (at most 3 s), then one more second, then opens the menu;

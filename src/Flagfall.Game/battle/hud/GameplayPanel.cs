@@ -4,8 +4,9 @@ using Flagfall.Game.Core;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The battle screen: the draw-to-start hint for the first levels, the special-forces button (paid for by a

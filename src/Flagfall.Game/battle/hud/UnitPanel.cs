@@ -5,7 +5,7 @@ using Flagfall.Runtime.Input;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
 
-namespace Flagfall.Game.UI;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The row of unit buttons: made once at the first battle from the player's units, re-bound and refreshed
