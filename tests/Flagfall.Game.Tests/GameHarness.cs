@@ -89,6 +89,15 @@ internal sealed class GameHarness : IDisposable
         World.Tick(Frame);
     }
 
+    /// <summary>Closes the new-unit pop-up when the menu greets the player with it, once its buttons have grown in.</summary>
+    public void CloseUnitUnlockedPopup()
+    {
+        if (World.Find("UnitUnlockedPanel") is null) return;
+        RunSeconds(1.5f);
+        Tap("ContinueButton");
+        RunSeconds(0.4f);
+    }
+
     /// <summary>A world with a memory log (registered as a service), sized like the default window.</summary>
     public static World NewWorld(IRandom? random = null)
     {

@@ -66,6 +66,14 @@ public static class GameBootstrap
         gameplay.globalAIController = OpponentSetup.Build(world);
         (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
         gameplay.playerInputController = PlayerInputController.Create(world);
+        var inventory = world.CreateGameObject("UnitInventoryManager").AddComponent<UnitInventoryManager>();
+        inventory.gameplayController = gameplay;
+        inventory.Use(content.Army.Inventory);
+        gameplay.unitInventoryManager = inventory;
+        var upgrades = world.CreateGameObject("UpgradesManager").AddComponent<UpgradesManager>();
+        upgrades.gameplayController = gameplay;
+        upgrades.Use(content.Army.Upgrades);
+        gameplay.upgradesManager = upgrades;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }

@@ -19,6 +19,9 @@ public sealed class GameContent
     /// <summary>The settings panel's values (settings.json).</summary>
     public required SettingsContent Settings { get; init; }
 
+    /// <summary>The unit collection and the upgrade tracks (inventory.json, upgrades.json).</summary>
+    public required ArmyContent Army { get; init; }
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -29,6 +32,7 @@ public sealed class GameContent
         var maps = MapContent.Load(reader, levels.Lists);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
+        var army = ArmyContent.Load(reader, battle.Units, levels.Lists.NewLevels.Count);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -39,6 +43,7 @@ public sealed class GameContent
             Maps = maps,
             Audio = audio!,
             Settings = settings!,
+            Army = army,
         };
     }
 }
