@@ -37,8 +37,8 @@ internal sealed class UnitIcons : IDisposable
         camera.FarClip = 200f;
         var unit = world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
         var sides = new SideMaterials();
-        var gold = new Material("Golden") { Color = LookColors.Gold };
-        var goldTrim = new Material("Golden trim") { Color = LookColors.GoldDeep };
+        var gold = new Runtime.Rendering.Material("Golden") { Color = new Runtime.Color(1f, 0.8f, 0.2f) };
+        var goldTrim = new Runtime.Rendering.Material("Golden trim") { Color = new Runtime.Color(0.85f, 0.6f, 0.1f) };
         var sky = renderer.DrawSky;
         renderer.DrawSky = false;
         RenderSettings.Of(world).Shadows = ShadowMode.None;

@@ -13,10 +13,11 @@ namespace Flagfall.Game.Core;
 /// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
 /// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
 /// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
-/// down, and after a battle taps its way back to the menu. It draws from its own random numbers, so it never
+/// down, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
+/// gold on unit levels and upgrade steps before the next battle. It draws from its own random numbers, so it never
 /// disturbs the game's.
 /// </summary>
-public sealed class AutoPlayer(World world, int seed) : IInputBackend
+public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
 {
     private const float Frame = 1f / 60f;
     /// <summary>An opponent unit this close to one of its bases makes the player defend that base.</summary>
@@ -66,6 +67,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         switch (gm.CurrentGameState)
         {
             case GameState.Menu:
+                if (PlanMenu()) break;
                 if (TapNamed("PlayButton")) BattlesStarted++;
                 _wait = 2f;
                 break;

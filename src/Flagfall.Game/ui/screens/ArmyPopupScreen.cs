@@ -14,7 +14,7 @@ public static class ArmyPopupScreen
         var name = RectTransform.Of(popup.background.GameObject).Node("UnitName").Place(new Vector2(0.5f, 0f), new Vector2(0, 720), new Vector2(700, 70), new Vector2(0.5f, 0.5f))
             .AddText("", 54, Palette.Ink, bold: true);
         popup.textBlock = RectTransform.Of(name.GameObject);
-        var equip = ButtonOf(popup, "EquipButton", "EQUIP", Palette.Accent, new Vector2(-170, -110));
+        var equip = ButtonOf(popup, "UnlockedEquipButton", "EQUIP", Palette.Accent, new Vector2(-170, -110));
         var next = ButtonOf(popup, "ContinueButton", "CONTINUE", Palette.Royal, new Vector2(170, -110));
         var panel = root.GameObject.AddComponent<UnitUnlockedPanel>();
         panel.continueButton = next;

@@ -25,8 +25,8 @@ public static class UnitItemView
         root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         root.Node("Rim").AddImage(Palette.Navy, "card");
         var background = root.Node("Back").Stretch(6, 6, 6, 6).AddImage(Palette.Card, "card", raycastTarget: true);
+        // No press animation on the card itself: its touch area would lie over the buttons it holds.
         var view = root.GameObject.AddComponent<Button>();
-        root.GameObject.AddComponent<ButtonAnimator>();
         var icon = root.Node("Icon").Stretch(24, 20, 24, 120).AddImage(Color.White);
         icon.PreserveAspect = true;
 
