@@ -77,10 +77,17 @@ internal sealed class UnitIcons : IDisposable
     }
 
     /// <summary>A grey copy of a portrait, stored the same way up as the render texture it came from.</summary>
-    private Texture2D Greyed(Texture2D source)
+    private unsafe Texture2D Greyed(Texture2D source)
     {
         var image = Raylib.LoadImageFromTexture(source);
-        Raylib.ImageColorGrayscale(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Luminance, a little lightened, with the transparency kept (the library's own grey drops it).
+        var pixels = (byte*)image.Data;
+        for (var i = 0; i < image.Width * image.Height * 4; i += 4)
+        {
+            var grey = (byte)Math.Min(255, 40 + (pixels[i] * 30 + pixels[i + 1] * 59 + pixels[i + 2] * 11) / 100);
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;
+        }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -31,6 +31,7 @@ public sealed class BottomMenuController : Component
     private readonly List<UIPanel> _panels = [];
     private readonly Dictionary<UIPanel, Tween> _moves = [];
     private UIPanel? _activePanel;
+    private BottomMenuButton? _selected;
     private Tween _pivotTween;
 
     /// <summary>Raised with the page that was opened.</summary>
@@ -137,6 +138,7 @@ public sealed class BottomMenuController : Component
     /// <summary>Moves the highlight under <paramref name="selected"/>, following the bar's layout while the buttons resize.</summary>
     public void SetPivotPosition(BottomMenuButton selected, float duration)
     {
+        _selected = selected;
         _pivotTween.Kill();
         if (duration <= 0f)
         {
@@ -162,7 +164,12 @@ public sealed class BottomMenuController : Component
         return rect.X + rect.Width / 2f - (bar.X + bar.Width / 2f);
     }
 
-    public void SetPivotScale() => pivot.SizeDelta = new Vector2(menuButton.rectTransform.Rect.Width - 2f, pivot.SizeDelta.Y);
+    /// <summary>The highlight takes the width of a chosen button (the menu button's, chosen at start) and its place under the chosen one.</summary>
+    public void SetPivotScale()
+    {
+        pivot.SizeDelta = new Vector2(menuButton.rectTransform.Rect.Width - 2f, pivot.SizeDelta.Y);
+        if (_selected is not null && !_pivotTween.IsActive) PlacePivot(_selected);
+    }
 
     public void HideAllPanels()
     {

@@ -29,7 +29,7 @@ public sealed class UnitInventoryItem : Component
     public Image icon = null!;
     public Image background = null!;
     public Image upgradeButtonImage = null!;
-    public Color lockedColor = new(0.45f, 0.48f, 0.55f);
+    public Color lockedColor = new(0.72f, 0.74f, 0.8f);
     public Color unlockedColor = Palette.Card;
     public Color upgradeUsableColor = Palette.Accent;
     public Color upgradeUnusableColor = new(0.6f, 0.6f, 0.62f);

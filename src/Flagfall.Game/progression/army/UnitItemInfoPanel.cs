@@ -11,8 +11,13 @@ namespace Flagfall.Game.Progression;
 /// </summary>
 public sealed class UnitItemInfoPanel : UIPanel
 {
+    /// <summary>The level line of a locked item, which has no level yet.</summary>
+    public const string LockedText = "Locked";
+
     public UnitItemData? item;
     public Button equipButton = null!;
+    public Image equipButtonImage = null!;
+    public Color equipUsableColor = Palette.Royal;
     public Button upgradeButton = null!;
     public Button closeButton = null!;
     public Image upgradeButtonImage = null!;
@@ -64,11 +69,12 @@ public sealed class UnitItemInfoPanel : UIPanel
         if (item is null) return;
         nameText.Content = item.name;
         icon.Sprite = item.isUnlocked ? item.sprite : item.spriteGS;
-        levelText.Content = "Level " + item.ShownLevel.ToString(CultureInfo.InvariantCulture);
+        levelText.Content = item.isUnlocked ? "Level " + item.ShownLevel.ToString(CultureInfo.InvariantCulture) : LockedText;
         descriptionText.Content = item.description;
         upgradeCostText.Content = item.isUpgradeAvailable ? item.costToUpgrade.ToString(CultureInfo.InvariantCulture) : "";
         equipButton.GameObject.SetActive(!item.isEquipped);
         equipButton.Interactable = item.isUnlocked;
+        equipButtonImage.Color = item.isUnlocked ? equipUsableColor : upgradeUnusableColor;
         upgradeButton.GameObject.SetActive(!item.isUnlocked || !item.isMaxLevel);
         var usable = item.isUpgradeAvailable && Army.Balance >= item.costToUpgrade;
         upgradeButton.Interactable = usable;

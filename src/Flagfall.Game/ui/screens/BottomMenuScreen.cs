@@ -39,7 +39,7 @@ public static class BottomMenuScreen
         var icon = root.Node("Icon").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
         icon.Node("Disc").AddImage(iconColour, type == ButtonType.Inventory ? "star" : "circle");
         if (type == ButtonType.MainMenu)
-            icon.Node("Flag").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Palette.Night, "play");
+            icon.Node("Flag").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Palette.Night, "icon/play");
         var text = root.Node("Caption").Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(ButtonWidth, 50), new Vector2(0.5f, 0.5f));
         text.AddText(caption, 40, Color.White, bold: true);
         var badge = root.Node("Badge").Place(new Vector2(0.5f, 0.5f), new Vector2(48, -48), new Vector2(36, 36), new Vector2(0.5f, 0.5f));

@@ -29,7 +29,7 @@ public static class UnitInfoScreen
 
         var panel = root.GameObject.AddComponent<UnitItemInfoPanel>();
         for (var i = 0; i < 6; i++) panel.stats.Add(Row(card, (StatType)i, 670 + i * 95));
-        panel.statIcons.AddRange(["star", "circle", "pill", "ring", "play", "frame"]);
+        panel.statIcons.AddRange(["star", "circle", "pill", "ring", "icon/play", "frame"]);
 
         var equip = card.AddButton("EquipButton", "EQUIP", Palette.Royal, Color.White, new Vector2(0.5f, 1f), new Vector2(-220, -110), new Vector2(380, 130), 56);
         equip.GameObject.AddComponent<ButtonAnimator>();
@@ -45,6 +45,7 @@ public static class UnitInfoScreen
 
         panel.closeButton = close;
         panel.equipButton = equip;
+        panel.equipButtonImage = equip.GameObject.GetComponent<Image>()!;
         panel.upgradeButton = upgrade;
         panel.upgradeButtonImage = upgrade.GameObject.GetComponent<Image>()!;
         panel.icon = icon;

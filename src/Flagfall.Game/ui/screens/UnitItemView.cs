@@ -47,7 +47,7 @@ public static class UnitItemView
 
         var rewarded = root.AddButton("RewardedUpgradeButton", "", new Color(0.22f, 0.66f, 0.3f), Color.White, new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(size.X - 50, 70));
         var rewardedRt = RectTransform.Of(rewarded.GameObject);
-        rewardedRt.Node("Play").Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "play");
+        rewardedRt.Node("Play").Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "icon/play");
         rewardedRt.Node("Caption").Stretch(70, 0, 10, 0).AddText("FREE", 40, Color.White, bold: true);
         rewarded.GameObject.AddComponent<ButtonAnimator>();
 
@@ -96,7 +96,7 @@ public static class UnitItemView
         var rt = RectTransform.Of(offer.GameObject);
         var icon = rt.Node("Golden").Place(new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f)).AddImage(Color.White);
         icon.PreserveAspect = true;
-        rt.Node("Play").Place(new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(36, 36), new Vector2(0.5f, 0.5f)).AddImage(Palette.Ink, "play");
+        rt.Node("Play").Place(new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(36, 36), new Vector2(0.5f, 0.5f)).AddImage(Palette.Ink, "icon/play");
         rt.Node("Caption").Stretch(64, 0, 56, 0).AddText("GOLD", 30, Palette.Ink, bold: true);
         offer.GameObject.AddComponent<ButtonAnimator>();
         item.specialUnitButton = offer;

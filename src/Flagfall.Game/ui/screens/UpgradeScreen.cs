@@ -39,18 +39,18 @@ public static class UpgradeScreen
         normal.GameObject.AddComponent<ButtonAnimator>();
         var rewarded = root.AddButton("VideoButton", "", new Color(0.22f, 0.66f, 0.3f), Color.White, new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(280, 66));
         var rewardedRt = RectTransform.Of(rewarded.GameObject);
-        rewardedRt.Node("Play").Place(new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "play");
+        rewardedRt.Node("Play").Place(new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "icon/play");
         rewardedRt.Node("Caption").Stretch(66, 0, 10, 0).AddText("FREE", 40, Color.White, bold: true);
         rewarded.GameObject.AddComponent<ButtonAnimator>();
         var marker = root.Node("Available").Place(new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(44, 44), new Vector2(1f, 0f));
         marker.AddImage(Palette.EnemyRed, "circle");
         marker.Node("Mark").AddText("!", 34, Color.White, bold: true);
 
-        var offer = root.AddButton("GoldenOffer", "", Palette.Gold, Palette.Ink, new Vector2(0f, 0f), new Vector2(76, 188), new Vector2(130, 52), sprite: "pill");
+        var offer = root.AddButton("GoldenOffer", "", Palette.Gold, Palette.Ink, new Vector2(0f, 0f), new Vector2(64, -4), new Vector2(120, 48), sprite: "pill");
         var offerRt = RectTransform.Of(offer.GameObject);
         var golden = offerRt.Node("Golden").Place(new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(48, 48), new Vector2(0.5f, 0.5f)).AddImage(Color.White);
         golden.PreserveAspect = true;
-        offerRt.Node("Play").Place(new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(30, 30), new Vector2(0.5f, 0.5f)).AddImage(Palette.Ink, "play");
+        offerRt.Node("Play").Place(new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(30, 30), new Vector2(0.5f, 0.5f)).AddImage(Palette.Ink, "icon/play");
         offer.GameObject.AddComponent<ButtonAnimator>();
 
         var levelUp = root.Node("LevelUpText").Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(320, 60), new Vector2(0.5f, 0.5f));
