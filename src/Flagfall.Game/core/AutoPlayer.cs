@@ -214,17 +214,26 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
     private bool TapNamed(string name)
     {
         if (world.Find(name) is not { } go || go.GetComponent<Button>() is not { } button || !button.IsInteractable) return false;
-        Tap(RectTransform.Of(go));
-        return true;
+        return Tap(RectTransform.Of(go));
     }
 
-    private void Tap(RectTransform target)
+    /// <summary>Taps the centre of <paramref name="target"/> when it is what a finger there would touch (nothing covers it); false otherwise.</summary>
+    private bool Tap(RectTransform target)
     {
-        if (target.Canvas is not { } canvas) return;
+        if (target.Canvas is not { } canvas) return false;
         var centre = canvas.CanvasToScreen(target.GetCanvasRect().Center);
+        if (world.UI.Raycast(centre, out _) is not { } hit || !Within(hit.Transform, target.Transform)) return false;
         _stroke.Clear();
         _stroke.Add(centre);
         _stroke.Add(centre);
         _at = 0;
+        return true;
+    }
+
+    private static bool Within(Transform? node, Transform root)
+    {
+        for (; node is not null; node = node.Parent)
+            if (node == root) return true;
+        return false;
     }
 }

@@ -24,9 +24,9 @@ public sealed class UnitUpgradePanel : UIPanel
     {
         Listen(UpgradesManager.OnUpgradePurchased, _ => { if (IsShown) Rebuild(); });
         closeButton.OnClick += Close;
+        // Hidden from the start: waiting for its first frame would let its shade catch the menu's first taps.
+        HidePanel(false);
     }
-
-    protected override void Start() => HidePanel(false);
 
     protected override void OnDestroy() => closeButton.OnClick -= Close;
 

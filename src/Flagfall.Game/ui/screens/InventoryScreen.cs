@@ -34,6 +34,8 @@ public static class InventoryScreen
         panel.itemPrefab = UnitItemView.Template(page.World);
         panel.scrollController = scroll;
         panel.order = (int)PanelType.Inventory;
+        // Put away until chosen: the bottom menu hides its pages at its first frame, a frame too late for a first tap.
+        page.GameObject.SetActive(false);
         return (panel, tiersButton);
     }
 
