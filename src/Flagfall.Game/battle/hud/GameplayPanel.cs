@@ -62,6 +62,7 @@ public sealed class GameplayPanel : UIPanel
         if (retry is not null) retry.OnClick += _retryGame;
         Listen(GameplayController.OnGameplayStarted, BattleStarted);
         Listen(LevelController.onFinish, LevelFinished);
+        Listen(TutorialController.OnTutorialHidden, _ => RefreshSpecialForces());
     }
 
     protected override void OnDestroy()
@@ -109,8 +110,8 @@ public sealed class GameplayPanel : UIPanel
         drawToStart?.SetActive(level == 1 && !showTutorial || level is 2 or 3 && showTutorial);
         isLevelActive = true;
         RefreshSpecialForces();
-        // Without a tutorial level, giving up is always offered.
-        retry?.GameObject.SetActive(true);
+        // The tutorial battle cannot be given up: its steps must be played through.
+        retry?.GameObject.SetActive(!TutorialController.IsTutorialLevel());
     }
 
     private void LevelFinished()
@@ -119,8 +120,10 @@ public sealed class GameplayPanel : UIPanel
         RefreshSpecialForces();
     }
 
+    // The squad is not offered during the tutorial: its paratroopers would count against the tutorial's caps.
     private void RefreshSpecialForces() =>
-        specialForcesButton?.GameObject.SetActive(isLevelActive && Ads is { HasRewarded: true });
+        specialForcesButton?.GameObject.SetActive(isLevelActive && Ads is { HasRewarded: true }
+            && GameManager.Instance?.gameplayController.tutorialController is not { IsRunning: true });
 
     private void SpecialForces()
     {
