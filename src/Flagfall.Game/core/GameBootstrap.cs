@@ -158,6 +158,8 @@ public static class GameBootstrap
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
         var battle = GameplayScreen.Build(root);
+        TutorialScreen.Build(RectTransform.Of(battle.GameObject), options.Content.Tutorial.Texts);
+        SkillChoiceScreen.Build(battle, options.Content.SkillCards);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears

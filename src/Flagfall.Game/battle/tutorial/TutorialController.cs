@@ -17,7 +17,7 @@ public sealed class TutorialController : Component
     public const int RangedStepDeployments = 7;
     public const int TurretStepDeployments = 2;
     public const int TankStepDeployments = 2;
-    /// <summary>How often the step-2 wait looks for player units the tracker does not count (gate copies).</summary>
+    /// <summary>How often the step-2 wait looks at the field itself (gate copies are not counted by the tracker).</summary>
     public const int FieldCheckFrames = 10;
 
     /// <summary>Source of the unit-created event.</summary>
@@ -203,5 +203,7 @@ public sealed class TutorialController : Component
         if (tutorialIndex > StepCount - 1) isAllTutorialsCompleted = true;
         OnTutorialHidden.Raise(old);
         if (tutorialIndex is 1 or 3 or 4 or 5) Show(tutorialIndex);
+        // Step 2 waits for the field to empty: the tracker's event, and a look at the field now and then.
+        _awaitingEmptyField = tutorialIndex == 2;
     }
 }
