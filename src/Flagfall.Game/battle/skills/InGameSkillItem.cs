@@ -20,11 +20,14 @@ public sealed class InGameSkillItem : Component
 
     protected override void Awake()
     {
-        _press = () => OnSkillSelected?.Invoke(this);
+        _press = Select;
         button.OnClick += _press;
     }
 
     protected override void OnDestroy() => button.OnClick -= _press;
+
+    /// <summary>The card is picked (its button).</summary>
+    public void Select() => OnSkillSelected?.Invoke(this);
 
     /// <summary>Fills the card with <paramref name="skill"/> at <paramref name="level"/> (shown counted from 1).</summary>
     public void Show(SkillInfo skill, int level, bool isHero)
