@@ -62,10 +62,14 @@ public static class GameBootstrap
         gameplay.humanUnitData2.AddRange(content.Battle.HumanUnitData2);
         gameplay.ancientWarData.AddRange(content.Battle.AncientWarData);
         gameplay.unitCatalog = content.Battle.Units;
+        // Before the pools: the tutorial hears a battle's end before the units swept off the field report it.
+        var tutorial = world.CreateGameObject("TutorialController").AddComponent<TutorialController>();
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
         (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
         gameplay.playerInputController = PlayerInputController.Create(world);
+        tutorial.playerInputController = gameplay.playerInputController;
+        gameplay.tutorialController = tutorial;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -154,6 +158,8 @@ public static class GameBootstrap
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
         var battle = GameplayScreen.Build(root);
+        TutorialScreen.Build(RectTransform.Of(battle.GameObject), options.Content.Tutorial.Texts);
+        SkillChoiceScreen.Build(battle, options.Content.SkillCards);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears

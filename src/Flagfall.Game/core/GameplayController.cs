@@ -46,6 +46,8 @@ public sealed class GameplayController : Component
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
     public GlobalAIController? globalAIController;
+    /// <summary>The first campaign battle's tutorial.</summary>
+    public TutorialController? tutorialController;
     /// <summary>The unit pools of the player's side and of the opponent's, persistent across levels.</summary>
     public BaseUnitPoolController? humanPools2;
     public BaseUnitPoolController? enemyPools2;
