@@ -167,6 +167,7 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
+        StoreProblemScreen.Build(root);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;
