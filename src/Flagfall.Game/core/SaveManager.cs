@@ -31,7 +31,7 @@ public sealed class SaveManager : Component
         if (session.saveManager == this) session.saveManager = null;
     }
 
-    /// <summary>Sets each saved field from the file; a field the file lacks is written with its current value.</summary>
+    /// <summary>Sets each saved field from the file; a field the file lacks, or holds unusable, is written with its current value.</summary>
     public static void LoadSaveData(SaveData saveData)
     {
         if (Instance?._file is not { } file) return;
@@ -42,6 +42,8 @@ public sealed class SaveManager : Component
             if (file.HasKey(key))
             {
                 if (file.TryLoad(key, info, out var value) && Acceptable(field, key, value, saveData)) field.SetValue(saveData, value);
+                // The default replaces the bad entry in the file too, so it is reported once, not at every read.
+                else file.Save(key, field.GetValue(saveData), info);
             }
             else
             {
