@@ -36,6 +36,8 @@ public static class GameBootstrap
     {
         world.MakeCurrent();
         PlayerPrefs.Use(options.Store, world.Clock, options.Culture);
+        // A battle's result whose commit a stop cut short is finished before anything reads the stores.
+        BattleOutcome.Resume(options.Store, options.SaveFile, world.Log);
         world.Services.Set(options.Store);
         if (options.SaveFile is not null) world.Services.Set(options.SaveFile);
         if (options.RemoteConfig is not null) world.Services.Set(options.RemoteConfig);
@@ -171,6 +173,7 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
+        StoreProblemScreen.Build(root);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;
