@@ -14,7 +14,8 @@ namespace Flagfall.Game.Core;
 /// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
 /// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
 /// down, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
-/// gold on unit levels and upgrade steps before the next battle. It draws from its own random numbers, so it never
+/// gold on unit levels and upgrade steps before the next battle. In the tutorial it does what each step asks. It
+/// draws from its own random numbers, so it never
 /// disturbs the game's.
 /// </summary>
 public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
@@ -95,13 +96,20 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
     private void PlanDeployment(GameplayController gameplay)
     {
         if (gameplay.playerCurrencyController is not { } money || gameplay.playerInputController is not { isActive: true } input) return;
-        if (_wanted is null || !_wanted.GameObject.ActiveInHierarchy) _wanted = Choose();
+        if (gameplay.tutorialController is { IsRunning: true } tutorial)
+        {
+            // Between steps (the wait for step 2) there is nothing to do.
+            if (!tutorial.isTutorialActive) return;
+            _wanted = ButtonOf(TutorialAsks(tutorial.tutorialIndex));
+            if (_wanted is null) return; // its button is not free yet
+        }
+        if (_wanted is null || !_wanted.GameObject.ActiveInHierarchy || _wanted.isLocked) _wanted = Choose();
         if (_wanted is null || !money.HasMoney(_wanted.cost))
         {
             _wait = 0.3f + _random.NextFloat() * 0.4f;
             return;
         }
-        if (input.selectedType != _wanted.unitType)
+        if (input.SelectedUnitData?.subType != _wanted.unitType)
         {
             Tap(RectTransform.Of(_wanted.GameObject));
             _wait = 0.15f;
@@ -110,6 +118,23 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
         DrawOnField(gameplay, money.GetCurrentMoney() / Math.Max(1, _wanted.cost));
         _wanted = null;
         _wait = 0.3f + _random.NextFloat() * 1.2f;
+    }
+
+    /// <summary>The family a tutorial step selects or deploys.</summary>
+    private static MainUnitType TutorialAsks(int step) => step switch
+    {
+        0 or 1 => MainUnitType.Ranged,
+        2 or 3 => MainUnitType.Turret,
+        _ => MainUnitType.Tank,
+    };
+
+    private UnitButton? ButtonOf(MainUnitType type)
+    {
+        _buttons.Clear();
+        world.FindObjectsOfType(_buttons);
+        foreach (var button in _buttons)
+            if (button.UnitData?.mainType == type && !button.isLocked) return button;
+        return null;
     }
 
     private UnitButton? Choose()
@@ -121,7 +146,7 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
         var best = float.MinValue;
         foreach (var button in _buttons)
         {
-            if (button.UnitData is not { } data) continue;
+            if (button.UnitData is not { } data || button.isLocked) continue;
             var score = Preference(data.mainType, armour) * _random.NextFloat();
             if (score > best) (best, choice) = (score, button);
         }

@@ -98,6 +98,8 @@ public sealed class GameSession
     public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
     public readonly Listeners retryClicked = new();
     public readonly Listeners claimedSpecialForcesReward = new();
+    public readonly Listeners<int> tutorialShown = new();
+    public readonly Listeners<int> tutorialHidden = new();
 
     // ---- campaign, wallet, settings, saving ----------------------------------------------------------
 

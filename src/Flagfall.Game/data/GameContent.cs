@@ -22,6 +22,12 @@ public sealed class GameContent
     /// <summary>The unit collection and the upgrade tracks (inventory.json, upgrades.json).</summary>
     public required ArmyContent Army { get; init; }
 
+    /// <summary>The tutorial's instructions (tutorial.json).</summary>
+    public TutorialContent Tutorial { get; init; } = new([]);
+
+    /// <summary>The in-battle skill and hero cards (skills.json).</summary>
+    public SkillCardsContent SkillCards { get; init; } = new(new(), new());
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -33,6 +39,8 @@ public sealed class GameContent
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
         var army = ArmyContent.Load(reader, battle.Units, levels.Lists.NewLevels.Count);
+        var tutorial = TutorialContent.Load(reader);
+        var cards = SkillCardsContent.Load(reader);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -44,6 +52,8 @@ public sealed class GameContent
             Audio = audio!,
             Settings = settings!,
             Army = army,
+            Tutorial = tutorial!,
+            SkillCards = cards!,
         };
     }
 }
