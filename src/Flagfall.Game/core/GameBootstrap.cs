@@ -72,6 +72,14 @@ public static class GameBootstrap
         gameplay.playerInputController = PlayerInputController.Create(world);
         tutorial.playerInputController = gameplay.playerInputController;
         gameplay.tutorialController = tutorial;
+        var inventory = world.CreateGameObject("UnitInventoryManager").AddComponent<UnitInventoryManager>();
+        inventory.gameplayController = gameplay;
+        inventory.Use(content.Army.Inventory);
+        gameplay.unitInventoryManager = inventory;
+        var upgrades = world.CreateGameObject("UpgradesManager").AddComponent<UpgradesManager>();
+        upgrades.gameplayController = gameplay;
+        upgrades.Use(content.Army.Upgrades);
+        gameplay.upgradesManager = upgrades;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
