@@ -19,6 +19,7 @@ public sealed class LoginRewardItem : Component
         nextRewardGlow.SetActive(isRewardReady);
         amountText.Content = reward.rewardAmount.ToString(CultureInfo.InvariantCulture);
         iconImage.Sprite = reward.rewardSprite;
+        iconImage.Color = RewardIcon.Tint(reward.rewardType);
         dayText.Content = string.Create(CultureInfo.InvariantCulture, $"DAY {day}");
     }
 }

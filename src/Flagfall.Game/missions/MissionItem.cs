@@ -51,6 +51,7 @@ public sealed class MissionItem : Component
         completionSlider.Value = m.completionPercent;
         claimButton.GameObject.SetActive(complete && !claimed);
         rewardImage.Sprite = m.rewardSprite;
+        rewardImage.Color = RewardIcon.Tint(m.rewardType);
         rewardAmountText.Content = m.rewardAmount.ToString(CultureInfo.InvariantCulture);
         claimedImage.SetActive(claimed);
         BGImage.Color = claimed ? deactiveColor : activeColor;
