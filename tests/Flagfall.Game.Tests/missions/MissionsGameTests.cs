@@ -1,0 +1,104 @@
+using Flagfall.Game.Battle;
+using Flagfall.Game.Core;
+using Flagfall.Game.Missions;
+using Flagfall.Game.Tests.Progression;
+using Flagfall.Runtime;
+
+namespace Flagfall.Game.Tests.Missions;
+
+/// <summary>Missions in a whole game: battle reports, the rows and their claim, the badge, the in-battle notification.</summary>
+public sealed class MissionsGameTests : IDisposable
+{
+    private readonly ArmyGame _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private MissionsManager Missions => (MissionsManager)_t.Gameplay.missionsManager!;
+
+    private static Mission First(MissionsData list, MissionType type) => list.missions.First(m => m.missionType == type);
+
+    private MissionItem Row(Mission mission) => Missions.achievementsManager.MissionItems.Single(r => r.mission == mission);
+
+    private GameObject? Badge => _t.Game.World.Find("MissionButton")!.Transform.Find("Badge")?.GameObject;
+
+    [Fact]
+    public void Tanks_killed_in_a_battle_reach_the_first_tank_mission_of_each_list_in_full()
+    {
+        var daily = First(Missions.dailyMissionManager.missionsData, MissionType.KillTank);
+        var first = new Mission { missionType = MissionType.KillTank, baseAmount = 50, rewardAmount = 1 };
+        var second = first with { baseAmount = 60 };
+        Missions.achievementsManager.missionsData = new MissionsData { missions = [first, second] };
+        _t.Game.StartBattle();
+        for (var i = 0; i < 27; i++) UnitBase.OnEnemyUnitKilled.Raise(MainUnitType.Tank, SubUnitType.Tank);
+        Assert.Equal(20, (int)Math.Round(first.completionPercent * 50));
+        _t.Gameplay.levelController!.DebugFinish(true);
+        _t.Game.RunUntil(GameState.FinishSuccess);
+        Assert.Equal(27, (int)Math.Round(first.completionPercent * 50));
+        Assert.Equal(0f, second.completionPercent);
+        Assert.Equal(Math.Min(27, daily.amount), (int)Math.Round(daily.completionPercent * daily.amount));
+    }
+
+    [Fact]
+    public void A_goal_reached_in_battle_pops_its_notification_and_one_reached_outside_does_not()
+    {
+        var tanks = First(Missions.achievementsManager.missionsData, MissionType.KillTank);
+        Missions.ProgressOnMission(MissionType.KillTank, tanks.amount);
+        Assert.Null(_t.Game.World.Find("MissionNotificationItem"));
+        var turrets = First(Missions.achievementsManager.missionsData, MissionType.KillTurret);
+        _t.Game.StartBattle();
+        Missions.ProgressOnMission(MissionType.KillTurret, turrets.amount);
+        var note = _t.Game.World.FindObjectOfType<MissionNotificationItem>();
+        Assert.NotNull(note);
+        Assert.Equal(turrets.FullDescription, note.descriptionText.Content);
+        _t.Game.RunSeconds(3.2f);
+        Assert.Null(_t.Game.World.FindObjectOfType<MissionNotificationItem>());
+    }
+
+    [Fact]
+    public void Claiming_rows_pays_their_rewards_and_redraws_the_rows_and_the_badge()
+    {
+        PlayerPrefKeys.SetLevel(22);
+        Assert.False(Badge!.ActiveSelf);
+        // A new player's first login reward is ready: its claim counts 1 and looks at the campaign goals again.
+        Missions.loginMissionManager.CheckRewardsStatus();
+        Assert.True(Badge.ActiveSelf);
+        Missions.loginMissionManager.ClaimReward();
+        var list = Missions.achievementsManager.missionsData;
+        var commander = First(list, MissionType.ReachLevel);
+        var europe = First(list, MissionType.ReachEurope);
+        Assert.True(commander.isComplete && europe.isComplete);
+        Assert.True(Badge.ActiveSelf);
+        var gold = _t.Wallet.GetMoneyHeld();
+        var tickets = PlayerPrefKeys.GetAdSkipTicketsHeld();
+
+        _t.Game.Tap("MissionButton");
+        _t.Game.RunSeconds(0.5f);
+        _t.Game.Tap("CampaignTab");
+        _t.Game.Tap(Row(commander).claimButton.GameObject);
+        _t.Game.Tap(Row(europe).claimButton.GameObject);
+
+        Assert.Equal((gold + commander.rewardAmount, tickets + europe.rewardAmount), (_t.Wallet.GetMoneyHeld(), PlayerPrefKeys.GetAdSkipTicketsHeld()));
+        var row = Row(commander);
+        Assert.Equal((MissionItem.CompletedText, false, false, true), (row.descriptionText.Content, row.completionSlider.GameObject.ActiveSelf, row.claimButton.GameObject.ActiveSelf, row.claimedImage.ActiveSelf));
+        Assert.Equal(row.deactiveColor, row.BGImage.Color);
+        Assert.False(Badge.ActiveSelf);
+        var sent = _t.Game.AttributionEvents.Events.Where(e => e.Name == Mission.ClaimToken).Select(e => e.Parameters["value"]).ToArray();
+        Assert.Equal(["1", "2", "3"], sent);
+        Assert.Contains(_t.Game.AnalyticsEvents.Events, e => e.Name == "MissionCompleted:ReachLevel:Gold");
+        Assert.Contains(_t.Game.AnalyticsEvents.Events, e => e.Name == "DailyLoginRewardClaimedDay:1");
+    }
+
+    [Theory]
+    [InlineData(21, 0f)]
+    [InlineData(22, 1f)]
+    public void The_europe_goal_follows_the_stored_level_after_a_win(int level, float europe)
+    {
+        PlayerPrefKeys.SetLevel(level - 1);
+        _t.PlayBattle(won: true);
+        Assert.Equal(level, PlayerPrefKeys.GetLevel());
+        var list = Missions.achievementsManager.missionsData;
+        Assert.Equal(europe, First(list, MissionType.ReachEurope).completionPercent);
+        var reach = First(list, MissionType.ReachLevel);
+        Assert.Equal(Math.Min(1f, (float)level / reach.amount), reach.completionPercent);
+    }
+}
