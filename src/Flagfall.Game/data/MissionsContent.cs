@@ -17,18 +17,16 @@ public sealed record MissionsContent(MissionsData Achievements, MissionsData Dai
     public static MissionsContent Load(ContentReader reader, UnitInventoryData inventory)
     {
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
-        var achievements = Read(reader, MissionsData.AchievementsFile, inventory, ids);
-        var daily = Read(reader, MissionsData.DailyFile, inventory, ids);
-        if (achievements is not null) CheckProgressable(reader.Problems, MissionsData.AchievementsFile, achievements, isAchievements: true);
-        if (daily is not null) CheckProgressable(reader.Problems, MissionsData.DailyFile, daily, isAchievements: false);
-        var login = Read(reader, MissionsData.LoginFile, inventory, ids);
+        var achievements = Read(reader, MissionsData.AchievementsFile, inventory, ids, ListKind.Achievements);
+        var daily = Read(reader, MissionsData.DailyFile, inventory, ids, ListKind.Daily);
+        var login = Read(reader, MissionsData.LoginFile, inventory, ids, ListKind.Login);
         if (login is not null && login.missions.Count != LoginMissionManager.Days)
             reader.Problems.Add(MissionsData.LoginFile, "", "missions", $"must hold exactly {LoginMissionManager.Days} rewards, one a day (got {login.missions.Count})");
         return new MissionsContent(achievements ?? new(), daily ?? new(), login ?? new());
     }
 
     /// <summary>The list checked, or null when the file is missing or not a list (the reader has said so).</summary>
-    private static MissionsData? Read(ContentReader reader, string file, UnitInventoryData inventory, Dictionary<string, string> ids)
+    private static MissionsData? Read(ContentReader reader, string file, UnitInventoryData inventory, Dictionary<string, string> ids, ListKind kind)
     {
         var data = reader.Read(file, MissionsContentJson.Default.MissionsData);
         if (data is null) return null;
@@ -51,6 +49,7 @@ public sealed record MissionsContent(MissionsData Achievements, MissionsData Dai
             if (ids.TryGetValue(mission.id, out var other)) problems.Add(file, entry, "id", $"'{mission.id}' is also the id of {other}; the two would share their progress");
             else ids[mission.id] = $"{file} {entry}";
         }
+        if (kind != ListKind.Login) CheckProgressable(problems, file, data, kind == ListKind.Achievements);
         return data;
     }
 
@@ -71,6 +70,8 @@ public sealed record MissionsContent(MissionsData Achievements, MissionsData Dai
         if (isAchievements && seen.Contains(MissionType.ReachEurope) && !seen.Contains(MissionType.ReachLevel))
             problems.Add(file, "", "missions", "a ReachEurope mission is followed only beside a ReachLevel mission; add one");
     }
+
+    private enum ListKind { Achievements, Daily, Login }
 
     private static bool IsCollectionItem(UnitInventoryData inventory, MainUnitType family, SubUnitType kind)
     {
