@@ -102,3 +102,24 @@ public sealed class MissionsGameTests : IDisposable
         Assert.Equal(Math.Min(1f, (float)level / reach.amount), reach.completionPercent);
     }
 }
+
+/// <summary>The automatic player claims between battles what a player would.</summary>
+public sealed class AutoPlayerClaimTests
+{
+    [Fact]
+    public void Before_its_battle_it_claims_the_login_reward_a_daily_mission_and_the_achievements_through_taps()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt(LevelSaveData.Level, 22);
+        var daily = ContentPaths.Shipped.Missions.Daily.missions[0];
+        store.SetFloat(daily.id + "Completion", 1f);
+        using var game = new GameHarness(store: store);
+        game.World.Input.Backend = new AutoPlayer(game.World, seed: 1);
+        game.RunUntil(GameState.Gameplay, 90f);
+        var achievements = ContentPaths.Shipped.Missions.Achievements.missions;
+        Assert.Equal(1, PlayerPrefKeys.GetLoginRewardsDay());
+        Assert.True(daily.rewardClaimed);
+        Assert.All(achievements.Where(m => m.missionType is MissionType.ReachLevel or MissionType.ReachEurope), m => Assert.True(m.rewardClaimed, m.id));
+        Assert.False(((MissionsManager)game.Main.Gameplay.missionsManager!).IsAnyRewardsClaimable());
+    }
+}
