@@ -9,8 +9,9 @@ namespace Flagfall.Game.UI.Screens;
 public static class BottomMenuScreen
 {
     public const float Height = 170f;
-    private const float ButtonWidth = 380f;
     private const float ChosenWidth = 560f;
+    /// <summary>The chosen button and the two others fill the bar's width.</summary>
+    private const float ButtonWidth = (1080f - ChosenWidth) / 2f;
 
     public static BottomMenuController Build(RectTransform menu, MainMenu main, UnitInventoryPanel inventory, Missions.MissionPanel missions)
     {
