@@ -22,7 +22,7 @@ public static class MissionRowView
         var title = root.Node("Title").Place(new Vector2(0f, 0f), new Vector2(30, 22), new Vector2(620, 56), Vector2.Zero)
             .AddText("", 44, Palette.Ink, UiAlignment.MiddleLeft, bold: true);
         var description = root.Node("Description").Place(new Vector2(0f, 0f), new Vector2(30, 82), new Vector2(620, 50), Vector2.Zero)
-            .AddText("", 36, Palette.TextDim, UiAlignment.MiddleLeft);
+            .AddText("", 36, Palette.Ink.WithAlpha(0.7f), UiAlignment.MiddleLeft);
         var slider = Bar(root.Node("Progress").Place(new Vector2(0f, 0f), new Vector2(30, 148), new Vector2(600, 36), Vector2.Zero));
         var (rewardImage, rewardAmount) = Reward(root, new Vector2(-260, 0));
         var claim = root.AddButton("MissionClaimButton", "CLAIM", Palette.Accent, Color.White, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(180, 100), 44);
