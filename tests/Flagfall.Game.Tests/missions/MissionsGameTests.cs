@@ -123,3 +123,39 @@ public sealed class AutoPlayerClaimTests
         Assert.False(((MissionsManager)game.Main.Gameplay.missionsManager!).IsAnyRewardsClaimable());
     }
 }
+
+/// <summary>The pop-up of a ready login reward: at start for a later day, after the third level's battle for the first.</summary>
+public sealed class LoginRewardPopupTests
+{
+    [Fact]
+    public void A_later_reward_ready_at_start_is_announced_and_its_button_opens_the_login_tab()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt("LoginRewardsDay", 2);
+        store.SetString("LastLoginRewardClaimDate", "12/30/2025 12:00:00");
+        // The tuning values answer after the login track is made, so its first status is announced.
+        var world = GameHarness.NewWorld();
+        using var game = new GameHarness(store: store, world: world, remote: new Flagfall.Game.Tests.Core.ScriptedRemoteConfigService(world.MainThread));
+        game.RunUntil(GameState.Menu);
+        game.RunSeconds(2f);
+        Assert.NotNull(game.World.Find("LoginRewardReadyPanel"));
+        game.Tap("LoginRewardReadyButton");
+        game.RunSeconds(0.5f);
+        Assert.Null(game.World.Find("LoginRewardReadyPanel"));
+        Assert.NotNull(game.World.Find("LoginRewards"));
+        Assert.Equal(2, PlayerPrefKeys.GetLoginRewardsDay());
+    }
+
+    [Fact]
+    public void The_first_reward_is_announced_on_the_return_from_the_battle_that_leaves_the_level_at_three()
+    {
+        using var t = new ArmyGame(store => store.SetInt(LevelSaveData.Level, 1));
+        Assert.Null(t.Game.World.Find("LoginRewardReadyPanel"));
+        t.PlayBattle(won: true);
+        Assert.Null(t.Game.World.Find("LoginRewardReadyPanel"));
+        t.Game.CloseUnitUnlockedPopup();
+        t.PlayBattle(won: true);
+        Assert.Equal(3, PlayerPrefKeys.GetLevel());
+        Assert.NotNull(t.Game.World.Find("LoginRewardReadyPanel"));
+    }
+}
