@@ -73,8 +73,16 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        while (!Raylib.WindowShouldClose())
+        var session = Game.Core.GameSession.Of(world);
+        var quit = false;
+        session.quitRequested.Add(() => quit = true);
+        var focused = true;
+        while (!quit && !Raylib.WindowShouldClose())
         {
+            // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
+            var nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) world.MainThread.Post(session.windowFocusLost.Raise);
+            focused = nowFocused;
             var now = clock.Elapsed.TotalSeconds;
             // After a minimised or stalled window the step is clamped, so the game does not race to catch up.
             accumulator += Math.Min(now - last, Step * MaxStepsPerDraw);

@@ -165,6 +165,10 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
+        var pause = PauseScreen.Build(root, battle, settings);
+        // ESC asks the topmost first.
+        world.CreateGameObject("BackKeyRouter").AddComponent<BackKeyRouter>().handlers.AddRange(
+            [settings, pause, menu.GameObject.GetComponent<AncientWarMenuController>()!]);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;

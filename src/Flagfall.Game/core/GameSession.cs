@@ -97,6 +97,8 @@ public sealed class GameSession
     public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
     public readonly Listeners retryClicked = new();
     public readonly Listeners claimedSpecialForcesReward = new();
+    public readonly Listeners windowFocusLost = new();
+    public readonly Listeners quitRequested = new();
 
     // ---- campaign, wallet, settings, saving ----------------------------------------------------------
 

@@ -10,7 +10,7 @@ namespace Flagfall.Game.UI;
 /// The settings panel over the menu: the sound and vibration switches (each drawn with its on or off icon on
 /// an active or inactive background), the graphics quality, the privacy policy and the way back.
 /// </summary>
-public sealed class SettingsPanel : UIPanel
+public sealed class SettingsPanel : UIPanel, IBackHandler
 {
     public static Listeners OnAudioSettingChanged => GameSession.Current.audioSettingChanged;
 
@@ -89,6 +89,15 @@ public sealed class SettingsPanel : UIPanel
     }
 
     private void Back() => HidePanel(true);
+
+    /// <summary>ESC closes an open drop-down list first, then the panel.</summary>
+    public bool HandleBack()
+    {
+        if (!IsShown) return false;
+        if (GameObject.GetComponentInChildren<Dropdown>() is { IsOpen: true } list) list.Close();
+        else Back();
+        return true;
+    }
 
     private void Redraw()
     {
