@@ -106,6 +106,7 @@ public sealed class GameSession
     public readonly Listeners<string> mapStarted = new();
     public readonly Listeners<int> walletMoneyHeldChanged = new();
     public readonly Listeners audioSettingChanged = new();
+    public readonly Listeners volumesChanged = new();
     public readonly Listeners<GraphicQuality> graphicQualitySet = new();
     public readonly Listeners<SaveData> saveDataCreated = new();
     public readonly Listeners<SaveData> saveDataDestroyed = new();

@@ -28,7 +28,7 @@ public static class PauseScreen
 
         var confirm = panel.Node("GiveUpConfirmation");
         confirm.Node("Dim").AddImage(Palette.Shade, raycastTarget: true);
-        var box = confirm.Node("Card").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 640), new Vector2(0.5f, 0.5f));
+        var box = confirm.Node("Card").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 720), new Vector2(0.5f, 0.5f));
         box.AddImage(Palette.Card, "card", raycastTarget: true);
         box.Node("Question").Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(760, 110), new Vector2(0.5f, 0.5f))
             .AddText("GIVE UP THIS BATTLE?", 64, Palette.Ink, bold: true);

@@ -8,7 +8,7 @@ namespace Flagfall.Game.UI;
 
 /// <summary>
 /// The settings panel over the menu: the sound and vibration switches (each drawn with its on or off icon on
-/// an active or inactive background), the graphics quality, the privacy policy and the way back.
+/// an active or inactive background), the graphics quality, the three volumes, the privacy policy and the way back.
 /// </summary>
 public sealed class SettingsPanel : UIPanel, IBackHandler
 {
@@ -27,6 +27,9 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
     public Color buttonActive = Palette.Field;
     public Color buttonDeactive = Palette.Ink.WithAlpha(0.35f);
     public PanelAnimator? panelAnimator;
+    public Slider? masterVolumeSlider;
+    public Slider? musicVolumeSlider;
+    public Slider? effectsVolumeSlider;
     /// <summary>The maker's privacy-policy page, opened in the browser.</summary>
     public Uri? privacyPolicyAddress;
     private Action? _vibration;
@@ -46,6 +49,9 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
         if (audioButton is not null) audioButton.OnClick += _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick += _privacy;
         if (backButton is not null) backButton.OnClick += _back;
+        ConnectVolume(masterVolumeSlider, SoundVolumes.MasterKey);
+        ConnectVolume(musicVolumeSlider, SoundVolumes.MusicKey);
+        ConnectVolume(effectsVolumeSlider, SoundVolumes.EffectsKey);
         HidePanel(false);
     }
 
@@ -55,6 +61,14 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
         if (audioButton is not null) audioButton.OnClick -= _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick -= _privacy;
         if (backButton is not null) backButton.OnClick -= _back;
+    }
+
+    /// <summary>The slider shows the stored volume and stores every change; it lives as long as the panel.</summary>
+    private static void ConnectVolume(Slider? slider, string key)
+    {
+        if (slider is null) return;
+        slider.SetValueWithoutNotify(SoundVolumes.Get(key));
+        slider.OnValueChanged += v => SoundVolumes.Set(key, v);
     }
 
     /// <summary>Opens the panel with its pop-in animation.</summary>
