@@ -18,8 +18,8 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
     public const float FlagRaiseSeconds = 1.6f;
 
     /// <summary>Where the battle camera sits relative to a base it looks at, and where the finish view sits.</summary>
-    private static readonly Vector3 CameraOffset = new(0f, 42f, -31f);
-    private static readonly Vector3 CameraLookOffset = new(0f, 0f, 14f);
+    internal static readonly Vector3 CameraOffset = new(0f, 42f, -31f);
+    internal static readonly Vector3 CameraLookOffset = new(0f, 0f, 14f);
     private static readonly Vector3 FinishOffset = new(0f, 14f, -15f);
 
     private const float BarHeight = 0.55f;
