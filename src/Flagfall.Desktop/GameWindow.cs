@@ -100,6 +100,13 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
             Raylib.BeginDrawing();
+            // Until the first frame has run, the panels are not yet hidden: show the intro's colour, not them.
+            if (world.Time.FrameCount == 0)
+            {
+                Raylib.ClearBackground(IntroBackdrop);
+                Raylib.EndDrawing();
+                continue;
+            }
             Raylib.ClearBackground(Backdrop);
             // A haptic nudge moves the picture only; the pointer keeps to the real surface.
             var nudge = haptics.Offset(surface.Height);

@@ -19,7 +19,7 @@ namespace Flagfall.Desktop.Rendering.World;
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
-    public const float BaseFogCap = 0.25f;
+    public const float BaseFogCap = 0.12f;
     /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
     public PrimitiveMeshes Meshes { get; set; } = meshes;
 
@@ -108,7 +108,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
     }
 
     /// <summary>
-    /// A base (the renderers with a flash slot) takes at most <see cref="BaseFogCap"/> of the fog: on a short
+    /// A base (the renderers with a flash slot: its buildings and its health bar) takes at most <see cref="BaseFogCap"/> of the fog: on a short
     /// view the far headquarters must still show its side, not a pale ghost.
     /// </summary>
     private static float FogCapOf(MeshRenderer renderer) =>

@@ -171,6 +171,9 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
         var fill = fillObject.AddComponent<MeshRenderer>();
         fill.CastShadows = false;
         fill.Model = new Model("Health bar fill", new ModelPart(PrimitiveKind.Box) { LocalPosition = new Vector3(0.5f, 0f, 0f), MaterialSlot = 0 });
+        // A clear flash slot marks the bar as part of its base, which the renderer keeps out of the fog.
+        back.SetSharedMaterial(BaseAnimationController.FlashSlot, _clear);
+        fill.SetSharedMaterial(BaseAnimationController.FlashSlot, _clear);
         var controllerOfBar = bar.AddComponent<HealthBarController>();
         controllerOfBar.healthbar = fill;
         controllerOfBar.objectiveController = controller;

@@ -15,13 +15,13 @@ namespace Flagfall.Game.Battle;
 /// </summary>
 internal static class CameraFraming
 {
-    /// <summary>The battle screen's controls on the 1080 × 1920 reference surface, with a small margin.</summary>
+    /// <summary>The battle screen's controls on the 1080 × 1920 reference surface, with a margin: a building's towers stand a little outside its collider.</summary>
     private static readonly Rect[] Controls =
     [
         new(15, 52, 230, 116),     // GIVE UP
         new(320, 34, 440, 152),    // the money bar
-        new(840, 1340, 210, 240),  // the squad offer and its caption
-        new(0, 1574, 1080, 346),   // the unit buttons
+        new(830, 1330, 220, 250),  // the squad offer and its caption
+        new(0, 1540, 1080, 380),   // the unit buttons, with room for the selected one's pop
     ];
 
     private const float ReferenceWidth = 1080f;
