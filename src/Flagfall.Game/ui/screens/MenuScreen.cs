@@ -17,8 +17,8 @@ public static class MenuScreen
         var panel = canvas.Node("MenuPanel");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
         // and the open middle is the play area (a press on the map starts the battle).
-        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
-        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f));
+        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.55f), "fade/down");
+        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.6f), "fade/up");
         ScreenParts.Title(panel, 188, 120);
 
         var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(1080, 820), new Vector2(0.5f, 0.5f));
@@ -60,8 +60,9 @@ public static class MenuScreen
     private static void PlayCaptions(RectTransform button)
     {
         var badge = button.Node("DifficultyIcon").Place(new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
-        var icon = badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
-        badge.Node("Star").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f)).AddImage(Palette.Accent, "circle");
+        badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
+        // One to four rising bars: the territory's difficulty.
+        var icon = badge.Node("Bars").Stretch(18, 18, 18, 18).AddImage(Palette.Accent.Darker(0.8f));
         var caption = button.Node("DifficultyText").Place(new Vector2(0.5f, 0f), new Vector2(60, 78), new Vector2(440, 100), new Vector2(0.5f, 0.5f))
             .AddText(PlayButton.NoTerritoryCaption, 64, Color.White, bold: true);
         var levelText = button.Node("LevelText").Place(new Vector2(0.5f, 0f), new Vector2(40, 150), new Vector2(480, 56), new Vector2(0.5f, 0.5f))
@@ -70,7 +71,7 @@ public static class MenuScreen
         face.levelText = levelText;
         face.difficultyIcon = icon;
         face.difficultyText = caption;
-        face.difficultySprites.AddRange(["circle", "rounded", "ring", "ring"]);
+        face.difficultySprites.AddRange(["icon/difficulty-1", "icon/difficulty-2", "icon/difficulty-3", "icon/difficulty-4"]);
         face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD", "VERY HARD"]);
     }
 
