@@ -166,9 +166,12 @@ public static class GameBootstrap
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);
+        var keyHelp = KeyHelpScreen.Build(root);
+        var keys = world.CreateGameObject("ShellKeys").AddComponent<ShellKeys>();
+        keys.keyHelp = keyHelp;
         // ESC asks the topmost first.
-        world.CreateGameObject("BackKeyRouter").AddComponent<BackKeyRouter>().handlers.AddRange(
-            [settings, pause, menu.GameObject.GetComponent<AncientWarMenuController>()!]);
+        keys.handlers.AddRange([keyHelp, settings, pause, menu.GameObject.GetComponent<AncientWarMenuController>()!]);
+        world.CreateGameObject("KeyboardFocus").AddComponent<KeyboardFocus>().canvas = root;
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;

@@ -4,17 +4,20 @@ using Flagfall.Runtime.Input;
 namespace Flagfall.Game.UI;
 
 /// <summary>
-/// ESC closes the topmost thing open: the handlers are asked in order, topmost first, until one of them takes
-/// the key. An open drop-down list is the topmost of all.
+/// The shell's own keys. ESC closes the topmost thing open: the handlers are asked in order, topmost first,
+/// until one of them takes the key. F1 or ? opens and closes the list of keys.
 /// </summary>
-public sealed class BackKeyRouter : Component
+public sealed class ShellKeys : Component
 {
     /// <summary>Topmost first.</summary>
     public readonly List<IBackHandler> handlers = [];
+    public KeyHelpPanel? keyHelp;
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Escape)) Back();
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape)) Back();
+        if (input.GetKeyDown(Key.F1) || input.TypedText.Contains('?', StringComparison.Ordinal)) keyHelp?.Toggle();
     }
 
     /// <summary>Steps back once; false when nothing was open.</summary>
