@@ -18,6 +18,8 @@ public sealed class AncientWarMenuController : Component, IBackHandler
     public RectTransform ancientWarPanel = null!;
     public Button? ancientWarButton;
     public Button? ancientWarBackButton;
+    /// <summary>Covers the menu while the offer is open, so nothing behind it takes a touch.</summary>
+    public GameObject? blocker;
     private Action? _play;
     private Action? _close;
     private Tween _slide;
@@ -46,6 +48,7 @@ public sealed class AncientWarMenuController : Component, IBackHandler
     public void ShowAncientWarPanel()
     {
         IsOpen = true;
+        blocker?.SetActive(true);
         ancientWarPanel.GameObject.SetActive(true);
         var start = ancientWarPanel.AnchoredPosition.X + OffScreen;
         SetX(start);
@@ -55,6 +58,7 @@ public sealed class AncientWarMenuController : Component, IBackHandler
     public void CloseAncientWarPanel()
     {
         IsOpen = false;
+        blocker?.SetActive(false);
         var x = ancientWarPanel.AnchoredPosition.X;
         Slide(x, x + OffScreen);
     }

@@ -78,21 +78,28 @@ public static class MenuScreen
     /// <summary>The ancient-war offer panel, parked off screen until its menu button slides it in.</summary>
     private static void AncientWarOffer(RectTransform menu, Button openButton)
     {
-        var offer = menu.Node("AncientWarPanel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 760), new Vector2(0.5f, 0.5f));
+        // The dim takes every touch meant for the menu behind the offer; a touch on it closes the offer.
+        var dim = menu.Node("AncientWarDim");
+        dim.AddImage(Palette.Shade, raycastTarget: true);
+        var dimButton = dim.GameObject.AddComponent<Button>();
+        var offer = menu.Node("AncientWarPanel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 840), new Vector2(0.5f, 0.5f));
         offer.AddImage(new Color(0.45f, 0.28f, 0.12f), "card", raycastTarget: true);
         offer.Node("Inner").Stretch(14, 14, 14, 14).AddImage(new Color(0.93f, 0.82f, 0.6f), "card");
         offer.Node("Title").Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(820, 110), new Vector2(0.5f, 0.5f))
             .AddText("ANCIENT WAR", 88, new Color(0.45f, 0.2f, 0.08f), bold: true);
         offer.Node("Pitch").Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(760, 220), new Vector2(0.5f, 0.5f))
             .AddText("Lead legions of swords, bows and chariots in the age of empires.", 48, Palette.Ink);
-        var play = offer.AddButton("AncientWarPlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 140), 64);
+        var play = offer.AddButton("AncientWarPlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(520, 140), 64);
         play.GameObject.AddComponent<ButtonAnimator>();
-        var back = offer.AddButton("AncientWarBackButton", "BACK", Palette.Navy, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(300, 90), 44);
+        var back = offer.AddButton("AncientWarBackButton", "BACK", Palette.Navy, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(300, 90), 44);
         back.GameObject.AddComponent<ButtonAnimator>();
         var controller = menu.GameObject.AddComponent<AncientWarMenuController>();
         controller.ancientWarPanel = offer;
         controller.ancientWarButton = play;
         controller.ancientWarBackButton = back;
+        controller.blocker = dim.GameObject;
+        dimButton.OnClick += controller.CloseAncientWarPanel;
+        dim.GameObject.SetActive(false);
         openButton.OnClick += controller.ShowAncientWarPanel;
         offer.GameObject.SetActive(false);
     }
