@@ -53,6 +53,9 @@ public static class RewardMultiplierScreen
         var skip = root.AddButton("SkipButton", "", Color.Clear, Color.White, new Vector2(0.5f, 0f), new Vector2(0, 862), new Vector2(560, 80));
         multiplier.skipButtonText = RectTransform.Of(skip.GameObject).Node("Caption").AddText("No thanks", 48, Palette.TextDim, bold: true);
         multiplier.skipButton = skip;
+        var note = root.Node("VideoFailedNote").Place(new Vector2(0.5f, 0f), new Vector2(0, 960), new Vector2(900, 120), new Vector2(0.5f, 0.5f));
+        multiplier.failureNote = note.AddText("", 42, Palette.Gold, bold: true);
+        note.GameObject.SetActive(false);
         multiplier.goldEarned = goldCounter;
         root.GameObject.SetActive(false);
         return multiplier;
