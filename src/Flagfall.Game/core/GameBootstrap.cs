@@ -170,7 +170,7 @@ public static class GameBootstrap
         var keys = world.CreateGameObject("ShellKeys").AddComponent<ShellKeys>();
         keys.keyHelp = keyHelp;
         // ESC asks the topmost first.
-        keys.handlers.AddRange([keyHelp, settings, pause, menu.GameObject.GetComponent<AncientWarMenuController>()!]);
+        keys.handlers.AddRange([keyHelp, settings.privacyPanel!, settings, pause, menu.GameObject.GetComponent<AncientWarMenuController>()!]);
         world.CreateGameObject("KeyboardFocus").AddComponent<KeyboardFocus>().canvas = root;
 
         ui.gameManager = gameManager;

@@ -30,8 +30,10 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
     public Slider? masterVolumeSlider;
     public Slider? musicVolumeSlider;
     public Slider? effectsVolumeSlider;
-    /// <summary>The maker's privacy-policy page, opened in the browser.</summary>
+    /// <summary>The maker's privacy-policy page, opened in the browser when there is no in-game policy.</summary>
     public Uri? privacyPolicyAddress;
+    /// <summary>The policy shown in the game; its own button opens the web page.</summary>
+    public PrivacyPanel? privacyPanel;
     private Action? _vibration;
     private Action? _audio;
     private Action? _privacy;
@@ -98,6 +100,11 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
 
     private void OpenPrivacyPolicy()
     {
+        if (privacyPanel is not null)
+        {
+            privacyPanel.ShowPanel();
+            return;
+        }
         if (privacyPolicyAddress is null || World.UrlOpener.Open(privacyPolicyAddress)) return;
         World.Log.Warning($"The privacy policy could not be opened ({privacyPolicyAddress}).");
     }
