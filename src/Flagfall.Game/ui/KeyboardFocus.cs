@@ -82,7 +82,7 @@ public sealed class KeyboardFocus : Component
         Focused = at < 0 ? list[direction > 0 ? 0 : list.Count - 1] : list[(at + direction + list.Count) % list.Count];
     }
 
-    /// <summary>The nearest control whose centre lies within 60° of <paramref name="direction"/>, favouring the straight line.</summary>
+    /// <summary>The nearest control whose centre lies within 60° of <paramref name="direction"/>, the nearest first, a little against the sideways ones.</summary>
     private void Move(Vector2 direction)
     {
         var list = Reachable();
@@ -102,7 +102,7 @@ public sealed class KeyboardFocus : Component
             var along = Vector2.Dot(delta, direction);
             var across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
             if (along <= 0f || across > along * 1.75f) continue;
-            var score = along + 2f * across;
+            var score = delta.Length() + 0.5f * across;
             if (score < bestScore) (best, bestScore) = (c, score);
         }
         if (best is not null) Focused = best;

@@ -120,24 +120,4 @@ public sealed class PauseTests : IDisposable
         _game.Tap("QuitButton");
         Assert.Equal(1, asked);
     }
-
-    [Fact]
-    public void The_ancient_war_offer_blocks_the_menu_behind_it_and_a_touch_outside_or_escape_closes_it()
-    {
-        _game.Tap("AncientWarButton");
-        _game.RunSeconds(1.6f);
-        var offer = _game.World.FindObjectOfType<AncientWarMenuController>()!;
-        Assert.True(offer.IsOpen);
-        _game.Tap("ZombieButton");
-        _game.RunSeconds(2f);
-        Assert.Equal(GameState.Menu, _game.State);
-        Assert.False(offer.IsOpen);
-
-        _game.Tap("AncientWarButton");
-        _game.RunSeconds(1.6f);
-        Assert.True(offer.IsOpen);
-        Escape();
-        Assert.False(offer.IsOpen);
-        Assert.Null(_game.World.Find("AncientWarDim"));
-    }
 }

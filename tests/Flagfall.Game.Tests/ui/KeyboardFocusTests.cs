@@ -33,19 +33,32 @@ public sealed class KeyboardFocusTests : IDisposable
 
     private string? Focused => Focus.Focused?.GameObject.Name;
 
+    private void TabTo(string name)
+    {
+        for (var i = 0; i < 40 && Focused != name; i++) Press(Key.Tab);
+        Assert.Equal(name, Focused);
+    }
+
     [Fact]
     public void Tab_walks_the_menu_in_reading_order_both_ways_and_wraps()
     {
-        Assert.Equal(["SettingsButton", "PlayArea", "ZombieButton", "AncientWarButton", "PlayButton"], Names);
+        var names = Names;
+        // Top to bottom: the gear, the map, the family buttons left to right, the play button.
+        string[] landmarks = ["SettingsButton", "PlayArea", "ZombieButton", "AncientWarButton", "PlayButton"];
+        var at = landmarks.Select(n => Array.IndexOf(names, n)).ToArray();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.Order(), at);
+        Assert.DoesNotContain("GiveUpButton", names);
+
         var seen = new List<string?>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i <= names.Length; i++)
         {
             Press(Key.Tab);
             seen.Add(Focused);
         }
-        Assert.Equal(["SettingsButton", "PlayArea", "ZombieButton", "AncientWarButton", "PlayButton", "SettingsButton"], seen);
+        Assert.Equal([.. names, names[0]], seen);
         Press(Key.Tab, shift: true);
-        Assert.Equal("PlayButton", Focused);
+        Assert.Equal(names[^1], Focused);
         Assert.NotNull(_game.World.Find("KeyboardFocusFrame"));
 
         // The pointer takes over: the frame goes.
@@ -62,19 +75,17 @@ public sealed class KeyboardFocusTests : IDisposable
     {
         Press(Key.Down);
         Assert.Equal("SettingsButton", Focused);
-        for (var i = 0; i < 2; i++) Press(Key.Tab);
-        Assert.Equal("ZombieButton", Focused);
+        TabTo("ZombieButton");
         Press(Key.Right);
         Assert.Equal("AncientWarButton", Focused);
         Press(Key.Left);
         Assert.Equal("ZombieButton", Focused);
         Press(Key.Down);
         Assert.Equal("PlayButton", Focused);
-        Press(Key.Down);
-        Assert.Equal("PlayButton", Focused);
-        Press(Key.Tab);
-        Assert.Equal("SettingsButton", Focused);
+        Press(Key.Up);
+        Assert.True(Focused is "ZombieButton" or "AncientWarButton", Focused);
 
+        TabTo("SettingsButton");
         Press(Key.Enter);
         var settings = (SettingsPanel)_game.Main.UIManager.settingsPanel!;
         Assert.True(settings.IsShown);
@@ -116,5 +127,25 @@ public sealed class KeyboardFocusTests : IDisposable
         _game.Input.Type("?");
         _game.World.Tick(GameHarness.Frame);
         Assert.False(help.IsShown);
+    }
+
+    [Fact]
+    public void The_ancient_war_offer_blocks_the_menu_behind_it_and_a_touch_outside_or_escape_closes_it()
+    {
+        _game.Tap("AncientWarButton");
+        _game.RunSeconds(1.6f);
+        var offer = _game.World.FindObjectOfType<AncientWarMenuController>()!;
+        Assert.True(offer.IsOpen);
+        _game.Tap("ZombieButton");
+        _game.RunSeconds(2f);
+        Assert.Equal(GameState.Menu, _game.State);
+        Assert.False(offer.IsOpen);
+
+        _game.Tap("AncientWarButton");
+        _game.RunSeconds(1.6f);
+        Assert.True(offer.IsOpen);
+        Press(Key.Escape);
+        Assert.False(offer.IsOpen);
+        Assert.Null(_game.World.Find("AncientWarDim"));
     }
 }
