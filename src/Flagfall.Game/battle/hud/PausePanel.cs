@@ -85,6 +85,8 @@ public sealed class PausePanel : UIPanel, IBackHandler
         _timeScaleBefore = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         confirmation?.SetActive(false);
+        // Like the battle screen's GIVE UP, the card's is not offered on the tutorial level.
+        giveUpButton?.GameObject.SetActive(!TutorialController.IsTutorialLevel());
         RectTransform.Transform.SetAsLastSibling();
         ShowPanel();
     }

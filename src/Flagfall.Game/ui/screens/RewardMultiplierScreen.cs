@@ -26,9 +26,9 @@ public static class RewardMultiplierScreen
         var multiplier = root.GameObject.AddComponent<RewardMultiplier>();
         for (var i = 0; i < CellAngles.Length; i++) multiplier.items.Add(Cell(root, i));
 
-        var arrow = root.Node("Arrow").Place(new Vector2(0f, 0f), Hub, new Vector2(44, 330), new Vector2(0.5f, 1f));
+        var arrow = root.Node("Arrow").Place(new Vector2(0f, 0f), Hub, new Vector2(44, 372), new Vector2(0.5f, 1f));
         multiplier.arrow = arrow.AddImage(Color.Clear);
-        arrow.Node("Shaft").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(26, 300), new Vector2(0.5f, 1f)).AddImage(Color.White, "pill");
+        arrow.Node("Shaft").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(26, 342), new Vector2(0.5f, 1f)).AddImage(Color.White, "pill");
         arrow.Node("Tip").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(60, 60), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "circle");
         arrow.Node("TipDot").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(30, 30), new Vector2(0.5f, 0.5f)).AddImage(Palette.EnemyRed, "circle");
 
