@@ -76,7 +76,19 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         if (MathF.Abs(angle) > 0.01f) Rlgl.Rotatef(angle, 0, 0, 1);
         var local = new Rect(0, 0, width, height);
         if (item.Image is { } image) DrawImage(image, local, item.Color);
-        else if (item.Text is { } text) DrawText(text, local, item.Color, canvas.ScaleFactor);
+        else if (item.Text is { } text)
+        {
+            // Text is laid out at its resting size and the picture scaled by the item's own scale (a pop-in, a
+            // pulse): the lines never re-wrap while it pulses and never spill out of a box that is growing in.
+            var rest = RectTransform.Of(text.GameObject).Rect.Width * canvas.ScaleFactor;
+            var own = rest > 0.5f ? width / rest : 1f;
+            if (own > 0.001f && MathF.Abs(own - 1f) > 0.001f)
+            {
+                Rlgl.Scalef(own, own, 1f);
+                local = new Rect(0, 0, width / own, height / own);
+            }
+            DrawText(text, local, item.Color, canvas.ScaleFactor);
+        }
         Rlgl.PopMatrix();
     }
 
