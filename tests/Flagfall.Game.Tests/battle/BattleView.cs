@@ -15,7 +15,8 @@ namespace Flagfall.Game.Tests.Battle;
 /// </summary>
 internal static class BattleView
 {
-    private static readonly string[] Controls = ["GiveUpButton", "CurrencyCounter", "SpecialForcesButton"];
+    private static readonly string[] Controls = ["GiveUpButton", "SkillsButton", "CurrencyCounter", "ChapterSlider", "HeroSlider", "HeroText", "SpecialForcesButton"];
+    private static readonly string[] Columns = ["UnitPanel", "SkillSlots", "HeroSlots"];
 
     public static List<string> Overlaps(World world)
     {
@@ -60,8 +61,10 @@ internal static class BattleView
         }
         foreach (var name in Controls)
             if (world.Find(name) is { } go) Add(go);
-        foreach (var child in world.Find("UnitPanel")!.Transform.Children)
-            if (child.GameObject.ActiveInHierarchy) Add(child.GameObject);
+        foreach (var column in Columns)
+            if (world.Find(column) is { } group)
+                foreach (var child in group.Transform.Children)
+                    if (child.GameObject.ActiveInHierarchy) Add(child.GameObject);
         return rects;
     }
 

@@ -19,7 +19,11 @@ internal static class CameraFraming
     private static readonly Rect[] Controls =
     [
         new(15, 52, 230, 116),     // GIVE UP
+        new(835, 52, 230, 116),    // CARDS
         new(320, 34, 440, 152),    // the money bar
+        new(220, 197, 640, 90),    // the chapter and hero bars under it
+        new(18, 178, 104, 392),    // the skill slots down the left side
+        new(958, 178, 104, 392),   // the hero slots down the right side
         new(830, 1330, 220, 250),  // the squad offer and its caption
         new(0, 1540, 1080, 380),   // the unit buttons, with room for the selected one's pop
     ];
