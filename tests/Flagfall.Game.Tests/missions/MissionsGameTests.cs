@@ -89,6 +89,24 @@ public sealed class MissionsGameTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reset_for_a_video_wipes_the_daily_rows_without_the_timer_event_and_a_failed_video_changes_nothing(bool adsGrant)
+    {
+        var daily = Missions.dailyMissionManager;
+        var mission = daily.missionsData.missions[0];
+        var row = daily.MissionItems[0];
+        mission.UpdateProgressionAmount(mission.amount);
+        Assert.True(row.claimButton.GameObject.ActiveSelf);
+        var timerResets = 0;
+        DailyMissionManager.OnDailyMissionsReset.Add(() => timerResets++);
+        ((Flagfall.Game.Services.NoAds)_t.Game.Main.GameManager.sdkManager).grantsRewards = adsGrant;
+        daily.ResetByAd();
+        Assert.Equal((!adsGrant, !adsGrant, 0), (mission.isComplete, row.claimButton.GameObject.ActiveSelf, timerResets));
+        Assert.Equal(adsGrant, _t.Game.AnalyticsEvents.Events.Any(e => e.Name == "Rewarded:ResetMissions"));
+    }
+
+    [Theory]
     [InlineData(21, 0f)]
     [InlineData(22, 1f)]
     public void The_europe_goal_follows_the_stored_level_after_a_win(int level, float europe)
