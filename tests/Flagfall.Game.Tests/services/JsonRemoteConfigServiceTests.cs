@@ -6,7 +6,7 @@ namespace Flagfall.Game.Tests.Services;
 
 public sealed class JsonRemoteConfigServiceTests
 {
-    private static RemoteFetchStatus FetchAndWait(JsonRemoteConfigService service, World world)
+    internal static RemoteFetchStatus FetchAndWait(JsonRemoteConfigService service, World world)
     {
         RemoteFetchStatus? status = null;
         service.Fetch(s => status = s);
@@ -20,7 +20,7 @@ public sealed class JsonRemoteConfigServiceTests
         return status.Value;
     }
 
-    private static JsonRemoteConfigService Make(World world, string? address, double timeoutSeconds = 2) =>
+    internal static JsonRemoteConfigService Make(World world, string? address, double timeoutSeconds = 2) =>
         new(address, TimeSpan.FromSeconds(timeoutSeconds), world.MainThread, world.Clock);
 
     [Fact]
