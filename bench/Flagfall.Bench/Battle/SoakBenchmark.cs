@@ -76,6 +76,10 @@ public sealed class SoakBenchmark : ICountedBenchmark
 
     private static void Report(BenchOutput output, SimulatedBattle session, int played, int won, int undecided, int exceptions, double wallSeconds)
     {
+        // Measured on the menu, once the result screen is passed and the battle's pools are cleared, so that every
+        // checkpoint looks at the game in the same place.
+        for (var t = 0f; t < 60f && GameManager.Instance?.CurrentGameState != GameState.Menu; t += SimulatedBattle.Frame) session.Step();
+        for (var t = 0f; t < 2f; t += SimulatedBattle.Frame) session.Step();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect();

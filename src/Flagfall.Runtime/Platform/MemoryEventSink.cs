@@ -6,7 +6,7 @@ namespace Flagfall.Runtime.Platform;
 /// </summary>
 public sealed class MemoryEventSink : IEventSink
 {
-    public const int Capacity = 4096;
+    public const int Capacity = 1024;
 
     private readonly Queue<RecordedEvent> _events = new();
     private readonly Lock _gate = new();
