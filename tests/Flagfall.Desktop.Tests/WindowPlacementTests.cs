@@ -2,28 +2,38 @@ namespace Flagfall.Desktop.Tests;
 
 public sealed class WindowPlacementTests
 {
-    private static readonly ScreenArea[] TwoScreens = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+    private static readonly WindowSettings Small = new(1200, 700, 40, 30);
+    private static readonly WindowSettings Monitor = new(1280, 1024, 0, 0);
 
-    [Theory]
-    [InlineData(100, 100, 100, 100)]      // on the primary screen: kept
-    [InlineData(2000, 50, 2000, 50)]      // on the second screen: kept
-    [InlineData(1900, 10, 1900, 10)]      // across both, its top edge reachable: kept
-    [InlineData(3300, 100, 690, 60)]      // right of every screen (a screen unplugged): centred on the primary
-    [InlineData(-600, 100, 690, 60)]      // left of every screen
-    [InlineData(100, -300, 690, 60)]      // its top edge above the screens, the title bar out of reach
-    [InlineData(100, 1060, 690, 60)]      // only its top edge's first pixels on screen
-    [InlineData(1880, 2000, 690, 60)]     // below every screen
-    public void A_window_off_every_screen_comes_back_onto_the_primary_one(int x, int y, int expectedX, int expectedY)
+    [Fact]
+    public void Leaving_fullscreen_gives_back_the_windowed_size_and_place_and_only_that_is_remembered()
     {
-        var placed = new WindowSettings(540, 960, x, y).PlacedOn(TwoScreens);
-        Assert.Equal((expectedX, expectedY), (placed.X, placed.Y));
-        Assert.Equal((540, 960), (placed.Width, placed.Height));
+        var placement = new WindowPlacement(Small);
+        placement.EnterFullscreen();
+        placement.Observe(Monitor);
+        Assert.Equal(Small, placement.Windowed);
+
+        Assert.Equal(Small, placement.LeaveFullscreen());
+        // The window system may still report the monitor's size for a few frames.
+        placement.Observe(Monitor);
+        Assert.Equal(Small, placement.Windowed);
+
+        var dir = Directory.CreateTempSubdirectory("ff-window").FullName;
+        placement.Windowed.Save(dir);
+        Assert.Equal(Small, WindowSettings.Load(dir));
     }
 
     [Fact]
-    public void A_window_larger_than_the_primary_screen_starts_at_its_corner()
+    public void A_windowed_resize_or_move_is_remembered_once_settled()
     {
-        var placed = new WindowSettings(2400, 1400, 5000, 5000).PlacedOn([new ScreenArea(-1280, 0, 1280, 720), new ScreenArea(0, 0, 1920, 1080)]);
-        Assert.Equal((-1280, 0), (placed.X, placed.Y));
+        var placement = new WindowPlacement(Small);
+        placement.EnterFullscreen();
+        placement.LeaveFullscreen();
+        for (var i = 0; i < 30; i++) placement.Observe(Small);
+        var moved = new WindowSettings(900, 800, 100, 50);
+        placement.Observe(moved);
+        Assert.Equal(moved, placement.Windowed);
+        placement.EnterFullscreen();
+        Assert.Equal(moved, placement.LeaveFullscreen());
     }
 }

@@ -13,10 +13,12 @@ namespace Flagfall.Game.Core;
 /// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
 /// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
 /// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
-/// down, and after a battle taps its way back to the menu. In the tutorial it does what each step asks. It draws from its own random numbers, so it never
+/// down, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
+/// gold on unit levels and upgrade steps before the next battle. In the tutorial it does what each step asks. It
+/// draws from its own random numbers, so it never
 /// disturbs the game's.
 /// </summary>
-public sealed class AutoPlayer(World world, int seed) : IInputBackend
+public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
 {
     private const float Frame = 1f / 60f;
     /// <summary>An opponent unit this close to one of its bases makes the player defend that base.</summary>
@@ -66,6 +68,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         switch (gm.CurrentGameState)
         {
             case GameState.Menu:
+                if (PlanMenu()) break;
                 if (TapNamed("PlayButton")) BattlesStarted++;
                 _wait = 2f;
                 break;
@@ -236,17 +239,26 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     private bool TapNamed(string name)
     {
         if (world.Find(name) is not { } go || go.GetComponent<Button>() is not { } button || !button.IsInteractable) return false;
-        Tap(RectTransform.Of(go));
-        return true;
+        return Tap(RectTransform.Of(go));
     }
 
-    private void Tap(RectTransform target)
+    /// <summary>Taps the centre of <paramref name="target"/> when it is what a finger there would touch (nothing covers it); false otherwise.</summary>
+    private bool Tap(RectTransform target)
     {
-        if (target.Canvas is not { } canvas) return;
+        if (target.Canvas is not { } canvas) return false;
         var centre = canvas.CanvasToScreen(target.GetCanvasRect().Center);
+        if (world.UI.Raycast(centre, out _) is not { } hit || !Within(hit.Transform, target.Transform)) return false;
         _stroke.Clear();
         _stroke.Add(centre);
         _stroke.Add(centre);
         _at = 0;
+        return true;
+    }
+
+    private static bool Within(Transform? node, Transform root)
+    {
+        for (; node is not null; node = node.Parent)
+            if (node == root) return true;
+        return false;
     }
 }

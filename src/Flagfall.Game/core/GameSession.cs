@@ -1,5 +1,6 @@
 using System.Globalization;
 using Flagfall.Game.Battle;
+using Flagfall.Game.Progression;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
@@ -97,6 +98,8 @@ public sealed class GameSession
     public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
     public readonly Listeners retryClicked = new();
     public readonly Listeners claimedSpecialForcesReward = new();
+    public readonly Listeners windowFocusLost = new();
+    public readonly Listeners quitRequested = new();
     public readonly Listeners<int> tutorialShown = new();
     public readonly Listeners<int> tutorialHidden = new();
 
@@ -106,7 +109,22 @@ public sealed class GameSession
     public readonly Listeners<string> mapStarted = new();
     public readonly Listeners<int> walletMoneyHeldChanged = new();
     public readonly Listeners audioSettingChanged = new();
+    public readonly Listeners volumesChanged = new();
     public readonly Listeners<GraphicQuality> graphicQualitySet = new();
     public readonly Listeners<SaveData> saveDataCreated = new();
     public readonly Listeners<SaveData> saveDataDestroyed = new();
+
+    // ---- the army: collection, upgrade tracks, their screens, the bottom menu ---------------------------
+
+    public readonly Listeners inventoryLoaded = new();
+    public readonly Listeners unitsUpdated = new();
+    public readonly Listeners<UnitItemData> unitUpgradePurchased = new();
+    public readonly Listeners<UnitItemData> itemEquipped = new();
+    public readonly Listeners<UnitItemData> itemUnlocked = new();
+    public readonly Listeners<UnitItemData> inventoryItemClicked = new();
+    public readonly Listeners inventoryItemSpecialUnitUnlocked = new();
+    public readonly Listeners upgradeButtonSpecialUnitUnlocked = new();
+    public readonly Listeners<UpgradeType> trackUpgradePurchased = new();
+    public readonly Listeners<UpgradeType> upgradeTierUp = new();
+    public readonly Listeners<bool> mainMenuStateChanged = new();
 }

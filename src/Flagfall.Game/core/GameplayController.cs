@@ -39,6 +39,10 @@ public sealed class GameplayController : Component
     public PlayerInputController? playerInputController;
     /// <summary>The gold wallet, for every reward and every purchase.</summary>
     public MainMenuCurrencyController? mainMenuCurrencyController;
+    /// <summary>The unit collection, which fills <see cref="humanUnitData2"/> with the equipped units.</summary>
+    public UnitInventoryManager? unitInventoryManager;
+    /// <summary>The three upgrade tracks.</summary>
+    public UpgradesManager? upgradesManager;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];

@@ -19,6 +19,9 @@ public sealed class GameContent
     /// <summary>The settings panel's values (settings.json).</summary>
     public required SettingsContent Settings { get; init; }
 
+    /// <summary>The unit collection and the upgrade tracks (inventory.json, upgrades.json).</summary>
+    public required ArmyContent Army { get; init; }
+
     /// <summary>The tutorial's instructions (tutorial.json).</summary>
     public TutorialContent Tutorial { get; init; } = new([]);
 
@@ -35,6 +38,7 @@ public sealed class GameContent
         var maps = MapContent.Load(reader, levels.Lists);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
+        var army = ArmyContent.Load(reader, battle.Units, levels.Lists.NewLevels.Count);
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
         problems.ThrowIfAny();
@@ -47,6 +51,7 @@ public sealed class GameContent
             Maps = maps,
             Audio = audio!,
             Settings = settings!,
+            Army = army,
             Tutorial = tutorial!,
             SkillCards = cards!,
         };
