@@ -1,5 +1,6 @@
 namespace Flagfall.Desktop.Tests;
 
+[Trait("Category", "Reliability")]
 public sealed class WindowOnScreenTests
 {
     private static readonly ScreenArea[] TwoScreens = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
