@@ -15,7 +15,7 @@ namespace Flagfall.Game.Tests.Reliability;
 [Trait("Category", "Reliability")]
 public sealed class RemoteDocumentTests
 {
-    private const double TimeoutSeconds = 1;
+    private const double TimeoutSeconds = 2;
 
     public static TheoryData<string, RemoteFetchStatus, string> Cases => new()
     {

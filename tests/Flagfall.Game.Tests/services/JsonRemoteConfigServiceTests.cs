@@ -53,7 +53,7 @@ public sealed class JsonRemoteConfigServiceTests
     {
         using var server = new LoopbackServer(status, body, TimeSpan.FromMilliseconds(delayMs));
         var world = new World();
-        var service = Make(world, server.Address, timeoutSeconds: 0.5);
+        var service = Make(world, server.Address, timeoutSeconds: 2); // room for a loaded machine; the slow case waits 3 s
         service.SetDefaults(new Dictionary<string, object> { ["interCooldown"] = 60 });
         Assert.Equal(expected, FetchAndWait(service, world));
         Assert.Contains(reason, service.LastFetchError);

@@ -14,7 +14,7 @@ internal sealed class LoopbackServer : IDisposable
     public const int MaxRequests = 64;
     public static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(30);
 
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly CancellationTokenSource _stop = new(Lifetime);
     private int _requests;
 
@@ -34,10 +34,7 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>Each request is answered by <paramref name="reply"/>; the response is closed after it.</summary>
     public LoopbackServer(Func<HttpListenerResponse, CancellationToken, Task> reply)
     {
-        var port = FreePort();
-        Address = $"http://127.0.0.1:{port}/remote-config.json";
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        _listener.Start();
+        (_listener, Address) = Listen();
         _stop.Token.Register(() => _listener.Close());
         _ = Task.Run(async () =>
         {
@@ -67,6 +64,26 @@ internal sealed class LoopbackServer : IDisposable
     {
         _stop.Cancel();
         _listener.Close();
+    }
+
+    /// <summary>A listener on a free port; another test may take the port between finding and binding it, so try again.</summary>
+    private static (HttpListener, string) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, $"http://127.0.0.1:{port}/remote-config.json");
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
     }
 
     private static int FreePort()
