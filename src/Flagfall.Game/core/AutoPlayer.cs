@@ -81,6 +81,7 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
                 TapNamed("RetryButton");
                 break;
             case GameState.Gameplay:
+                _claimSteps = 0;
                 // Reinforcements are worth a video once a battle, when a base is in real danger.
                 if (!_squadCalled && BaseHalfDown(gm.gameplayController) && TapNamed("SpecialForcesButton")) _squadCalled = true;
                 else PlanDeployment(gm.gameplayController);

@@ -1,6 +1,7 @@
 using Flagfall.Game.Battle;
 using Flagfall.Game.Campaign;
 using Flagfall.Game.Data;
+using Flagfall.Game.Missions;
 using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
@@ -141,6 +142,19 @@ public static class GameBootstrap
         return virtualCamera;
     }
 
+    /// <summary>The missions manager over the three tabs of the missions page, and the page's badge in the bottom bar.</summary>
+    private static MissionsManager MissionsSetup(World world, MenuPanel menu)
+    {
+        var page = menu.GameObject.GetComponentInChildren<MissionPanel>(includeInactive: true)!;
+        var manager = world.CreateGameObject("MissionsManager").AddComponent<MissionsManager>();
+        manager.loginMissionManager = page.loginMissionManager;
+        manager.dailyMissionManager = page.dailyMissionManager;
+        manager.achievementsManager = page.achievementsManager;
+        var bottomMenu = menu.GameObject.GetComponentInChildren<BottomMenuController>(includeInactive: true)!;
+        if (bottomMenu.missionButton is { } button) button.claimable = manager.IsAnyRewardsClaimable;
+        return manager;
+    }
+
     private static MainScene Build(World world, GameBootOptions options)
     {
         // Creation order is awakening order: the save manager before any holder, the game manager before the
@@ -166,8 +180,10 @@ public static class GameBootstrap
         var root = RectTransform.Of(canvasObject);
         var intro = IntroScreen.Build(root);
         var loading = LoadingScreen.Build(root);
-        var menu = MenuScreen.Build(root);
+        var menu = MenuScreen.Build(root, options.Content.Missions);
+        levels.Gameplay.missionsManager = MissionsSetup(world, menu);
         var battle = GameplayScreen.Build(root);
+        MissionRowView.Notifications(RectTransform.Of(battle.GameObject));
         TutorialScreen.Build(RectTransform.Of(battle.GameObject), options.Content.Tutorial.Texts);
         SkillChoiceScreen.Build(battle, options.Content.SkillCards);
         var settings = AudioSetup.Build(root, options.Content, menu);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Flagfall.Game.Battle;
+using Flagfall.Game.Missions;
 using Flagfall.Game.Progression;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
@@ -127,4 +128,14 @@ public sealed class GameSession
     public readonly Listeners<UpgradeType> trackUpgradePurchased = new();
     public readonly Listeners<UpgradeType> upgradeTierUp = new();
     public readonly Listeners<bool> mainMenuStateChanged = new();
+
+    // ---- missions, daily missions, login rewards ----------------------------------------------------------
+
+    public readonly Listeners<string> missionDataUpdated = new();
+    public readonly Listeners missionCompleted = new();
+    public readonly Listeners<Mission> missionRequirementsFulfilled = new();
+    public readonly Listeners<MissionType> missionProgress = new();
+    public readonly Listeners dailyMissionsReset = new();
+    public readonly Listeners updatedDailyRewards = new();
+    public readonly Listeners<bool> updatedDailyRewardsStatusAtStart = new();
 }

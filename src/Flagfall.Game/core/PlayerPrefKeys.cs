@@ -31,8 +31,11 @@ public static class PlayerPrefKeys
     public static int GetAdSkipTicketsHeld() => PlayerPrefs.Store.GetInt("AdSkipTicketsHeld", 0);
     public static void SetAdSkipTicketsHeld(int value) => PlayerPrefs.Store.SetInt("AdSkipTicketsHeld", value);
 
-    /// <summary>The last claim, or now (not stored) when there was none.</summary>
-    public static DateTime GetLastLoginRewardClaimDate() => PlayerPrefs.GetDate("LastLoginRewardClaimDate") ?? PlayerPrefs.Clock.Now;
+    /// <summary>
+    /// The last claim. When absent or unreadable, now is stored and returned: the wait restarts once, where a
+    /// "now" that is never stored would keep the next reward a full period away for good.
+    /// </summary>
+    public static DateTime GetLastLoginRewardClaimDate() => PlayerPrefs.GetDateWrittenOnFirstRead("LastLoginRewardClaimDate", PlayerPrefs.Clock.Now);
     public static void SetLastLoginRewardClaimDate(DateTime value) => PlayerPrefs.SetDate("LastLoginRewardClaimDate", value);
 
     public static int GetLoginRewardsDay() => PlayerPrefs.Store.GetInt("LoginRewardsDay", 0);

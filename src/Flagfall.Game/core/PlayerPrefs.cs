@@ -6,7 +6,7 @@ namespace Flagfall.Game.Core;
 
 /// <summary>
 /// The persistent key-value store as the game's typed accessors see it: the store, the clock for "now" and the
-/// culture that dates are written in, of the running game. Set once when a game boots.
+/// device culture (numbers on screen, and dates an older game wrote), of the running game. Set once when a game boots.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -36,16 +36,25 @@ public static class PlayerPrefs
         return defaultValue;
     }
 
-    /// <summary>Dates are text in the culture's general date-and-time form, to the whole second.</summary>
-    public static string FormatDate(DateTime value) => value.ToString("G", Culture);
+    /// <summary>
+    /// Dates are text in the general date-and-time form, to the whole second, always of the invariant culture: a
+    /// date written under one device language reads back the same under any other.
+    /// </summary>
+    public static string FormatDate(DateTime value) => value.ToString("G", CultureInfo.InvariantCulture);
 
     public static void SetDate(string key, DateTime value) => Store.SetString(key, FormatDate(value));
 
-    /// <summary>The stored date, or null when absent or no longer readable (for example after a culture change).</summary>
+    /// <summary>
+    /// The stored date, or null when absent or unreadable. Text in the invariant form is read first; text that a
+    /// game before the fixed form wrote in the device's own culture is read in that culture.
+    /// </summary>
     public static DateTime? GetDate(string key)
     {
         if (!Store.HasKey(key)) return null;
-        return DateTime.TryParse(Store.GetString(key), Culture, DateTimeStyles.None, out var d) ? d : null;
+        var text = Store.GetString(key);
+        var invariant = CultureInfo.InvariantCulture;
+        if (DateTime.TryParseExact(text, invariant.DateTimeFormat.GetAllDateTimePatterns('G'), invariant, DateTimeStyles.None, out var d)) return d;
+        return DateTime.TryParse(text, Culture, DateTimeStyles.None, out d) ? d : null;
     }
 
     /// <summary>A date that, when absent or unreadable, is stored as <paramref name="defaultValue"/> before it is returned.</summary>

@@ -22,6 +22,9 @@ public sealed class GameContent
     /// <summary>The unit collection and the upgrade tracks (inventory.json, upgrades.json).</summary>
     public required ArmyContent Army { get; init; }
 
+    /// <summary>The achievements, the daily missions and the seven login rewards (missions/*.json).</summary>
+    public MissionsContent Missions { get; init; } = new(new(), new(), new());
+
     /// <summary>The tutorial's instructions (tutorial.json).</summary>
     public TutorialContent Tutorial { get; init; } = new([]);
 
@@ -39,6 +42,7 @@ public sealed class GameContent
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
         var army = ArmyContent.Load(reader, battle.Units, levels.Lists.NewLevels.Count);
+        var missions = MissionsContent.Load(reader, army.Inventory);
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
         problems.ThrowIfAny();
@@ -52,6 +56,7 @@ public sealed class GameContent
             Audio = audio!,
             Settings = settings!,
             Army = army,
+            Missions = missions,
             Tutorial = tutorial!,
             SkillCards = cards!,
         };

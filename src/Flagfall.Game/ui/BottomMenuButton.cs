@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flagfall.Game.Core;
+using Flagfall.Game.Missions;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
@@ -34,6 +35,11 @@ public sealed class BottomMenuButton : Component
     {
         _startWidth = rectTransform.SizeDelta.X;
         Listen(GameplayController.OnGameplayFinished, _ => UpdateIndicator());
+        // The missions badge follows every change of what can be claimed (other buttons ignore these).
+        Listen(MissionsManager.OnMissionProgress, _ => UpdateIndicator());
+        Listen(Mission.OnMissionDataUpdated, _ => UpdateIndicator());
+        Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateIndicator);
+        Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateIndicator());
     }
 
     protected override void Start() => World.Tweens.DelayedCall(BadgeFirstCheckSeconds, UpdateIndicator, realTime: true).SetTarget(this);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flagfall.Game.Core;
+using Flagfall.Game.Missions;
 using Flagfall.Game.Progression;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
@@ -18,7 +19,7 @@ public sealed class BottomMenuController : Component
     public MainMenu mainMenu = null!;
     public UnitInventoryPanel unitInventoryPanel = null!;
     public UIPanel? shopPanel;
-    public UIPanel? missionPanel;
+    public MissionPanel? missionPanel;
     public UIPanel? pvpPanelController;
     public BottomMenuButton? shopButton;
     public BottomMenuButton inventoryButton = null!;
@@ -50,6 +51,7 @@ public sealed class BottomMenuController : Component
             if (panel is not null) _panels.Add(panel);
         menuButton.button.OnClick += OnClickMenuButton;
         inventoryButton.button.OnClick += ShowInventoryPanel;
+        if (missionButton is not null) missionButton.button.OnClick += ShowMissionPanel;
     }
 
     protected override void OnEnable()
@@ -73,6 +75,7 @@ public sealed class BottomMenuController : Component
     {
         menuButton.button.OnClick -= OnClickMenuButton;
         inventoryButton.button.OnClick -= ShowInventoryPanel;
+        if (missionButton is not null) missionButton.button.OnClick -= ShowMissionPanel;
         _pivotTween.Kill();
         World.Tweens.Kill(this);
     }
@@ -84,6 +87,15 @@ public sealed class BottomMenuController : Component
     /// <summary>Opens the inventory, scrolled to the item <paramref name="focusItemID"/> when one is given.</summary>
     public void ShowInventoryPanel(string? focusItemID) =>
         Open(inventoryButton, unitInventoryPanel, PanelType.Inventory, () => unitInventoryPanel.ShowPanel(focusItemID));
+
+    public void ShowMissionPanel() => ShowMissionPanel(false);
+
+    /// <summary>Opens the missions page, on its login-reward tab when <paramref name="showLoginRewards"/> (from the login pop-up).</summary>
+    public void ShowMissionPanel(bool showLoginRewards)
+    {
+        if (missionButton is null || missionPanel is not { } page) return;
+        Open(missionButton, page, PanelType.Mission, () => page.ShowPanel(showLoginRewards));
+    }
 
     private void Open(BottomMenuButton button, UIPanel page, PanelType type, Action show)
     {

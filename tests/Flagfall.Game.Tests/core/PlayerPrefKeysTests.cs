@@ -26,7 +26,7 @@ public sealed class PlayerPrefKeysTests
     }
 
     [Fact]
-    public void Some_keys_are_written_on_first_read_and_the_login_date_is_not()
+    public void Some_keys_are_written_on_first_read()
     {
         Assert.Equal(1, PlayerPrefKeys.GetLevel());
         Assert.Equal(0, PlayerPrefKeys.GetCoin());
@@ -35,10 +35,10 @@ public sealed class PlayerPrefKeysTests
         Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastFreeGoldClaimDate());
         Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastChestClaimDate());
         PlayerPrefKeys.GetLastDailyMissionResetDate();
-        foreach (var key in new[] { "Level", "Coin", "ZombieLevel", "AncientWarLevel", "LastFreeGoldClaimDate", "LastChestClaimDate", "LastDailyMissionResetDate" })
+        // The login date too: a "now" never stored would keep the next login reward away for good.
+        Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), PlayerPrefKeys.GetLastLoginRewardClaimDate());
+        foreach (var key in new[] { "Level", "Coin", "ZombieLevel", "AncientWarLevel", "LastFreeGoldClaimDate", "LastChestClaimDate", "LastDailyMissionResetDate", "LastLoginRewardClaimDate" })
             Assert.True(_store.HasKey(key), $"{key} should exist after its first read");
-        Assert.Equal(_clock.Now, PlayerPrefKeys.GetLastLoginRewardClaimDate());
-        Assert.False(_store.HasKey("LastLoginRewardClaimDate"));
     }
 
     [Fact]
@@ -49,7 +49,32 @@ public sealed class PlayerPrefKeysTests
         _store.SetString("LastChestClaimDate", "not a date");
         Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastChestClaimDate());
         _store.SetString("LastLoginRewardClaimDate", "13/13/2026 99:00:00");
-        Assert.Equal(_clock.Now, PlayerPrefKeys.GetLastLoginRewardClaimDate());
+        Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), PlayerPrefKeys.GetLastLoginRewardClaimDate());
+        Assert.Equal("03/04/2026 10:00:00", _store.GetString("LastLoginRewardClaimDate"));
+    }
+
+    [Theory]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-GB", "ja-JP")]
+    public void A_date_written_under_one_culture_reads_the_same_under_another(string written, string read)
+    {
+        var date = new DateTime(2025, 1, 2, 15, 4, 5);
+        PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo(written));
+        PlayerPrefKeys.SetLastDailyMissionResetDate(date);
+        PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo(read));
+        Assert.Equal(date, PlayerPrefKeys.GetLastDailyMissionResetDate());
+    }
+
+    [Fact]
+    public void A_date_an_older_game_wrote_in_the_device_culture_still_reads()
+    {
+        PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo("de-DE"));
+        _store.SetString("LastChestClaimDate", "01.02.2025 15:04:05");
+        Assert.Equal(new DateTime(2025, 2, 1, 15, 4, 5), PlayerPrefKeys.GetLastChestClaimDate());
+        PlayerPrefs.Use(_store, _clock, CultureInfo.GetCultureInfo("en-US"));
+        _store.SetString("LastChestClaimDate", "1/2/2025 3:04:05 PM");
+        Assert.Equal(new DateTime(2025, 1, 2, 15, 4, 5), PlayerPrefKeys.GetLastChestClaimDate());
     }
 
     [Fact]

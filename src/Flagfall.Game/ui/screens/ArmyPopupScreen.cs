@@ -40,7 +40,7 @@ public static class ArmyPopupScreen
         return panel;
     }
 
-    private static (RectTransform Root, PopupAnimation Popup, Image Icon) Popup(RectTransform menu, string name, string title)
+    public static (RectTransform Root, PopupAnimation Popup, Image Icon) Popup(RectTransform menu, string name, string title)
     {
         var root = menu.Node(name);
         var shade = root.Node("Fade").AddImage(Palette.Shade, raycastTarget: true);
@@ -62,7 +62,7 @@ public static class ArmyPopupScreen
         return (root, popup, icon);
     }
 
-    private static Button ButtonOf(PopupAnimation popup, string name, string caption, Color colour, Vector2 at)
+    public static Button ButtonOf(PopupAnimation popup, string name, string caption, Color colour, Vector2 at)
     {
         var button = popup.background.AddButton(name, caption, colour, Color.White, new Vector2(0.5f, 1f), at, new Vector2(320, 120), 50);
         button.GameObject.AddComponent<ButtonAnimator>();

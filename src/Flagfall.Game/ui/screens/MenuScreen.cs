@@ -12,7 +12,7 @@ namespace Flagfall.Game.UI.Screens;
 /// </summary>
 public static class MenuScreen
 {
-    public static MenuPanel Build(RectTransform canvas)
+    public static MenuPanel Build(RectTransform canvas, Data.MissionsContent missions)
     {
         var menuPanel = canvas.Node("MenuPanel");
         var pages = menuPanel.Node("Pages");
@@ -61,7 +61,8 @@ public static class MenuScreen
         menu.settingsButton = settings;
         AncientWarOffer(panel, ancient);
         var (inventory, tiersButton) = InventoryScreen.Build(pages);
-        var bottomMenu = BottomMenuScreen.Build(menuPanel, main, inventory);
+        var missionPage = MissionScreen.Build(pages, missions);
+        var bottomMenu = BottomMenuScreen.Build(menuPanel, main, inventory, missionPage);
         var cards = new List<Progression.UnitInventoryItem>();
         panel.GameObject.GetComponentsInChildren(cards, includeInactive: true);
         foreach (var card in cards) card.bottomMenu = bottomMenu;
@@ -69,6 +70,7 @@ public static class MenuScreen
         tiersButton.OnClick += UpgradeScreen.TierPanel(menuPanel).ShowPanel;
         ArmyPopupScreen.UnitUnlocked(menuPanel, bottomMenu);
         ArmyPopupScreen.TierUp(menuPanel);
+        MissionRowView.LoginRewardReady(menuPanel, missionPage.loginMissionManager, bottomMenu);
         return menu;
     }
 
