@@ -93,6 +93,9 @@ public sealed partial class World
     public ServiceRegistry Services { get; } = new();
     public Screen Screen { get; } = new();
 
+    /// <summary>Hears the end of each step of every frame; null (the default) costs nothing.</summary>
+    public IFrameProfiler? Profiler { get; set; }
+
     /// <summary>Live (not template, not destroyed) objects in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -109,6 +112,8 @@ public sealed partial class World
         if (IsShutDown) return;
         _current = this;
         InFrame = true;
+        var profiler = Profiler;
+        profiler?.FrameStarted();
         try
         {
             Time.Advance(realSeconds);
@@ -116,19 +121,26 @@ public sealed partial class World
             try { Input.BeginFrame(); UI.ProcessInput(); }
             catch (Exception e) { StepFailed("input", e); }
             RunStarts();
+            profiler?.PhaseEnded(FramePhase.Begin);
             try { Physics.Step(Time.DeltaTime); }
             catch (Exception e) { StepFailed("physics", e); }
+            profiler?.PhaseEnded(FramePhase.Physics);
             try { Navigation.Step(Time.DeltaTime); }
             catch (Exception e) { StepFailed("navigation", e); }
+            profiler?.PhaseEnded(FramePhase.Navigation);
             RunList(_updates, late: false);
+            profiler?.PhaseEnded(FramePhase.Update);
             try { Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("tweens", e); }
             try { Routines.ResumeFrame(); }
             catch (Exception e) { StepFailed("routines", e); }
+            profiler?.PhaseEnded(FramePhase.Tweens);
             RunList(_lateUpdates, late: true);
+            profiler?.PhaseEnded(FramePhase.LateUpdate);
             try { Audio.Advance(Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("audio", e); }
             EndOfFrame();
+            profiler?.PhaseEnded(FramePhase.End);
         }
         finally
         {

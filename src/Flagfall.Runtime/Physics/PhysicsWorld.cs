@@ -79,6 +79,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders currently in the world.</summary>
     public int ColliderCount => _grid.Count;
 
+    /// <summary>Trigger colliders currently in the world; counted on demand, a profiling figure.</summary>
+    public int TriggerCount
+    {
+        get
+        {
+            var n = 0;
+            for (var rank = 0; rank < _grid.Count; rank++)
+                if (_grid.Cores[_grid.IdAtRank(rank)].Trigger) n++;
+            return n;
+        }
+    }
+
     /// <summary>Rigid bodies currently integrated.</summary>
     public int BodyCount => _bodies.Count;
 
