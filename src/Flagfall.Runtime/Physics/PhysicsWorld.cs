@@ -117,8 +117,8 @@ public sealed partial class PhysicsWorld
         _contacts.Step();
     }
 
-    /// <summary>Told by every transform change; the next query or step re-bins moved colliders.</summary>
-    internal void NoteTransformChanged() => _transformChanges++;
+    /// <summary>Told by every transform change, which it numbers; the next query or step re-bins moved colliders.</summary>
+    internal long NoteTransformChanged() => ++_transformChanges;
 
     /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
     /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>
