@@ -141,6 +141,7 @@ internal sealed partial class ColliderGrid
         ref var core = ref _cores[id];
         p.Version = p.Transform.Version;
         core.Trigger = p.Collider.IsTrigger;
+        core.ContactMask = p.Collider.ContactLayers.Value;
         var shape = p.Collider.ComputeShape();
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
