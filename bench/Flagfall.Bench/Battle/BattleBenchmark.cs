@@ -22,7 +22,7 @@ public sealed class BattleBenchmark : IBenchmark
     public void Run(BenchOutput output)
     {
         var content = GameContent.Load(FindContent());
-        foreach (var perSide in new[] { 25, 50, 100, 150, 500, 1500 })
+        foreach (var perSide in Sides())
         {
             var world = new World(new WorldOptions { Random = new SeededRandom(7), Log = new Log() });
             var store = new MemoryKeyValueStore();
@@ -80,6 +80,14 @@ public sealed class BattleBenchmark : IBenchmark
                 ("objects_added", world.Objects.Count - objectsBefore));
             world.Shutdown();
         }
+    }
+
+    /// <summary>The sizes to play: all of them, or those listed in FLAGFALL_BATTLE_SIDES (e.g. "150,500").</summary>
+    private static IEnumerable<int> Sides()
+    {
+        var chosen = Environment.GetEnvironmentVariable("FLAGFALL_BATTLE_SIDES");
+        if (string.IsNullOrWhiteSpace(chosen)) return [25, 50, 100, 150, 500, 1500];
+        return chosen.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
     }
 
     internal static string FindContent()
