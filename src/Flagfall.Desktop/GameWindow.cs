@@ -67,7 +67,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
 
     private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui)
     {
-
+        var stats = new FrameStats(log);
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -96,6 +96,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             ui.Draw(drawn);
             Raylib.EndDrawing();
+            stats.FrameDrawn(world.Navigation.Agents.Count);
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)
