@@ -65,6 +65,19 @@ var dataFolder = folder.Path;
 // Paths from the command line are taken relative to where the game was started, before it moves into the
 // data folder (so that raylib's own F12 screenshots land there and nowhere else).
 options = options with { ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null };
+if (options.ScreenshotPath is { } shotPath && Path.GetDirectoryName(shotPath) is { Length: > 0 } shotFolder)
+{
+    // Made now, so a folder that cannot be made is a bad option, not a crash when the window closes.
+    try
+    {
+        Directory.CreateDirectory(shotFolder);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Flagfall: --screenshot: the folder {shotFolder} cannot be made: {e.Message}");
+        return 2;
+    }
+}
 Directory.SetCurrentDirectory(dataFolder);
 
 var clock = new SystemClock();

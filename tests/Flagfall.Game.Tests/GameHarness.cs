@@ -77,16 +77,28 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on the centre of the named, visible object.</summary>
-    public void Tap(string objectName)
+    public void Tap(string objectName) =>
+        Tap(World.Find(objectName) ?? throw new InvalidOperationException($"No active object named {objectName}."));
+
+    /// <summary>Presses and releases the pointer on the centre of <paramref name="target"/>.</summary>
+    public void Tap(GameObject target)
     {
-        var target = World.Find(objectName) ?? throw new InvalidOperationException($"No active object named {objectName}.");
         var rt = RectTransform.Of(target);
-        var canvas = rt.Canvas ?? throw new InvalidOperationException($"{objectName} is not on a canvas.");
+        var canvas = rt.Canvas ?? throw new InvalidOperationException($"{target.Name} is not on a canvas.");
         var centre = canvas.CanvasToScreen(rt.GetCanvasRect().Center);
         Input.Press(centre);
         Input.Release();
         World.Tick(Frame);
         World.Tick(Frame);
+    }
+
+    /// <summary>Closes the new-unit pop-up when the menu greets the player with it, once its buttons have grown in.</summary>
+    public void CloseUnitUnlockedPopup()
+    {
+        if (World.Find("UnitUnlockedPanel") is null) return;
+        RunSeconds(1.5f);
+        Tap("ContinueButton");
+        RunSeconds(0.4f);
     }
 
     /// <summary>A world with a memory log (registered as a service), sized like the default window.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flagfall.Desktop.Rendering.World;
 using Flagfall.Game.Battle;
+using Progression = Flagfall.Game.Progression;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
 using Flagfall.Runtime.Rendering;
@@ -12,13 +13,17 @@ namespace Flagfall.Desktop.Rendering;
 /// A picture of every unit kind on the player's side, rendered once at start from its battle model into a
 /// texture with a transparent background and looked up by sprite name ("unit:Tank"). Each model is seen from
 /// the front right and above with an orthographic camera fitted to its bounds, so tall towers and long chariots
-/// fill their icons alike. Make it after the window opens and dispose it before the window closes.
+/// fill their icons alike. Each kind also has a golden portrait ("unit:Tank/golden": the side colours in gold) and
+/// a grey one for a locked collection item ("unit:Tank/grey"). Make it after the window opens and dispose it before
+/// the window closes.
 /// </summary>
 internal sealed class UnitIcons : IDisposable
 {
     private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.75f, -0.55f, -1f));
 
-    private readonly Dictionary<string, RenderTexture2D> _bySprite = [];
+    private readonly Dictionary<string, Texture2D> _bySprite = [];
+    private readonly List<RenderTexture2D> _targets = [];
+    private readonly List<Texture2D> _textures = [];
 
     /// <param name="size">Width and height of every icon in pixels.</param>
     public UnitIcons(WorldRenderer renderer, Log log, int size = 256)
@@ -31,7 +36,9 @@ internal sealed class UnitIcons : IDisposable
         camera.NearClip = 0.1f;
         camera.FarClip = 200f;
         var unit = world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
-        new SideMaterials().Apply(unit, isEnemy: false);
+        var sides = new SideMaterials();
+        var gold = new Runtime.Rendering.Material("Golden") { Color = new Runtime.Color(1f, 0.8f, 0.2f) };
+        var goldTrim = new Runtime.Rendering.Material("Golden trim") { Color = new Runtime.Color(0.85f, 0.6f, 0.1f) };
         var sky = renderer.DrawSky;
         renderer.DrawSky = false;
         RenderSettings.Of(world).Shadows = ShadowMode.None;
@@ -42,12 +49,13 @@ internal sealed class UnitIcons : IDisposable
                 var model = UnitLooks.For(kind.Type)!;
                 unit.Model = model;
                 Frame(camera, Footprint.Of(model));
-                var texture = Raylib.LoadRenderTexture(size, size);
-                Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-                Raylib.BeginTextureMode(texture);
-                renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
-                Raylib.EndTextureMode();
-                _bySprite[UnitIconNames.For(kind.Type)] = texture;
+                sides.Apply(unit, isEnemy: false);
+                var normal = Render(renderer, world, size);
+                _bySprite[UnitIconNames.For(kind.Type)] = normal.Texture;
+                _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GreySuffix] = Greyed(normal.Texture);
+                unit.SetSharedMaterial(SideMaterials.SideSlot, gold);
+                unit.SetSharedMaterial(SideMaterials.TrimSlot, goldTrim);
+                _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GoldenSuffix] = Render(renderer, world, size).Texture;
             }
         }
         finally
@@ -57,13 +65,41 @@ internal sealed class UnitIcons : IDisposable
         }
     }
 
+    private RenderTexture2D Render(WorldRenderer renderer, Runtime.World world, int size)
+    {
+        var target = Raylib.LoadRenderTexture(size, size);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
+        Raylib.EndTextureMode();
+        _targets.Add(target);
+        return target;
+    }
+
+    /// <summary>A grey copy of a portrait, stored the same way up as the render texture it came from.</summary>
+    private unsafe Texture2D Greyed(Texture2D source)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Luminance, a little lightened, with the transparency kept (the library's own grey drops it).
+        var pixels = (byte*)image.Data;
+        for (var i = 0; i < image.Width * image.Height * 4; i += 4)
+        {
+            var grey = (byte)Math.Min(255, 40 + (pixels[i] * 30 + pixels[i + 1] * 59 + pixels[i + 2] * 11) / 100);
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(texture);
+        return texture;
+    }
+
     /// <summary>The icon a sprite name stands for. Render textures are stored upside down: draw with a negative source height.</summary>
     public bool TryGet(string? sprite, out Texture2D texture)
     {
         texture = default;
-        if (sprite is null || !_bySprite.TryGetValue(sprite, out var target)) return false;
-        texture = target.Texture;
-        return true;
+        return sprite is not null && _bySprite.TryGetValue(sprite, out texture);
     }
 
     /// <summary>Draws an icon into a screen rectangle, tinted, the right way up.</summary>
@@ -72,7 +108,10 @@ internal sealed class UnitIcons : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _bySprite.Values) Raylib.UnloadRenderTexture(texture);
+        foreach (var target in _targets) Raylib.UnloadRenderTexture(target);
+        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        _targets.Clear();
+        _textures.Clear();
         _bySprite.Clear();
     }
 

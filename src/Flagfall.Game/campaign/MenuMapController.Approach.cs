@@ -70,6 +70,13 @@ public sealed partial class MenuMapController
         Listen(GameplayController.OnGameplayFinished, SetLevelFinishState);
         Listen(GameplayController.OnLevelSkipped, SetWin);
         Listen(RemoteConfig.OnRemoteConfigFinished, _ => SetMapItems());
+        Listen(UI.BottomMenuController.OnMainMenuStateChanged, MainMenuStateChanged);
+    }
+
+    /// <summary>The map camera draws only while the menu's main page (the map) is on show.</summary>
+    private void MainMenuStateChanged(bool isActive)
+    {
+        if (GameObject.ActiveSelf && !_battleStarted) camera.Enabled = isActive;
     }
 
     protected override void OnDestroy()

@@ -139,11 +139,22 @@ public sealed partial class MenuMapController : Component
         Activate();
         if (!won || !mapLevelDictionary.TryGetValue(levelName, out var item)) return;
         SetMapItem(true, item, true);
+        MarkConquered(levelName);
+        mapSaveData.Save();
+    }
+
+    /// <summary>
+    /// Sets the conquest flag of <paramref name="levelName"/>'s territory in memory and tells where the save file
+    /// keeps it; null when the level has no territory on this map. The battle's outcome commit writes it.
+    /// </summary>
+    public ConquestFlag? MarkConquered(string levelName)
+    {
         var index = mapLevelDictionary.IndexOf(levelName);
+        if (index < 0) return null;
         var flags = mapSaveData.isConquered;
         while (flags.Count <= index) flags.Add(false);
         flags[index] = true;
-        mapSaveData.Save();
+        return new ConquestFlag(mapSaveData.Name + nameof(MapSaveData.isConquered), index);
     }
 
     /// <summary>

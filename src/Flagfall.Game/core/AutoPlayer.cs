@@ -13,10 +13,12 @@ namespace Flagfall.Game.Core;
 /// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
 /// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
 /// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
-/// down, and after a battle taps its way back to the menu. It draws from its own random numbers, so it never
+/// down, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
+/// gold on unit levels and upgrade steps before the next battle. In the tutorial it does what each step asks. It
+/// draws from its own random numbers, so it never
 /// disturbs the game's.
 /// </summary>
-public sealed class AutoPlayer(World world, int seed) : IInputBackend
+public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
 {
     private const float Frame = 1f / 60f;
     /// <summary>An opponent unit this close to one of its bases makes the player defend that base.</summary>
@@ -66,6 +68,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         switch (gm.CurrentGameState)
         {
             case GameState.Menu:
+                if (PlanMenu()) break;
                 if (TapNamed("PlayButton")) BattlesStarted++;
                 _wait = 2f;
                 break;
@@ -93,13 +96,20 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     private void PlanDeployment(GameplayController gameplay)
     {
         if (gameplay.playerCurrencyController is not { } money || gameplay.playerInputController is not { isActive: true } input) return;
-        if (_wanted is null || !_wanted.GameObject.ActiveInHierarchy) _wanted = Choose();
+        if (gameplay.tutorialController is { IsRunning: true } tutorial)
+        {
+            // Between steps (the wait for step 2) there is nothing to do.
+            if (!tutorial.isTutorialActive) return;
+            _wanted = ButtonOf(TutorialAsks(tutorial.tutorialIndex));
+            if (_wanted is null) return; // its button is not free yet
+        }
+        if (_wanted is null || !_wanted.GameObject.ActiveInHierarchy || _wanted.isLocked) _wanted = Choose();
         if (_wanted is null || !money.HasMoney(_wanted.cost))
         {
             _wait = 0.3f + _random.NextFloat() * 0.4f;
             return;
         }
-        if (input.selectedType != _wanted.unitType)
+        if (input.SelectedUnitData?.subType != _wanted.unitType)
         {
             Tap(RectTransform.Of(_wanted.GameObject));
             _wait = 0.15f;
@@ -108,6 +118,23 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         DrawOnField(gameplay, money.GetCurrentMoney() / Math.Max(1, _wanted.cost));
         _wanted = null;
         _wait = 0.3f + _random.NextFloat() * 1.2f;
+    }
+
+    /// <summary>The family a tutorial step selects or deploys.</summary>
+    private static MainUnitType TutorialAsks(int step) => step switch
+    {
+        0 or 1 => MainUnitType.Ranged,
+        2 or 3 => MainUnitType.Turret,
+        _ => MainUnitType.Tank,
+    };
+
+    private UnitButton? ButtonOf(MainUnitType type)
+    {
+        _buttons.Clear();
+        world.FindObjectsOfType(_buttons);
+        foreach (var button in _buttons)
+            if (button.UnitData?.mainType == type && !button.isLocked) return button;
+        return null;
     }
 
     private UnitButton? Choose()
@@ -119,7 +146,7 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
         var best = float.MinValue;
         foreach (var button in _buttons)
         {
-            if (button.UnitData is not { } data) continue;
+            if (button.UnitData is not { } data || button.isLocked) continue;
             var score = Preference(data.mainType, armour) * _random.NextFloat();
             if (score > best) (best, choice) = (score, button);
         }
@@ -212,17 +239,26 @@ public sealed class AutoPlayer(World world, int seed) : IInputBackend
     private bool TapNamed(string name)
     {
         if (world.Find(name) is not { } go || go.GetComponent<Button>() is not { } button || !button.IsInteractable) return false;
-        Tap(RectTransform.Of(go));
-        return true;
+        return Tap(RectTransform.Of(go));
     }
 
-    private void Tap(RectTransform target)
+    /// <summary>Taps the centre of <paramref name="target"/> when it is what a finger there would touch (nothing covers it); false otherwise.</summary>
+    private bool Tap(RectTransform target)
     {
-        if (target.Canvas is not { } canvas) return;
+        if (target.Canvas is not { } canvas) return false;
         var centre = canvas.CanvasToScreen(target.GetCanvasRect().Center);
+        if (world.UI.Raycast(centre, out _) is not { } hit || !Within(hit.Transform, target.Transform)) return false;
         _stroke.Clear();
         _stroke.Add(centre);
         _stroke.Add(centre);
         _at = 0;
+        return true;
+    }
+
+    private static bool Within(Transform? node, Transform root)
+    {
+        for (; node is not null; node = node.Parent)
+            if (node == root) return true;
+        return false;
     }
 }

@@ -46,7 +46,8 @@ public static class BattleSimulation
                 lock (gate)
                 {
                     missing[level]--;
-                    while (reported < levels.Count && missing[reported] == 0) levelDone?.Invoke(results[reported++]);
+                    // Not levelDone?.Invoke(results[reported++]): without a listener that would skip the count.
+                    for (; reported < levels.Count && missing[reported] == 0; reported++) levelDone?.Invoke(results[reported]);
                 }
             }
         });

@@ -36,6 +36,8 @@ public static class GameBootstrap
     {
         world.MakeCurrent();
         PlayerPrefs.Use(options.Store, world.Clock, options.Culture);
+        // A battle's result whose commit a stop cut short is finished before anything reads the stores.
+        BattleOutcome.Resume(options.Store, options.SaveFile, world.Log);
         world.Services.Set(options.Store);
         if (options.SaveFile is not null) world.Services.Set(options.SaveFile);
         if (options.RemoteConfig is not null) world.Services.Set(options.RemoteConfig);
@@ -62,10 +64,22 @@ public static class GameBootstrap
         gameplay.humanUnitData2.AddRange(content.Battle.HumanUnitData2);
         gameplay.ancientWarData.AddRange(content.Battle.AncientWarData);
         gameplay.unitCatalog = content.Battle.Units;
+        // Before the pools: the tutorial hears a battle's end before the units swept off the field report it.
+        var tutorial = world.CreateGameObject("TutorialController").AddComponent<TutorialController>();
         gameplay.projectilePools = ProjectilePoolsBuilder.Build(world);
         gameplay.globalAIController = OpponentSetup.Build(world);
         (gameplay.humanPools2, gameplay.enemyPools2) = UnitPoolsBuilder.Build(world, gameplay.projectilePools);
         gameplay.playerInputController = PlayerInputController.Create(world);
+        tutorial.playerInputController = gameplay.playerInputController;
+        gameplay.tutorialController = tutorial;
+        var inventory = world.CreateGameObject("UnitInventoryManager").AddComponent<UnitInventoryManager>();
+        inventory.gameplayController = gameplay;
+        inventory.Use(content.Army.Inventory);
+        gameplay.unitInventoryManager = inventory;
+        var upgrades = world.CreateGameObject("UpgradesManager").AddComponent<UpgradesManager>();
+        upgrades.gameplayController = gameplay;
+        upgrades.Use(content.Army.Upgrades);
+        gameplay.upgradesManager = upgrades;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -154,6 +168,8 @@ public static class GameBootstrap
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root);
         var battle = GameplayScreen.Build(root);
+        TutorialScreen.Build(RectTransform.Of(battle.GameObject), options.Content.Tutorial.Texts);
+        SkillChoiceScreen.Build(battle, options.Content.SkillCards);
         var settings = AudioSetup.Build(root, options.Content, menu);
         var noConnection = NoConnectionScreen.Build(root);
         // The panel switcher may show the battle-money bar on a state change; the bar, created after it, hears
@@ -165,6 +181,7 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
+        StoreProblemScreen.Build(root);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Flagfall.Game.Battle;
+using Flagfall.Game.Progression;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
@@ -97,6 +98,8 @@ public sealed class GameSession
     public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
     public readonly Listeners retryClicked = new();
     public readonly Listeners claimedSpecialForcesReward = new();
+    public readonly Listeners<int> tutorialShown = new();
+    public readonly Listeners<int> tutorialHidden = new();
 
     // ---- campaign, wallet, settings, saving ----------------------------------------------------------
 
@@ -107,4 +110,18 @@ public sealed class GameSession
     public readonly Listeners<GraphicQuality> graphicQualitySet = new();
     public readonly Listeners<SaveData> saveDataCreated = new();
     public readonly Listeners<SaveData> saveDataDestroyed = new();
+
+    // ---- the army: collection, upgrade tracks, their screens, the bottom menu ---------------------------
+
+    public readonly Listeners inventoryLoaded = new();
+    public readonly Listeners unitsUpdated = new();
+    public readonly Listeners<UnitItemData> unitUpgradePurchased = new();
+    public readonly Listeners<UnitItemData> itemEquipped = new();
+    public readonly Listeners<UnitItemData> itemUnlocked = new();
+    public readonly Listeners<UnitItemData> inventoryItemClicked = new();
+    public readonly Listeners inventoryItemSpecialUnitUnlocked = new();
+    public readonly Listeners upgradeButtonSpecialUnitUnlocked = new();
+    public readonly Listeners<UpgradeType> trackUpgradePurchased = new();
+    public readonly Listeners<UpgradeType> upgradeTierUp = new();
+    public readonly Listeners<bool> mainMenuStateChanged = new();
 }

@@ -8,6 +8,7 @@ using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
+using Flagfall.Runtime.Storage;
 using Flagfall.Runtime.Tweening;
 
 namespace Flagfall.Game.Core;
@@ -38,6 +39,10 @@ public sealed class GameplayController : Component
     public PlayerInputController? playerInputController;
     /// <summary>The gold wallet, for every reward and every purchase.</summary>
     public MainMenuCurrencyController? mainMenuCurrencyController;
+    /// <summary>The unit collection, which fills <see cref="humanUnitData2"/> with the equipped units.</summary>
+    public UnitInventoryManager? unitInventoryManager;
+    /// <summary>The three upgrade tracks.</summary>
+    public UpgradesManager? upgradesManager;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];
@@ -46,6 +51,8 @@ public sealed class GameplayController : Component
     /// <summary>The six projectile pools, persistent across levels.</summary>
     public ProjectilePools? projectilePools;
     public GlobalAIController? globalAIController;
+    /// <summary>The first campaign battle's tutorial.</summary>
+    public TutorialController? tutorialController;
     /// <summary>The unit pools of the player's side and of the opponent's, persistent across levels.</summary>
     public BaseUnitPoolController? humanPools2;
     public BaseUnitPoolController? enemyPools2;
@@ -71,8 +78,11 @@ public sealed class GameplayController : Component
             Analytics.Of(World).Progression("start", LevelText());
     }
 
-    /// <summary>Records the outcome at once; after <paramref name="delay"/> real seconds runs <paramref name="onFinished"/> and announces it.</summary>
-    public void FinishGameplay(bool success, float delay, Action? onFinished = null)
+    /// <summary>
+    /// Records the outcome at once, with the battle's <paramref name="goldEarned"/>, as one commit of the stores; after
+    /// <paramref name="delay"/> real seconds runs <paramref name="onFinished"/> and announces it.
+    /// </summary>
+    public void FinishGameplay(bool success, float delay, Action? onFinished = null, int goldEarned = 0)
     {
         IsActive = false;
         lastLevelSuccess = success;
@@ -90,11 +100,7 @@ public sealed class GameplayController : Component
         if (family == SimpleLevelController.LevelType.Zombie) missionsManager?.ProgressOnMission(MissionType.CompleteZombieLevels, 1);
         if (family == SimpleLevelController.LevelType.AncientWar) missionsManager?.ProgressOnMission(MissionType.CompleteAncientLevels, 1);
         missionsManager?.ProgressOnMission(MissionType.CompleteLevels, 1);
-        if (success)
-        {
-            PlayerPrefKeys.SetWinStreakCount(PlayerPrefKeys.GetWinStreakCount() + 1);
-            simpleLevelController.IncreaseLevel();
-        }
+        CommitOutcome(success, family, goldEarned);
         _finishTween.Kill();
         _finishTween = World.Tweens.DelayedCall(delay, () =>
         {
@@ -103,6 +109,25 @@ public sealed class GameplayController : Component
             HapticManager.Haptic(success ? HapticFeedback.Success : HapticFeedback.Failure);
             AudioController.Instance?.RequestAudio(success ? AudioType.FinishSuccess : AudioType.FinishFail);
         }, realTime: true).SetTarget(this);
+    }
+
+    /// <summary>
+    /// The counters, the gold to pay and the conquest reach the stores in one commit. Gold a previous battle left
+    /// unpaid (its result screen never paid it) goes into the wallet first, so the new note does not replace it.
+    /// </summary>
+    private void CommitOutcome(bool success, SimpleLevelController.LevelType family, int gold)
+    {
+        var store = PlayerPrefs.Store;
+        if (BattleOutcome.UnpaidGold(store) is > 0 and var unpaid) mainMenuCurrencyController?.PayBattleGold(unpaid);
+        ConquestFlag? conquest = null;
+        if (success)
+        {
+            if (family == SimpleLevelController.LevelType.Default && simpleLevelController.LoadedLevel is { } level)
+                conquest = GameManager.Instance?.mapController?.MarkConquered(level);
+            PlayerPrefKeys.SetWinStreakCount(PlayerPrefKeys.GetWinStreakCount() + 1);
+            simpleLevelController.IncreaseLevel();
+        }
+        BattleOutcome.Commit(store, World.Services.Get<SaveFile>(), gold, conquest);
     }
 
     /// <summary>The player's units for the level family being played.</summary>

@@ -12,8 +12,9 @@ public static class PlayerPrefKeys
     public static void SetLevel(int level) => LevelSaveData.SetLevel(level);
     public static int IncreaseLevel() => LevelSaveData.IncreaseLevel();
 
-    public static int GetCoin() => PlayerPrefs.GetIntWrittenOnFirstRead("Coin", 0);
-    public static void SetCoin(int value) => PlayerPrefs.Store.SetInt("Coin", value);
+    public const string CoinKey = "Coin";
+    public static int GetCoin() => PlayerPrefs.GetIntWrittenOnFirstRead(CoinKey, 0);
+    public static void SetCoin(int value) => PlayerPrefs.Store.SetInt(CoinKey, value);
 
     public static bool GetDidClaimRewardMultiplier() => PlayerPrefs.GetBool("DidClaimRewardMultiplier", false);
     public static void SetDidClaimRewardMultiplier(bool value) => PlayerPrefs.SetBool("DidClaimRewardMultiplier", value);

@@ -99,16 +99,26 @@ public sealed class RemoteConfig : Component
         isInit = true;
     }
 
+    /// <summary>
+    /// Takes a fetched value that is of the field's type and inside its range; anything else (a text for a number,
+    /// an integer beyond 32 bits, a gold multiplier of 1e38 or -50) keeps the built-in default, with one warning.
+    /// </summary>
     private void Apply(FieldInfo field, RemoteValue value)
     {
+        var range = TuningValues.RangeOf(field);
         object? converted = null;
-        if (field.FieldType == typeof(int) && value.TryGetInt64(out var l)) converted = unchecked((int)l);
-        else if (field.FieldType == typeof(float) && value.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue) converted = (float)d;
+        if (field.FieldType == typeof(int) && value.TryGetInt64(out var l) && l is >= int.MinValue and <= int.MaxValue && (range?.Contains(l) ?? true))
+            converted = (int)l;
+        else if (field.FieldType == typeof(float) && value.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue && (range?.Contains(d) ?? true))
+            converted = (float)d;
         else if (field.FieldType == typeof(bool) && value.TryGetBoolean(out var b)) converted = b;
         else if (field.FieldType == typeof(string) && value.TryGetString(out var s)) converted = s;
         if (converted is null)
         {
-            World.Log.Warning($"Remote value {field.Name} = {value.Describe()} is not a valid {field.FieldType.Name}; keeping {field.GetValue(Session.tuning)}.");
+            var fallback = TuningValues.BuiltInDefault(field.Name);
+            var expected = range is null ? $"a valid {field.FieldType.Name}" : $"a {field.FieldType.Name} from {range.Min} to {range.Max}";
+            World.Log.Warning($"Remote value {field.Name} = {value.Describe()} is not {expected}; keeping the default {fallback}.");
+            field.SetValue(Session.tuning, fallback);
             return;
         }
         field.SetValue(Session.tuning, converted);

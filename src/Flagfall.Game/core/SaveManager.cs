@@ -31,7 +31,7 @@ public sealed class SaveManager : Component
         if (session.saveManager == this) session.saveManager = null;
     }
 
-    /// <summary>Sets each saved field from the file; a field the file lacks is written with its current value.</summary>
+    /// <summary>Sets each saved field from the file; a field the file lacks, or holds unusable, is written with its current value.</summary>
     public static void LoadSaveData(SaveData saveData)
     {
         if (Instance?._file is not { } file) return;
@@ -41,7 +41,9 @@ public sealed class SaveManager : Component
             if (TypeInfo(field, saveData) is not { } info) continue;
             if (file.HasKey(key))
             {
-                if (file.TryLoad(key, info, out var value)) field.SetValue(saveData, value);
+                if (file.TryLoad(key, info, out var value) && Acceptable(field, key, value, saveData)) field.SetValue(saveData, value);
+                // The default replaces the bad entry in the file too, so it is reported once, not at every read.
+                else file.Save(key, field.GetValue(saveData), info);
             }
             else
             {
@@ -49,6 +51,29 @@ public sealed class SaveManager : Component
             }
         }
     }
+
+    /// <summary>
+    /// A stored value the holder can live with: not null (a list or text the game would walk), and inside the field's
+    /// <see cref="SavedRange"/>. Anything else keeps the field's initial value, with one line naming the key.
+    /// </summary>
+    private static bool Acceptable(FieldInfo field, string key, object? value, SaveData holder)
+    {
+        string? problem = value switch
+        {
+            null => "is null",
+            int i when field.GetCustomAttribute<SavedRange>() is { } range && !range.Contains(i) => $"is {i}, outside {range.Min}..{range.Max}",
+            _ => null,
+        };
+        if (problem is null) return true;
+        holder.World.Log.Warning($"Save file: entry \"{key}\" {problem}; using the default {Describe(field.GetValue(holder))}.");
+        return false;
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        System.Collections.IEnumerable list and not string => $"[{string.Join(", ", list.Cast<object?>())}]",
+        _ => value?.ToString() ?? "null",
+    };
 
     /// <summary>Writes every saved field of the holder.</summary>
     public void SaveData(SaveData saveData)

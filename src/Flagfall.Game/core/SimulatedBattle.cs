@@ -24,13 +24,16 @@ public sealed class SimulatedBattle : IDisposable
     /// <summary>The campaign scene played.</summary>
     public string Level { get; private set; }
 
-    /// <summary>Boots a game stored at campaign level <paramref name="level"/> (1-based) and plays up to the battle's first frame.</summary>
+    /// <summary>
+    /// Boots a game stored at campaign level <paramref name="level"/> (1-based) with the collection and gold a player
+    /// would have there, lets the automatic player spend that gold in the menu, and plays up to the battle's first frame.
+    /// </summary>
     public SimulatedBattle(GameContent content, int level, int seed)
     {
         _world = new World(new WorldOptions { Random = new SeededRandom(seed), Log = new Log() });
         _world.Screen.Resize(540, 960);
         var store = new MemoryKeyValueStore();
-        store.SetInt(LevelSaveData.Level, level);
+        CampaignHistory.Seed(store, content, level);
         var main = GameBootstrap.Boot(_world, new GameBootOptions { Store = store, Content = content });
         _world.Input.Backend = new AutoPlayer(_world, seed);
         _game = main.GameManager;

@@ -6,6 +6,7 @@ public sealed class UserTrackerSave : SaveData
     public const int WindowSize = 5;
 
     public List<int> successPoints = [];
+    [SavedRange(0, WindowSize)]
     public int lastLevelSaveIndex;
     /// <summary>Kept in the saved record alongside the window; the game itself does not read it.</summary>
     public int firstSaveLevel;

@@ -19,6 +19,15 @@ public sealed class GameContent
     /// <summary>The settings panel's values (settings.json).</summary>
     public required SettingsContent Settings { get; init; }
 
+    /// <summary>The unit collection and the upgrade tracks (inventory.json, upgrades.json).</summary>
+    public required ArmyContent Army { get; init; }
+
+    /// <summary>The tutorial's instructions (tutorial.json).</summary>
+    public TutorialContent Tutorial { get; init; } = new([]);
+
+    /// <summary>The in-battle skill and hero cards (skills.json).</summary>
+    public SkillCardsContent SkillCards { get; init; } = new(new(), new());
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -29,6 +38,9 @@ public sealed class GameContent
         var maps = MapContent.Load(reader, levels.Lists);
         var audio = AudioContent.Load(reader);
         var settings = SettingsContent.Load(reader);
+        var army = ArmyContent.Load(reader, battle.Units, levels.Lists.NewLevels.Count);
+        var tutorial = TutorialContent.Load(reader);
+        var cards = SkillCardsContent.Load(reader);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -39,6 +51,9 @@ public sealed class GameContent
             Maps = maps,
             Audio = audio!,
             Settings = settings!,
+            Army = army,
+            Tutorial = tutorial!,
+            SkillCards = cards!,
         };
     }
 }

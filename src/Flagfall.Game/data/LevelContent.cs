@@ -44,9 +44,13 @@ public sealed class LevelContent
         List<string> names, SimpleLevelController.LevelType family)
     {
         if (names.Count == 0) reader.Problems.Add(LevelLists.File, "", field, "the list is empty; every family needs at least one level");
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < names.Count; i++)
         {
             var name = names[i];
+            // A level listed twice would be played twice in a row of the campaign and give two territories one battle.
+            if (!seen.TryAdd(name, i))
+                reader.Problems.Add(LevelLists.File, $"{field}[{i}]", "name", $"'{name}' is listed twice (first at {field}[{seen[name]}])");
             if (!levels.TryGetValue(name, out var level))
             {
                 if (!unreadable.Contains(name))

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Flagfall.Game.Core;
 
 namespace Flagfall.Game.Data;
@@ -8,6 +9,8 @@ public sealed record LevelFile
     public const string Folder = "levels";
 
     public SimpleLevelController.LevelType Family { get; set; }
+    /// <summary>Required: a level without its ground cannot be built.</summary>
+    [JsonRequired]
     public LevelGround Ground { get; set; } = new();
     public List<SceneryItem> Scenery { get; set; } = [];
     public Battle.LevelSettings LevelSettings { get; set; } = new();

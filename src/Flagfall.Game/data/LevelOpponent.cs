@@ -11,6 +11,11 @@ public sealed class LevelOpponent
     public float DecisionInterval { get; set; } = 4f;
     public List<LevelOpponentUnit> Units { get; set; } = [];
     public List<LevelDecision> Decisions { get; set; } = [];
+    /// <summary>This base plays the scripted tutorial formations in the tutorial level, and nothing else until it is completed.</summary>
+    public bool TutorialBase { get; set; }
+    /// <summary>The formation answering tutorial step 1, and the one placed twice after step 3.</summary>
+    public LevelDecision? TutorialDecision1 { get; set; }
+    public LevelDecision? TutorialDecision2 { get; set; }
     /// <summary>Where tanks and turrets appear, relative to the base; the default spots in front of it when left out.</summary>
     public List<LevelSpot>? TankSpawnPoints { get; set; }
     public List<LevelSpot>? TurretSpawnPoints { get; set; }

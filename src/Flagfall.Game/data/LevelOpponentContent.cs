@@ -46,13 +46,20 @@ internal static class LevelOpponentContent
             var at = $"{entry}.decisions[{i}]";
             if (decision.Probability < 0) problems.Add(path, at, "probability", $"must not be negative (got {decision.Probability})");
             total += Math.Max(0, decision.Probability);
-            if (decision.Nodes.Count == 0) problems.Add(path, at, "nodes", "the formation places no unit");
-            for (var n = 0; n < decision.Nodes.Count; n++)
-                if (!kinds.Contains(decision.Nodes[n].type))
-                    problems.Add(path, $"{at}.nodes[{n}]", "type", $"{decision.Nodes[n].type} is not in the opponent's units");
+            CheckFormation(path, at, decision, kinds, problems);
         }
+        if (opponent.TutorialDecision1 is { } first) CheckFormation(path, $"{entry}.tutorialDecision1", first, kinds, problems);
+        if (opponent.TutorialDecision2 is { } second) CheckFormation(path, $"{entry}.tutorialDecision2", second, kinds, problems);
         if (total > 100) problems.Add(path, entry, "decisions", $"the chances add up to {total}, more than 100");
         if (buysTank && opponent.TankSpawnPoints is { Count: 0 }) problems.Add(path, entry, "tankSpawnPoints", "is empty, yet tanks can be bought");
         if (buysTurret && opponent.TurretSpawnPoints is { Count: 0 }) problems.Add(path, entry, "turretSpawnPoints", "is empty, yet turrets can be bought");
+    }
+
+    private static void CheckFormation(string path, string at, LevelDecision decision, HashSet<SubUnitType> kinds, ContentProblems problems)
+    {
+        if (decision.Nodes.Count == 0) problems.Add(path, at, "nodes", "the formation places no unit");
+        for (var n = 0; n < decision.Nodes.Count; n++)
+            if (!kinds.Contains(decision.Nodes[n].type))
+                problems.Add(path, $"{at}.nodes[{n}]", "type", $"{decision.Nodes[n].type} is not in the opponent's units");
     }
 }

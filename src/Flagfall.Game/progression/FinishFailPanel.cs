@@ -122,7 +122,7 @@ public sealed class FinishFailPanel : UIPanel
         if (_paid) return;
         _paid = true;
         var gameplay = GameManager.Instance?.gameplayController;
-        gameplay?.mainMenuCurrencyController?.AddMoney(gameplay.goldEarned);
+        gameplay?.mainMenuCurrencyController?.PayBattleGold(gameplay.goldEarned);
     }
 
     private void StopAnimations()

@@ -65,11 +65,21 @@ public sealed class MainMenuCurrencyController : Component
     /// <summary>Adds gold at once; the number shown follows when the coins have flown in, 1.8 s later.</summary>
     public void AddMoney(int amount, bool animated = true)
     {
-        UpdateMoneyHeld(currencyAmount + amount, false);
+        UpdateMoneyHeld(GoldMath.Add(currencyAmount, amount), false);
         if (animated) AnimateMoneyEarned(CoinsFor(amount));
         _showGain.Kill();
         _countDown.Kill();
         _showGain = World.Tweens.DelayedCall(ShowGainDelay, () => ShowNumber(currencyAmount)).SetTarget(this);
+    }
+
+    /// <summary>
+    /// Pays a battle's gold: the balance and the end of the battle's unpaid note change in the same write, so the
+    /// gold is paid exactly once even when the game stops on the result screen.
+    /// </summary>
+    public void PayBattleGold(int amount)
+    {
+        AddMoney(amount);
+        PlayerPrefs.Store.DeleteKey(BattleOutcome.UnpaidGoldKey);
     }
 
     /// <summary>Takes gold away at once (the caller checked the balance); the number counts down over 1.2 s.</summary>

@@ -212,7 +212,7 @@ public sealed class RewardMultiplier : Component
     {
         if (_paid) return false;
         _paid = true;
-        GameManager.Instance?.gameplayController.mainMenuCurrencyController?.AddMoney(amount);
+        GameManager.Instance?.gameplayController.mainMenuCurrencyController?.PayBattleGold(amount);
         return true;
     }
 

@@ -53,8 +53,27 @@ public readonly struct RemoteValue
         return true;
     }
 
-    /// <summary>What the value looks like, for log lines.</summary>
-    public string Describe() => IsRemote ? _json.GetRawText() : _default?.ToString() ?? "(absent)";
+    /// <summary>What the value looks like, for log lines: one line, with line breaks and other control characters escaped.</summary>
+    public string Describe() => OneLine(IsRemote ? _json.GetRawText() : _default?.ToString() ?? "(absent)");
+
+    private static string OneLine(string text)
+    {
+        var builder = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '\n': builder.Append("\\n"); break;
+                case '\r': builder.Append("\\r"); break;
+                case '\t': builder.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c)) builder.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else builder.Append(c);
+                    break;
+            }
+        }
+        return builder.ToString();
+    }
 
     private bool TryDefault<T>(ref T value)
     {

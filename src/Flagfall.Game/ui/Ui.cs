@@ -7,10 +7,16 @@ namespace Flagfall.Game.UI;
 /// <summary>Short-hand for building screens in code: nodes with rect transforms, images, labels and buttons.</summary>
 public static class Ui
 {
-    /// <summary>A new UI node under <paramref name="parent"/>, stretched over it.</summary>
+    /// <summary>A new UI node under <paramref name="parent"/>, stretched over it; under a template it is part of the template.</summary>
     public static RectTransform Node(World world, string name, Transform? parent)
     {
-        var go = world.CreateGameObject(name, parent);
+        GameObject go;
+        if (parent is { GameObject.IsTemplate: true })
+        {
+            go = world.CreateTemplate(name);
+            go.Transform.SetParent(parent, false);
+        }
+        else go = world.CreateGameObject(name, parent);
         go.Layer = Layers.UI;
         var rt = go.AddComponent<RectTransform>();
         rt.StretchToParent();
@@ -18,6 +24,16 @@ public static class Ui
     }
 
     public static RectTransform Node(this RectTransform parent, string name) => Node(parent.World, name, parent.Transform);
+
+    /// <summary>The root of a template: never awakened itself, copied whole by Instantiate.</summary>
+    public static RectTransform TemplateRoot(World world, string name)
+    {
+        var go = world.CreateTemplate(name);
+        go.Layer = Layers.UI;
+        var rt = go.AddComponent<RectTransform>();
+        rt.StretchToParent();
+        return rt;
+    }
 
     /// <summary>Anchors to the parent's edges with margins (canvas units).</summary>
     public static RectTransform Stretch(this RectTransform rt, float left = 0, float top = 0, float right = 0, float bottom = 0)

@@ -55,10 +55,26 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // On a full disk the probe can be made but not filled: it must not stay behind.
+            try { File.Delete(probe); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* nothing more to do */ }
             return DataFolderResult.Failed($"The data folder {path} is not writable: {e.Message}");
+        }
+        foreach (var name in StoreFileNames)
+        {
+            var store = Path.Combine(path, name);
+            if (Directory.Exists(store))
+                return DataFolderResult.Failed($"The data folder {path} cannot be used: {name} is a folder, where the game keeps its file. Move it away and start again.");
         }
         return located;
     }
+
+    /// <summary>The files the stores keep in the folder; each must be a file or absent.</summary>
+    private static readonly string[] StoreFileNames =
+    [
+        FileKeyValueStore.DefaultFileName, FileKeyValueStore.DefaultFileName + ".bak",
+        SaveFile.DefaultFileName, SaveFile.DefaultFileName + ".bak",
+    ];
 
     /// <summary>Prepares the folder for this machine.</summary>
     public static DataFolderResult Prepare(string? explicitFolder = null) => Prepare(explicitFolder, DataFolderEnvironment.Current);

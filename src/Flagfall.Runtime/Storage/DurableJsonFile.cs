@@ -14,6 +14,10 @@ namespace Flagfall.Runtime.Storage;
 /// </summary>
 internal sealed class DurableJsonFile
 {
+    /// <summary>The longest wait between two tries to write a file that could not be written.</summary>
+    internal const double MaxRetrySeconds = 30;
+    internal const double FirstRetrySeconds = 0.5;
+
     /// <summary>Files larger than this are treated as damaged; documents larger than this are not written.</summary>
     internal const long DefaultMaxBytes = 16L * 1024 * 1024;
 
@@ -25,10 +29,15 @@ internal sealed class DurableJsonFile
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly Utf8JsonWriter _writer;
     private readonly Action _flush;
+    private readonly Action _flushWhenDue;
+    private StorageProblems? _problems;
+    private double _retryAt;
+    private double _retryDelay;
     private World? _world;
     private bool _dirty;
     private bool _failing;
     private bool _mainIsSound; // only a sound file may become the backup
+    private string? _readPath; // the file being read, while it is read
 
     public DurableJsonFile(string path, string what, Log log, IJsonDocumentBody body, IStorageFiles files, long maxBytes)
     {
@@ -43,6 +52,7 @@ internal sealed class DurableJsonFile
         _maxBytes = maxBytes;
         _writer = new Utf8JsonWriter(_buffer, WriterOptions);
         _flush = Flush;
+        _flushWhenDue = FlushWhenDue;
     }
 
     public string Path { get; }
@@ -68,8 +78,20 @@ internal sealed class DurableJsonFile
             return;
         }
         _world = world;
-        world.AddEndOfFrameHook(_flush);
+        _problems = StorageProblems.Of(world);
+        world.AddEndOfFrameHook(_flushWhenDue);
         world.AddShutdownHook(_flush);
+    }
+
+    /// <summary>
+    /// The end of frame's flush. After a failed write the next try waits, twice as long after each failure up to
+    /// <see cref="MaxRetrySeconds"/>, so a disk that cannot take the file is not hammered with a write and a sync
+    /// every frame.
+    /// </summary>
+    private void FlushWhenDue()
+    {
+        if (_failing && _world is { } world && world.Time.UnscaledTime < _retryAt) return;
+        Flush();
     }
 
     /// <summary>Writes the document if anything changed since the last write. IO errors are logged, not thrown.</summary>
@@ -101,9 +123,16 @@ internal sealed class DurableJsonFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stays dirty and retries next frame; one line per run of failures, not one per frame.
-            if (!_failing) Log.Error($"{What}: could not write {Path} ({e.Message}); the last written copy stays, retrying.");
+            // Stays dirty and retries later; one line per run of failures, not one per try.
+            RemoveUnfinishedTemporary();
+            if (!_failing)
+            {
+                Log.Error($"{What}: could not write {Path} ({e.Message}); the last written copy stays, retrying.");
+                _problems?.Report(Path, e.Message);
+            }
+            _retryDelay = _failing ? Math.Min(_retryDelay * 2, MaxRetrySeconds) : FirstRetrySeconds;
             _failing = true;
+            if (_world is { } world) _retryAt = world.Time.UnscaledTime + _retryDelay;
             return false;
         }
         if (_failing) Log.Info($"{What}: {Path} is written again.");
@@ -119,7 +148,7 @@ internal sealed class DurableJsonFile
         if (main.Document is not null)
         {
             _mainIsSound = true;
-            TakeBody(main.Document);
+            TakeBody(main.Document, Path);
             return;
         }
         var first = main.Problem is null
@@ -128,7 +157,7 @@ internal sealed class DurableJsonFile
         var backup = Read(BackupPath);
         if (backup.Document is not null)
         {
-            TakeBody(backup.Document);
+            TakeBody(backup.Document, BackupPath);
             _dirty = true; // the next flush puts the restored data back under the real name
             Log.Warning($"{What}: {first}; restored the backup {BackupPath}.");
             return;
@@ -137,6 +166,19 @@ internal sealed class DurableJsonFile
         Log.Warning(backup.Problem is null
             ? $"{What}: {first}; there is no backup, starting empty."
             : $"{What}: {first}; the backup {BackupPath} was damaged too ({backup.Problem}) and {MoveAside(BackupPath)}; starting empty.");
+    }
+
+    /// <summary>A temporary cut short by a full disk would hold the space the next try needs.</summary>
+    private void RemoveUnfinishedTemporary()
+    {
+        try
+        {
+            if (_files.Exists(TempPath)) _files.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next try truncates it anyway.
+        }
     }
 
     private void DiscardUnfinishedWrite()
@@ -154,9 +196,33 @@ internal sealed class DurableJsonFile
         }
     }
 
-    private void TakeBody(JsonDocument document)
+    private void TakeBody(JsonDocument document, string path)
     {
+        _readPath = path;
         using (document) _body.Read(document.RootElement, this);
+        _readPath = null;
+    }
+
+    /// <summary>
+    /// Called while loading when entries of the file being read had to be dropped: a copy of the file as it is goes
+    /// to the first free <c>name.damaged-N</c> before any write replaces it, so what could not be read is never lost.
+    /// Returns how that went, for the caller's log line.
+    /// </summary>
+    internal string KeepDamagedCopy()
+    {
+        if (_readPath is not { } path) return "no copy was kept";
+        try
+        {
+            var n = 1;
+            while (_files.Exists($"{path}.damaged-{n}")) n++;
+            var target = $"{path}.damaged-{n}";
+            _files.Copy(path, target);
+            return $"the file as it was is kept as {target}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"no copy could be kept ({e.Message})";
+        }
     }
 
     private JsonFileContents Read(string path)

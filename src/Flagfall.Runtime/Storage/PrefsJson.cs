@@ -40,7 +40,7 @@ internal static class PrefsJson
         if (skipped is null) return;
         var names = string.Join(", ", skipped.Take(NamedInLog).Select(static n => $"\"{n}\""));
         var more = skipped.Count > NamedInLog ? $" and {skipped.Count - NamedInLog} more" : "";
-        file.Log.Warning($"{file.What}: skipped {skipped.Count} unreadable entries of {file.Path}: {names}{more}.");
+        file.Log.Warning($"{file.What}: skipped {skipped.Count} unreadable entries of {file.Path}: {names}{more}; {file.KeepDamagedCopy()}.");
     }
 
     private static bool TryReadValue(JsonElement element, out StoredValue value)

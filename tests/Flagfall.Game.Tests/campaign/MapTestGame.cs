@@ -48,6 +48,7 @@ internal sealed class MapTestGame : IDisposable
         Game.RunUntil(won ? GameState.FinishSuccess : GameState.FinishFail, 2f);
         Game.Main.GameManager.ReturnMenu(true);
         Game.RunSeconds(1.2f); // the fade covers the screen and the next level loads
+        Game.CloseUnitUnlockedPopup(); // a unit unlocked by the level just won is announced first
     }
 
     public void Dispose()

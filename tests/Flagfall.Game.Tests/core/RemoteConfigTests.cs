@@ -40,12 +40,12 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Fetched_values_replace_the_defaults_with_their_conversions_and_announce_once()
     {
-        Service(s => s.Document = """{"interCooldown": 4294967297, "humanGoldMultiplier": 2.5, "showTutorial": true, "unknownKey": 1}""");
+        Service(s => s.Document = """{"interCooldown": 90, "humanGoldMultiplier": 2.5, "showTutorial": true, "unknownKey": 1}""");
         Launch();
         Frames(5);
         Assert.Equal([true], _finished);
         Assert.True(RemoteConfig.isRemoteReady && RemoteConfig.isInit && RemoteConfig.isServiceReady);
-        Assert.Equal(1, RemoteConfigValues.interCooldown); // 2^32 + 1 keeps its low 32 bits
+        Assert.Equal(90, RemoteConfigValues.interCooldown);
         Assert.Equal(2.5f, RemoteConfigValues.humanGoldMultiplier);
         Assert.True(RemoteConfigValues.showTutorial);
         Assert.Equal(5, RemoteConfigValues.interStartLevel);

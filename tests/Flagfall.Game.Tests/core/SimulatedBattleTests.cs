@@ -31,11 +31,13 @@ public sealed class SimulatedBattleTests
         var parallelOrder = new List<string>();
         var serial = BattleSimulation.PlayAll(ContentPaths.Shipped, levels, battles: 3, seed: 5, workers: 1, r => serialOrder.Add(r[0].Level));
         var parallel = BattleSimulation.PlayAll(ContentPaths.Shipped, levels, battles: 3, seed: 5, workers: 4, r => parallelOrder.Add(r[0].Level));
+        var unheard = BattleSimulation.PlayAll(ContentPaths.Shipped, levels, battles: 3, seed: 5, workers: 2);
 
         Assert.Equal(["Level1", "Level3"], serialOrder);
         Assert.Equal(serialOrder, parallelOrder);
         Assert.Equal(serial.Select(BattleSimulation.Row), parallel.Select(BattleSimulation.Row));
         Assert.Equal(serial.SelectMany(r => r), parallel.SelectMany(r => r));
+        Assert.Equal(serial.SelectMany(r => r), unheard.SelectMany(r => r));
         Assert.True(serial[0].Select(r => r.Seconds).Distinct().Count() > 1, "each battle has its own seed");
     }
 }

@@ -27,6 +27,25 @@ public sealed class ContentCheckTests : IDisposable
     public void The_shipped_content_has_no_problem() => GameContent.Load(ContentPaths.Root);
 
     [Fact]
+    [Trait("Category", "Reliability")]
+    public void A_level_listed_twice_in_a_family_is_refused()
+    {
+        Write(LevelLists.File, """{ "newLevels": ["Level1", "Level2", "Level1"], "zombieLevels": ["Zombie1"], "ancientWarLevels": ["AncientWar1"], "pvpLevels": ["Duel1", "Duel1"] }""");
+        var problems = Problems();
+        Assert.Contains("level-lists.json: newLevels[2]: name: 'Level1' is listed twice (first at newLevels[0])", problems);
+        Assert.Contains("level-lists.json: pvpLevels[1]: name: 'Duel1' is listed twice (first at pvpLevels[0])", problems);
+    }
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [InlineData("ground")]
+    public void A_level_file_without_a_required_field_is_refused(string field)
+    {
+        Edit("levels/Level1.json", level => level.Remove(field));
+        Assert.Contains(Problems(), p => p.StartsWith("levels/Level1.json", StringComparison.Ordinal) && p.Contains(field, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_list_naming_a_scene_without_a_file_and_an_empty_list_are_both_named()
     {
         Write(LevelLists.File, """{ "newLevels": ["Level1", "Level99"], "zombieLevels": [], "ancientWarLevels": ["AncientWar1"], "pvpLevels": ["Level1"] }""");

@@ -138,9 +138,9 @@ public sealed class RecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Unreadable_entries_are_skipped_in_one_line_and_the_rest_of_the_file_is_kept()
+    public void Unreadable_entries_are_skipped_in_one_line_the_rest_is_kept_and_the_file_as_it_was_is_set_aside()
     {
-        File.WriteAllText(Main, """
+        var original = """
             {
               "coins": { "int": 5 },
               "text as int": { "int": "5" },
@@ -154,7 +154,8 @@ public sealed class RecoveryTests : IDisposable
               "name": { "string": "Ann" },
               "volume": { "float": 0.5 }
             }
-            """);
+            """;
+        File.WriteAllText(Main, original);
 
         var store = Load();
 
@@ -162,8 +163,14 @@ public sealed class RecoveryTests : IDisposable
         Assert.False(store.HasKey("text as int") || store.HasKey("beyond int") || store.HasKey("two types"));
         var line = Assert.Single(_sink.Lines);
         Assert.Contains("skipped 8", line.Message);
-        Assert.True(File.Exists(Main), "a sound file with some bad entries was moved aside");
-        Assert.False(File.Exists(Main + ".damaged-1"));
+        Assert.Contains(".damaged-1", line.Message);
+        Assert.True(File.Exists(Main), "a file with some bad entries was moved aside instead of kept in use");
+        // Two writes later the dropped entries would be gone from the file and its backup: the copy keeps them.
+        store.SetInt("coins", 6);
+        store.Save();
+        store.SetInt("coins", 7);
+        store.Save();
+        Assert.Equal(original, File.ReadAllText(Main + ".damaged-1"));
     }
 
     [Fact]

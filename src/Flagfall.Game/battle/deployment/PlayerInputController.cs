@@ -88,6 +88,9 @@ public sealed partial class PlayerInputController : Component
         _selectedUnitData = data;
     }
 
+    /// <summary>No kind is selected until a button is pressed again.</summary>
+    public void ClearSelection() => _selectedUnitData = null;
+
     protected override void Update()
     {
         var input = World.Input;
@@ -97,7 +100,7 @@ public sealed partial class PlayerInputController : Component
         _time -= dt;
         _spawnDurationForSamePosition -= dt;
         if (!isActive || !_isDown || _selectedUnitData is not { } data) return;
-        // The tutorial's limits on ranged, turret and tank counts belong here once the tutorial level exists.
+        if (Gameplay is { tutorialController: { } tutorial } gameplay && tutorial.BlocksDeployment(data.mainType, gameplay.globalAIController?.userTracker)) return;
         if (_time > 0f || currencyController is not { } money || !money.HasMoney(data.cost) || World.UI.IsPointerOverControl) return;
         _camera ??= World.FindObjectOfType<Camera>();
         if (_camera is not null && World.Physics.Raycast(_camera.ScreenPointToRay(input.PointerPosition), RayLength, out var hit, hitLayer))

@@ -10,7 +10,9 @@ namespace Flagfall.Game.Battle;
 
 /// <summary>
 /// The battle screen: the draw-to-start hint for the first levels, the special-forces button (paid for by a
-/// rewarded ad, with the battle paused while it plays), the give-up button and the chapter and hero bars.
+/// rewarded ad, with the battle paused while it plays), the give-up button, the chapter bar (the player's share
+/// of the level's bases), the hero bar (the heroes' card levels) and the CARDS button, which opens the card
+/// choice once at the start of a battle and once more for every base the player takes.
 /// </summary>
 public sealed class GameplayPanel : UIPanel
 {
@@ -25,6 +27,10 @@ public sealed class GameplayPanel : UIPanel
     public Text? heroText;
     /// <summary>The draw-to-start hint.</summary>
     public GameObject? drawToStart;
+    /// <summary>The in-battle card choice.</summary>
+    public InGameSkillHandler? inGameSkillHandler;
+    /// <summary>Opens the card choice while a pick is owed.</summary>
+    public Button? skillsButton;
     public Button? specialForcesButton;
     /// <summary>The give-up button.</summary>
     public Button? retry;
@@ -35,6 +41,9 @@ public sealed class GameplayPanel : UIPanel
     private Action? _retryGame;
     private Action? _rewarded;
     private Action? _notRewarded;
+    private Action? _showSkills;
+    private int _cardsOwed;
+    private int _basesHeld;
 
     protected override void Awake()
     {
@@ -62,16 +71,34 @@ public sealed class GameplayPanel : UIPanel
         if (retry is not null) retry.OnClick += _retryGame;
         Listen(GameplayController.OnGameplayStarted, BattleStarted);
         Listen(LevelController.onFinish, LevelFinished);
+        Listen(TutorialController.OnTutorialHidden, _ =>
+        {
+            RefreshSpecialForces();
+            RefreshSkills();
+        });
+    }
+
+    /// <summary>Wires the card choice and the button that opens it.</summary>
+    public void SetSkills(InGameSkillHandler handler, Button button)
+    {
+        inGameSkillHandler = handler;
+        skillsButton = button;
+        _showSkills = ShowSkillUpgradePanel;
+        button.OnClick += _showSkills;
+        handler.OnHeroUpgraded += (_, _) => SetHeroPercent(handler.HeroProgress());
+        RefreshSkills();
     }
 
     protected override void OnDestroy()
     {
+        if (skillsButton is not null) skillsButton.OnClick -= _showSkills;
         if (specialForcesButton is not null) specialForcesButton.OnClick -= _specialForces;
         if (retry is not null) retry.OnClick -= _retryGame;
     }
 
     protected override void Update()
     {
+        FollowBases();
         if (drawToStart is not { ActiveSelf: true } hint) return;
         if (World.Input.PointerHeld && !World.UI.IsPointerOverControl) hint.SetActive(false);
     }
@@ -92,6 +119,33 @@ public sealed class GameplayPanel : UIPanel
         if (heroText is not null) heroText.Content = "LEVEL " + ((int)(value + 1f)).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Opens the card choice, using one owed pick.</summary>
+    public void ShowSkillUpgradePanel()
+    {
+        if (inGameSkillHandler is null || _cardsOwed <= 0 || inGameSkillHandler.IsShown) return;
+        _cardsOwed--;
+        inGameSkillHandler.ShowSkills();
+        RefreshSkills();
+    }
+
+    /// <summary>The chapter bar follows the player's share of the bases; every base taken owes a card pick.</summary>
+    private void FollowBases()
+    {
+        if (!isLevelActive || GameManager.Instance?.gameplayController.levelController is not { } level) return;
+        var held = level.humans.Count;
+        if (held == _basesHeld) return;
+        if (held > _basesHeld && _basesHeld > 0) _cardsOwed++;
+        _basesHeld = held;
+        var total = held + level.enemies.Count;
+        SetChapterPercent(total == 0 ? 0f : (float)held / total);
+        RefreshSkills();
+    }
+
+    // Not offered during the tutorial, whose steps ask for other taps.
+    private void RefreshSkills() =>
+        skillsButton?.GameObject.SetActive(isLevelActive && _cardsOwed > 0
+            && GameManager.Instance?.gameplayController.tutorialController is not { IsRunning: true });
+
     /// <summary>Gives the battle up, once, while it is still being fought.</summary>
     public void RetryGame()
     {
@@ -108,19 +162,26 @@ public sealed class GameplayPanel : UIPanel
         var showTutorial = RemoteConfigValues.showTutorial;
         drawToStart?.SetActive(level == 1 && !showTutorial || level is 2 or 3 && showTutorial);
         isLevelActive = true;
+        _cardsOwed = 1;
+        _basesHeld = 0;
         RefreshSpecialForces();
-        // Without a tutorial level, giving up is always offered.
-        retry?.GameObject.SetActive(true);
+        RefreshSkills();
+        // The tutorial battle cannot be given up: its steps must be played through.
+        retry?.GameObject.SetActive(!TutorialController.IsTutorialLevel());
     }
 
     private void LevelFinished()
     {
         isLevelActive = false;
         RefreshSpecialForces();
+        RefreshSkills();
+        if (inGameSkillHandler is { IsShown: true } handler) handler.parent.SetActive(false);
     }
 
+    // The squad is not offered during the tutorial: its paratroopers would count against the tutorial's caps.
     private void RefreshSpecialForces() =>
-        specialForcesButton?.GameObject.SetActive(isLevelActive && Ads is { HasRewarded: true });
+        specialForcesButton?.GameObject.SetActive(isLevelActive && Ads is { HasRewarded: true }
+            && GameManager.Instance?.gameplayController.tutorialController is not { IsRunning: true });
 
     private void SpecialForces()
     {

@@ -38,6 +38,8 @@ public sealed class UnitButton : Component
     public float position;
     private Tween _move;
     private Action? _press;
+    /// <summary>Held back by the tutorial: not pressable and shown as not affordable.</summary>
+    public bool isLocked;
 
     public UnitData? UnitData => _unitData;
 
@@ -77,7 +79,7 @@ public sealed class UnitButton : Component
     /// <summary>A press of the button (or its key): selects it when the money reaches its cost.</summary>
     public void Press()
     {
-        if (_unitData is null || Gameplay?.playerCurrencyController is not { } money || !money.HasMoney(cost)) return;
+        if (isLocked || _unitData is null || Gameplay?.playerCurrencyController is not { } money || !money.HasMoney(cost)) return;
         SelectUnit();
     }
 
@@ -93,9 +95,19 @@ public sealed class UnitButton : Component
         Show(passiveSelected, !affordable);
     }
 
-    /// <summary>The face for the money: selected or not, affordable or not.</summary>
+    /// <summary>Locks the button (reset, shown as not affordable, not pressable) or gives it back.</summary>
+    public void SetLocked(bool locked)
+    {
+        isLocked = locked;
+        button.Interactable = !locked;
+        if (locked) ResetButton();
+        else CheckMoney();
+    }
+
+    /// <summary>The face for the money: selected or not, affordable or not; a locked button is never affordable.</summary>
     public void SetIcon(bool isActive)
     {
+        isActive &= !isLocked;
         var selected = IsSelected;
         Show(active, isActive && !selected);
         Show(passive, !isActive && !selected);

@@ -120,14 +120,14 @@ public sealed class LevelController : Component
     public void Retry()
     {
         Decide();
-        _gameplay?.FinishGameplay(false, World.Time.UnscaledDeltaTime, () => Record(false));
+        Finish(false, World.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Developer shortcut: ends the running battle as won or lost, recorded like a real end after the usual delay.</summary>
     public void DebugFinish(bool won)
     {
         Decide();
-        _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
+        Finish(won, FinishDelaySeconds);
     }
 
     /// <summary>The nearest active base of the side opposed to the caller, strictly within 999; the earlier of equals wins.</summary>
@@ -199,7 +199,7 @@ public sealed class LevelController : Component
         Decide();
         objective.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerDelaySeconds, () => poolTrigger.Raise()).SetTarget(this);
-        _gameplay?.FinishGameplay(won, FinishDelaySeconds, () => Record(won));
+        Finish(won, FinishDelaySeconds);
     }
 
     /// <summary>The battle ends now: every unit leaves the field and every spawner stops.</summary>
@@ -209,11 +209,20 @@ public sealed class LevelController : Component
         onFinish.Raise();
     }
 
-    private void Record(bool won)
+    /// <summary>
+    /// The battle's kills and gold are fixed when it is decided: the gold is committed with the outcome at once, and
+    /// the result screen later shows and pays the same figures.
+    /// </summary>
+    private void Finish(bool won, float delay)
     {
-        if (_gameplay is null) return;
-        _gameplay.unitsKilled = _unitKilled;
-        _gameplay.goldEarned = CalculateGoldEarnedOnLevel(won, _unitKilled);
-        UpdateMissionProgression();
+        if (_gameplay is not { } gameplay) return;
+        var kills = _unitKilled;
+        var gold = CalculateGoldEarnedOnLevel(won, kills);
+        gameplay.FinishGameplay(won, delay, () =>
+        {
+            gameplay.unitsKilled = kills;
+            gameplay.goldEarned = gold;
+            UpdateMissionProgression();
+        }, gold);
     }
 }

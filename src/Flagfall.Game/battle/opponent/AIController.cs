@@ -37,6 +37,9 @@ public sealed partial class AIController : Component
     public bool shouldSpawnTank;
     public float decisionInterval = 4f;
     public List<Decision> decisions = [];
+    /// <summary>The scripted tutorial formations of the <see cref="tutorialBase"/>: after step 1, and twice after step 3.</summary>
+    public Decision? tutorialDecision1;
+    public Decision? tutorialDecision2;
     public Vector3 formationSpawnPoint;
     public double lastDecisionTime;
     public Decision? selectedDecision;
@@ -51,6 +54,7 @@ public sealed partial class AIController : Component
         _killUnit = KillUnit;
         Listen(LevelController.onFinish, Stop);
         Listen(GlobalAIController.unitNeeded, SpawnNeededUnit);
+        Listen(TutorialController.OnTutorialHidden, OnTutorialHidden);
     }
 
     private double Now => World.Time.Time;
@@ -58,7 +62,9 @@ public sealed partial class AIController : Component
     /// <summary>The base is (or became) the opponent's: spending may begin while a battle runs.</summary>
     public void StartSpawn()
     {
-        if (GameManager.Instance?.gameplayController is not { IsActive: true } || !canSpawn) return;
+        if (GameManager.Instance?.gameplayController is not { IsActive: true } gameplay || !canSpawn) return;
+        // The tutorial's base plays only its scripted formations until the last step is passed.
+        if (tutorialBase && gameplay.tutorialController is { IsRunning: true }) return;
         isActive = true;
         lastDecisionTime = Now;
         enemyCurrencyController.isActive = true;
@@ -105,6 +111,16 @@ public sealed partial class AIController : Component
             selectedDecision = null;
             lastDecisionTime = Now;
         }
+    }
+
+    /// <summary>The tutorial base answers steps 1 and 3 with its formations, whether active or not, paying without a check.</summary>
+    public void OnTutorialHidden(int index)
+    {
+        if (!tutorialBase) return;
+        if (index == 1 && tutorialDecision1 is { } first) SpawnFormation(first.formation);
+        if (index != 3 || tutorialDecision2 is not { } second) return;
+        SpawnFormation(second.formation);
+        SpawnFormation(second.formation);
     }
 
     /// <summary>Draws a formation by weight; a one-time decision is spent once chosen.</summary>

@@ -38,11 +38,16 @@ public static class OpponentBuilder
         foreach (var unit in opponent.Units)
             if (units.Get(unit.Kind, unit.Level) is { } data) spawner.unitData.Add(new AIUnitData(data, unit.Percent));
         // Each level load gets its own decisions: choosing a one-time decision spends it for this battle only.
-        foreach (var d in opponent.Decisions)
-            spawner.decisions.Add(new Decision { probability = d.Probability, oneTimeOnly = d.OneTimeOnly, formation = new UnitFormation { nodes = d.Nodes } });
+        foreach (var d in opponent.Decisions) spawner.decisions.Add(ToDecision(d));
+        spawner.tutorialBase = opponent.TutorialBase;
+        if (opponent.TutorialDecision1 is { } first) spawner.tutorialDecision1 = ToDecision(first);
+        if (opponent.TutorialDecision2 is { } second) spawner.tutorialDecision2 = ToDecision(second);
         owner.aIController = spawner;
         owner.aıCurrencyController = wallet;
     }
+
+    private static Decision ToDecision(LevelDecision d) =>
+        new() { probability = d.Probability, oneTimeOnly = d.OneTimeOnly, formation = new UnitFormation { nodes = d.Nodes } };
 
     private static IEnumerable<Vector3> Spots(Vector3 at, List<LevelSpot>? given, Vector3[] defaults) =>
         given is null ? defaults.Select(d => at + d) : given.Select(s => at + new Vector3(s.X, 0f, s.Z));

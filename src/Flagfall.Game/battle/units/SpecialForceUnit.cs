@@ -22,6 +22,8 @@ public sealed class SpecialForceUnit : UnitBase
         _land = Land;
     }
 
+    protected override bool FollowsTutorial => false;
+
     protected override void OnDestroy()
     {
         _landing.Kill();

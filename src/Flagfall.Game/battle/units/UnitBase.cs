@@ -66,6 +66,8 @@ public partial class UnitBase : Component
     private Action _sendToPool = null!;
     private Action _hideRender = null!;
     private Action _clearDoubled = null!;
+    private Action<int> _tutorialShown = null!;
+    private Action<int> _tutorialHidden = null!;
 
     /// <summary>An opponent-side unit died from damage; the level controller counts kills from it.</summary>
     public static Listeners<MainUnitType, SubUnitType> OnEnemyUnitKilled => GameSession.Current.enemyUnitKilled;
@@ -89,12 +91,20 @@ public partial class UnitBase : Component
         _sendToPool = SendToPool;
         _hideRender = HideRender;
         _clearDoubled = ClearDoubled;
+        _tutorialShown = TutorialShown;
+        _tutorialHidden = TutorialHidden;
         searchLayer = searchLayer.With(Layers.Multiplier);
         // Wired once per unit object: every unit, pooled or alive, is killed when a level finishes and pooled
         // before a level is unloaded, so pooled units survive level changes.
         Listen(LevelController.onFinish, _kill);
         Listen(SimpleLevelController.OnPreLevelDestroyed, _sendToPool);
+        if (!FollowsTutorial) return;
+        Listen(TutorialController.OnTutorialShown, _tutorialShown);
+        Listen(TutorialController.OnTutorialHidden, _tutorialHidden);
     }
+
+    /// <summary>Whether the tutorial's steps hold this unit still (paratroopers land regardless).</summary>
+    protected virtual bool FollowsTutorial => true;
 
     protected override void OnDestroy()
     {
@@ -130,7 +140,8 @@ public partial class UnitBase : Component
     /// <summary>Starts a new life: hit points, effects, collider, walk and attack switched on.</summary>
     public virtual void Create()
     {
-        unitState = UnitState.Search;
+        // Created while a tutorial step is shown: it stands still until the step lets units go.
+        unitState = TutorialController.IsStepShown ? UnitState.None : UnitState.Search;
         _poolTween.Kill(); // a return still pending from the last life must not park this one
         _killTween.Kill();
         healthController.ResetHealth();
@@ -202,6 +213,25 @@ public partial class UnitBase : Component
         unitAnimationController.Idle();
     }
 
+    /// <summary>Any tutorial step holds every living unit still: no attack, no walk.</summary>
+    private void TutorialShown(int step)
+    {
+        if (unitState == UnitState.Dead) return;
+        unitState = UnitState.None;
+        fireController.StopFire();
+        unitMovement.StopMovement();
+        unitAnimationController.Idle();
+    }
+
+    /// <summary>Passing step 1 or 5 lets the units held still go again.</summary>
+    private void TutorialHidden(int step)
+    {
+        if (step is not (1 or 5) || unitState != UnitState.None) return;
+        fireController._canFire = true;
+        unitState = UnitState.Search;
+        SearchEnemy();
+    }
+
     /// <summary>Marks the unit as multiplied by a gate; in a duel the mark clears 4 s (real time) later.</summary>
     public void SetDoubled()
     {
@@ -213,11 +243,13 @@ public partial class UnitBase : Component
 
     public void PlayGateParticle() => spawnParticle?.Play();
 
-    /// <summary>Stops listening to the level's end and unload (display units).</summary>
+    /// <summary>Stops listening to the level's end and unload and to the tutorial (display units).</summary>
     public void UnSubscribeEvents()
     {
         LevelController.onFinish.Remove(_kill);
         SimpleLevelController.OnPreLevelDestroyed.Remove(_sendToPool);
+        TutorialController.OnTutorialShown.Remove(_tutorialShown);
+        TutorialController.OnTutorialHidden.Remove(_tutorialHidden);
     }
 
     private void SendToPool() => _pool?.SendToPool(this, true);

@@ -14,7 +14,9 @@ public static class MenuScreen
 {
     public static MenuPanel Build(RectTransform canvas)
     {
-        var panel = canvas.Node("MenuPanel");
+        var menuPanel = canvas.Node("MenuPanel");
+        var pages = menuPanel.Node("Pages");
+        var panel = pages.Node("MainMenuPage");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
         // and the open middle is the play area (a press on the map starts the battle).
         panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
@@ -23,7 +25,7 @@ public static class MenuScreen
 
         var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(1080, 820), new Vector2(0.5f, 0.5f));
         field.AddImage(Color.Clear, raycastTarget: true);
-        var tap = field.Node("TapHint").Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 80), new Vector2(0.5f, 0.5f));
+        var tap = field.Node("TapHint").Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 80), new Vector2(0.5f, 0.5f));
         tap.AddImage(Palette.Night.WithAlpha(0.55f), "pill");
         tap.Node("Label").AddText("TAP TO BATTLE", 44, Color.White, bold: true);
         tap.Transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
@@ -49,11 +51,43 @@ public static class MenuScreen
         GearIcon(RectTransform.Of(settings.GameObject));
         settings.GameObject.AddComponent<ButtonAnimator>();
 
-        Campaign.MapAnnouncement.Build(panel);
-        var menu = panel.GameObject.AddComponent<MenuPanel>();
+        EquippedUnits(panel);
+        var main = panel.GameObject.AddComponent<MainMenu>();
+        main.order = (int)PanelType.MainMenu;
+        main.conquerText = Campaign.MapAnnouncement.Build(panel);
+        main.zombieButton = zombies;
+        main.ancientWarButton = ancient;
+        var menu = menuPanel.GameObject.AddComponent<MenuPanel>();
         menu.settingsButton = settings;
         AncientWarOffer(panel, ancient);
+        var (inventory, tiersButton) = InventoryScreen.Build(pages);
+        var bottomMenu = BottomMenuScreen.Build(menuPanel, main, inventory);
+        var cards = new List<Progression.UnitInventoryItem>();
+        panel.GameObject.GetComponentsInChildren(cards, includeInactive: true);
+        foreach (var card in cards) card.bottomMenu = bottomMenu;
+        UnitInfoScreen.Build(menuPanel);
+        tiersButton.OnClick += UpgradeScreen.TierPanel(menuPanel).ShowPanel;
+        ArmyPopupScreen.UnitUnlocked(menuPanel, bottomMenu);
+        ArmyPopupScreen.TierUp(menuPanel);
         return menu;
+    }
+
+    /// <summary>The equipped soldier, turret and tank over the lower map: a tap opens the inventory on the unit.</summary>
+    private static void EquippedUnits(RectTransform page)
+    {
+        var row = page.Node("EquippedUnits").Place(new Vector2(0.5f, 0f), new Vector2(0, 1040), new Vector2(1000, 270), new Vector2(0.5f, 0.5f));
+        var size = new Vector2(290, 270);
+        var display = row.GameObject.AddComponent<Progression.EquippedUnitsDisplay>();
+        display.rangedItem = Card(row, "EquippedSoldier", -320, size);
+        display.turretItem = Card(row, "EquippedTurret", 0, size);
+        display.tankItem = Card(row, "EquippedTank", 320, size);
+    }
+
+    private static Progression.UnitInventoryItem Card(RectTransform row, string name, float x, Vector2 size)
+    {
+        var card = UnitItemView.Build(row, name, isMainMenuItem: true, size);
+        RectTransform.Of(card.GameObject).AnchoredPosition = new Vector2(x, 0);
+        return card;
     }
 
     /// <summary>The play button's face: the difficulty badge, the big caption and the level number.</summary>

@@ -21,7 +21,7 @@ internal sealed class AudioGame : IDisposable
         world.Screen.Resize(540, 960);
         beforeBoot?.Invoke(world);
         var shipped = ContentPaths.Shipped;
-        var content = audio is null ? shipped : new GameContent { Folder = shipped.Folder, Levels = shipped.Levels, Battle = shipped.Battle, Maps = shipped.Maps, Audio = audio, Settings = shipped.Settings };
+        var content = audio is null ? shipped : new GameContent { Folder = shipped.Folder, Levels = shipped.Levels, Battle = shipped.Battle, Maps = shipped.Maps, Audio = audio, Settings = shipped.Settings, Army = shipped.Army };
         Game = new GameHarness(store, world: world, content: content);
     }
 
