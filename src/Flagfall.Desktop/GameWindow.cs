@@ -19,6 +19,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private const int MaxStepsPerDraw = 4;
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
+    private WindowPlacement _placement = new(new WindowSettings(options.Width, options.Height, 0, 0));
 
     /// <summary>Opens the window, shows it at once, then runs the game that <paramref name="boot"/> delivers.</summary>
     public int Run(long processStartTimestamp, Task<BootedGame> boot)
@@ -35,6 +36,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         if (remembered is not null) Raylib.SetWindowPosition(remembered.X, remembered.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
+        _placement = new WindowPlacement(CurrentWindow());
         if (options.Fullscreen) ToggleFullscreen();
 
         // Show the window before anything else is made, so the player sees the game at once.
@@ -87,8 +89,16 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        while (!Raylib.WindowShouldClose())
+        var session = Game.Core.GameSession.Of(world);
+        var quit = false;
+        session.quitRequested.Add(() => quit = true);
+        var focused = true;
+        while (!quit && !Raylib.WindowShouldClose())
         {
+            // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
+            var nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) world.MainThread.Post(session.windowFocusLost.Raise);
+            focused = nowFocused;
             var now = clock.Elapsed.TotalSeconds;
             // After a minimised or stalled window the step is clamped, so the game does not race to catch up.
             accumulator += Math.Min(now - last, Step * MaxStepsPerDraw);
@@ -102,9 +112,17 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
                 accumulator -= Step;
             }
             audio.Update();
+            _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
             Raylib.BeginDrawing();
+            // Until the first frame has run, the panels are not yet hidden: show the intro's colour, not them.
+            if (world.Time.FrameCount == 0)
+            {
+                Raylib.ClearBackground(IntroBackdrop);
+                Raylib.EndDrawing();
+                continue;
+            }
             Raylib.ClearBackground(Backdrop);
             // A haptic nudge moves the picture only; the pointer keeps to the real surface.
             var nudge = haptics.Offset(surface.Height);
@@ -123,20 +141,29 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Fullscreen takes the monitor's size; leaving it gives the window back the size and place it had.</summary>
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            _placement.EnterFullscreen();
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
         }
         Raylib.ToggleFullscreen();
+        var back = _placement.LeaveFullscreen();
+        Raylib.SetWindowSize(back.Width, back.Height);
+        Raylib.SetWindowPosition(back.X, back.Y);
     }
 
-    private void RememberWindow()
+    private static WindowSettings CurrentWindow()
     {
-        if (Raylib.IsWindowFullscreen()) return;
         var pos = Raylib.GetWindowPosition();
-        new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y).Save(dataFolder);
+        return new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y);
     }
+
+    /// <summary>Remembers the windowed size and place, also when the game closes in fullscreen.</summary>
+    private void RememberWindow() => _placement.Windowed.Save(dataFolder);
 }

@@ -29,4 +29,13 @@ internal enum SpriteShape
     Star,
     /// <summary>A play triangle pointing right ("icon/play").</summary>
     Play,
+    /// <summary>The colour at the top fading to nothing at the bottom ("fade/down"): a shade with no hard edge.</summary>
+    FadeDown,
+    /// <summary>Nothing at the top, the colour at the bottom ("fade/up").</summary>
+    FadeUp,
+    /// <summary>Four rising bars, the first one to four of them lit ("icon/difficulty-1" to "-4").</summary>
+    Difficulty1,
+    Difficulty2,
+    Difficulty3,
+    Difficulty4,
 }

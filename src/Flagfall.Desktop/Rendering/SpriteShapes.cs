@@ -19,6 +19,7 @@ internal static class SpriteShapes
             "ring" => SpriteShape.Ring,
             "star" => SpriteShape.Star,
             "icon" => Icon(slash < 0 ? [] : sprite.AsSpan(slash + 1)),
+            "fade" => slash >= 0 && sprite.AsSpan(slash + 1) is "up" ? SpriteShape.FadeUp : SpriteShape.FadeDown,
             _ => SpriteShape.Rectangle,
         };
     }
@@ -30,6 +31,10 @@ internal static class SpriteShapes
         "vibration-on" => SpriteShape.VibrationOn,
         "vibration-off" => SpriteShape.VibrationOff,
         "play" => SpriteShape.Play,
+        "difficulty-1" => SpriteShape.Difficulty1,
+        "difficulty-2" => SpriteShape.Difficulty2,
+        "difficulty-3" => SpriteShape.Difficulty3,
+        "difficulty-4" => SpriteShape.Difficulty4,
         _ => SpriteShape.Rectangle,
     };
 }

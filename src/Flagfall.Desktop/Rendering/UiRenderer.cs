@@ -96,7 +96,19 @@ internal sealed class UiRenderer
         if (MathF.Abs(angle) > 0.01f) Rlgl.Rotatef(angle, 0, 0, 1);
         var local = new Rect(0, 0, width, height);
         if (item.Image is { } image) DrawImage(image, local, item.Color);
-        else if (item.Text is { } text) DrawText(text, local, item.Color, canvas.ScaleFactor);
+        else if (item.Text is { } text)
+        {
+            // Text is laid out at its resting size and the picture scaled by the item's own scale (a pop-in, a
+            // pulse): the lines never re-wrap while it pulses and never spill out of a box that is growing in.
+            var rest = RectTransform.Of(text.GameObject).Rect.Width * canvas.ScaleFactor;
+            var own = rest > 0.5f ? width / rest : 1f;
+            if (own > 0.001f && MathF.Abs(own - 1f) > 0.001f)
+            {
+                Rlgl.Scalef(own, own, 1f);
+                local = new Rect(0, 0, width / own, height / own);
+            }
+            DrawText(text, local, item.Color, canvas.ScaleFactor);
+        }
         Rlgl.PopMatrix();
     }
 
@@ -144,6 +156,14 @@ internal sealed class UiRenderer
             case SpriteShape.Gradient:
                 Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), c, color.Darker(0.45f).ToRaylib());
                 break;
+            case SpriteShape.FadeDown or SpriteShape.FadeUp:
+                var clear = color.WithAlpha(0f).ToRaylib();
+                Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height),
+                    shape == SpriteShape.FadeDown ? c : clear, shape == SpriteShape.FadeDown ? clear : c);
+                break;
+            case SpriteShape.Difficulty1 or SpriteShape.Difficulty2 or SpriteShape.Difficulty3 or SpriteShape.Difficulty4:
+                DifficultyBars(r, shape - SpriteShape.Difficulty1 + 1, color);
+                break;
             case SpriteShape.Frame:
                 Raylib.DrawRectangleRoundedLinesEx(rect, RoundnessFor(r, 28f), 12, MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.04f), c);
                 break;
@@ -158,6 +178,21 @@ internal sealed class UiRenderer
             default:
                 Raylib.DrawRectangleRec(rect, c);
                 break;
+        }
+    }
+
+    /// <summary>Four bars rising left to right; the first <paramref name="lit"/> in the colour, the rest faint.</summary>
+    private static void DifficultyBars(Rect r, int lit, Flagfall.Runtime.Color color)
+    {
+        const int Bars = 4;
+        var gap = r.Width * 0.08f;
+        var width = (r.Width - gap * (Bars - 1)) / Bars;
+        for (var i = 0; i < Bars; i++)
+        {
+            var height = r.Height * (0.4f + 0.6f * i / (Bars - 1));
+            var bar = new Rectangle(r.X + i * (width + gap), r.Bottom - height, width, height);
+            var c = i < lit ? color : color.WithAlpha(color.A * 0.22f);
+            Raylib.DrawRectangleRounded(bar, 0.5f, 6, c.ToRaylib());
         }
     }
 

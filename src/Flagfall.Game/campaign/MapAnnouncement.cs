@@ -23,7 +23,7 @@ public sealed class MapAnnouncement : Component
     /// <summary>A banner hidden until a map is announced.</summary>
     public static MapAnnouncement Build(RectTransform parent)
     {
-        var banner = parent.Node("MapAnnouncement").Place(new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 130), new Vector2(0.5f, 0.5f));
+        var banner = parent.Node("MapAnnouncement").Place(new Vector2(0.5f, 0f), new Vector2(0, 650), new Vector2(900, 130), new Vector2(0.5f, 0.5f));
         banner.AddImage(Palette.Night.WithAlpha(0.82f), "pill");
         var announcement = banner.GameObject.AddComponent<MapAnnouncement>();
         announcement.text = banner.Node("Label").AddText("", 58, Palette.Gold, bold: true);

@@ -21,8 +21,8 @@ public static class MapLooks
 
     public static (Color Sea, Color Beach, Color Land, Color Foliage) Colors(MapTheme theme) => theme switch
     {
-        MapTheme.Desert => (new Color(0.16f, 0.55f, 0.68f), new Color(0.96f, 0.84f, 0.58f), new Color(0.71f, 0.55f, 0.33f), new Color(0.45f, 0.55f, 0.2f)),
-        _ => (new Color(0.2f, 0.48f, 0.78f), new Color(0.93f, 0.86f, 0.62f), new Color(0.3f, 0.5f, 0.25f), new Color(0.16f, 0.45f, 0.2f)),
+        MapTheme.Desert => (new Color(0.1f, 0.42f, 0.52f), new Color(0.96f, 0.84f, 0.58f), new Color(0.71f, 0.55f, 0.33f), new Color(0.45f, 0.55f, 0.2f)),
+        _ => (new Color(0.1f, 0.33f, 0.5f), new Color(0.93f, 0.86f, 0.62f), new Color(0.3f, 0.5f, 0.25f), new Color(0.16f, 0.45f, 0.2f)),
     };
 
     public static Model Sea(MapFile map, Color sea) => new("Sea",
@@ -77,19 +77,34 @@ public static class MapLooks
         new ModelPart(PrimitiveKind.Box) { LocalScale = new Vector3(0.9f, 0.55f, 0.06f), LocalPosition = new Vector3(0.47f, 1.3f, 0f), MaterialSlot = SideMaterials.SideSlot },
         new ModelPart(PrimitiveKind.Sphere) { LocalScale = new Vector3(0.16f), LocalPosition = new Vector3(0f, 1.64f, 0f), Color = new Color(1f, 0.82f, 0.25f) });
 
-    /// <summary>A round badge with two crossed swords, facing the map camera, all in the marker's material.</summary>
+    /// <summary>
+    /// A round badge with two crossed swords (steel blades with gold guards and dark grips, points up) and a
+    /// pointer under it, facing the map camera. The hilts make them swords at a glance, not a close mark.
+    /// </summary>
     public static readonly Model FightMarker = new("Fight marker",
         new ModelPart(PrimitiveKind.Cylinder) { LocalScale = new Vector3(1.7f, 0.12f, 1.7f), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), MaterialSlot = 0 },
-        Blade(45f), Blade(-45f),
+        new ModelPart(PrimitiveKind.Cylinder) { LocalScale = new Vector3(1.45f, 0.14f, 1.45f), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Color = new Color(0.62f, 0.16f, 0.14f) },
+        Sword(40f, 0), Sword(40f, 1), Sword(40f, 2), Sword(-40f, 0), Sword(-40f, 1), Sword(-40f, 2),
         new ModelPart(PrimitiveKind.Cone) { LocalScale = new Vector3(0.5f, 0.6f, 0.5f), LocalPosition = new Vector3(0f, -1.25f, 0f), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), MaterialSlot = 0 });
 
-    private static ModelPart Blade(float degrees) => new(PrimitiveKind.Box)
+    /// <summary>One piece of a sword leaning by <paramref name="degrees"/>: 0 the blade, 1 the guard, 2 the grip.</summary>
+    private static ModelPart Sword(float degrees, int piece)
     {
-        LocalScale = new Vector3(0.16f, 1.3f, 0.1f),
-        LocalPosition = new Vector3(0f, 0f, -0.12f),
-        LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f),
-        Color = new Color(0.25f, 0.22f, 0.2f),
-    };
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var (scale, along, color) = piece switch
+        {
+            0 => (new Vector3(0.15f, 1.05f, 0.06f), 0.18f, new Color(0.88f, 0.9f, 0.95f)),
+            1 => (new Vector3(0.5f, 0.11f, 0.08f), -0.38f, new Color(1f, 0.78f, 0.2f)),
+            _ => (new Vector3(0.11f, 0.3f, 0.07f), -0.58f, new Color(0.3f, 0.18f, 0.1f)),
+        };
+        return new ModelPart(PrimitiveKind.Box)
+        {
+            LocalScale = scale,
+            LocalPosition = Vector3.Transform(new Vector3(0f, along, 0f), turn) + new Vector3(0f, 0f, -0.16f),
+            LocalRotation = turn,
+            Color = color,
+        };
+    }
 
     private static ModelPart Patch(MapRegion r, float radius, float height, Color color, int slot) => new(PrimitiveKind.Cylinder)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
+using Flagfall.Game.UI;
 
 namespace Flagfall.Game.Core;
 
@@ -9,7 +10,7 @@ namespace Flagfall.Game.Core;
 /// The ancient-war offer: a panel that slides in from the right over the menu; its play button loads an
 /// ancient-war level and starts the battle once the level is there.
 /// </summary>
-public sealed class AncientWarMenuController : Component
+public sealed class AncientWarMenuController : Component, IBackHandler
 {
     public const float SlideSeconds = 1f;
     public const float ShowDelaySeconds = 0.5f;
@@ -17,9 +18,14 @@ public sealed class AncientWarMenuController : Component
     public RectTransform ancientWarPanel = null!;
     public Button? ancientWarButton;
     public Button? ancientWarBackButton;
+    /// <summary>Covers the menu while the offer is open, so nothing behind it takes a touch.</summary>
+    public GameObject? blocker;
     private Action? _play;
     private Action? _close;
     private Tween _slide;
+
+    /// <summary>True from the moment the offer is asked for until it is closed.</summary>
+    public bool IsOpen { get; private set; }
 
     protected override void Awake()
     {
@@ -41,6 +47,8 @@ public sealed class AncientWarMenuController : Component
 
     public void ShowAncientWarPanel()
     {
+        IsOpen = true;
+        blocker?.SetActive(true);
         ancientWarPanel.GameObject.SetActive(true);
         var start = ancientWarPanel.AnchoredPosition.X + OffScreen;
         SetX(start);
@@ -49,6 +57,8 @@ public sealed class AncientWarMenuController : Component
 
     public void CloseAncientWarPanel()
     {
+        IsOpen = false;
+        blocker?.SetActive(false);
         var x = ancientWarPanel.AnchoredPosition.X;
         Slide(x, x + OffScreen);
     }
@@ -58,6 +68,13 @@ public sealed class AncientWarMenuController : Component
         GameManager.Instance?.gameplayController.simpleLevelController.PrepareNewAncientWarLevel(
             () => GameManager.Instance?.CheckConnectionAndStartGameplay());
         CloseAncientWarPanel();
+    }
+
+    public bool HandleBack()
+    {
+        if (!IsOpen) return false;
+        CloseAncientWarPanel();
+        return true;
     }
 
     private Tween Slide(float from, float to)

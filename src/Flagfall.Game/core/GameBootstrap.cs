@@ -181,6 +181,14 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
+        var pause = PauseScreen.Build(root, battle, settings);
+        var keyHelp = KeyHelpScreen.Build(root);
+        var keys = world.CreateGameObject("ShellKeys").AddComponent<ShellKeys>();
+        keys.keyHelp = keyHelp;
+        // ESC asks the topmost first.
+        keys.handlers.AddRange([keyHelp, settings.privacyPanel!, settings, pause]);
+        if (menu.GameObject.GetComponentInChildren<AncientWarMenuController>(includeInactive: true) is { } offer) keys.handlers.Add(offer);
+        world.CreateGameObject("KeyboardFocus").AddComponent<KeyboardFocus>().canvas = root;
         StoreProblemScreen.Build(root);
 
         ui.gameManager = gameManager;

@@ -98,6 +98,8 @@ public sealed class GameSession
     public readonly Listeners<SubUnitType, UnitData> unitSelected = new();
     public readonly Listeners retryClicked = new();
     public readonly Listeners claimedSpecialForcesReward = new();
+    public readonly Listeners windowFocusLost = new();
+    public readonly Listeners quitRequested = new();
     public readonly Listeners<int> tutorialShown = new();
     public readonly Listeners<int> tutorialHidden = new();
 
@@ -107,6 +109,7 @@ public sealed class GameSession
     public readonly Listeners<string> mapStarted = new();
     public readonly Listeners<int> walletMoneyHeldChanged = new();
     public readonly Listeners audioSettingChanged = new();
+    public readonly Listeners volumesChanged = new();
     public readonly Listeners<GraphicQuality> graphicQualitySet = new();
     public readonly Listeners<SaveData> saveDataCreated = new();
     public readonly Listeners<SaveData> saveDataDestroyed = new();

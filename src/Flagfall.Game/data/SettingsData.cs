@@ -5,4 +5,7 @@ public sealed record SettingsData
 {
     /// <summary>The maker's privacy-policy page: an absolute http or https address.</summary>
     public string? privacyPolicyUrl { get; init; }
+
+    /// <summary>The privacy policy as the game shows it, one entry per paragraph.</summary>
+    public List<string>? privacyPolicyText { get; init; }
 }

@@ -37,6 +37,9 @@ public sealed class RewardMultiplier : Component
     public Text skipButtonText = null!;
     public GameObject rewardedIcon = null!;
     public GameObject freeText = null!;
+    /// <summary>Says that the video failed and the plain gold was paid; shown for <see cref="FailureNoticeSeconds"/> before the menu.</summary>
+    public Text? failureNote;
+    public const float FailureNoticeSeconds = 2f;
     private float[] _rewardMultipliers = [];
     private float _multiplier;
     private int _originalGold;
@@ -143,7 +146,16 @@ public sealed class RewardMultiplier : Component
         }, () =>
         {
             Pay(_originalGold);
-            ReturnMenu();
+            if (failureNote is null)
+            {
+                ReturnMenu();
+                return;
+            }
+            failureNote.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "The video could not play. You get your {0} gold.", _originalGold);
+            failureNote.GameObject.SetActive(true);
+            skipButton.GameObject.SetActive(false);
+            World.Tweens.DelayedCall(FailureNoticeSeconds, ReturnMenu, realTime: true).SetTarget(this);
         });
     }
 

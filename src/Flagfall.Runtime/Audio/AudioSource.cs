@@ -15,6 +15,7 @@ public sealed class AudioSource : Component
 {
     private AudioClip? _clip;
     private float _volume = 1f;
+    private float _gain = 1f;
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
@@ -40,6 +41,19 @@ public sealed class AudioSource : Component
         get => _volume;
         set { if (!float.IsNaN(value)) { _volume = Math.Clamp(value, 0f, 1f); Sync(); } }
     }
+
+    /// <summary>
+    /// The mix level of the group the source belongs to (music, effects), 0..1, clamped; NaN is refused. It
+    /// scales <see cref="Volume"/> without changing it, so fades on Volume keep working under a player's mix.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set { if (!float.IsNaN(value)) { _gain = Math.Clamp(value, 0f, 1f); Sync(); } }
+    }
+
+    /// <summary>Volume times <see cref="Gain"/>: what the source sends to the system.</summary>
+    internal float MixedVolume => _volume * _gain;
 
     /// <summary>Playback speed, clamped to 0..3 (0 holds the sound in place); NaN is refused.</summary>
     public float Pitch
@@ -88,7 +102,7 @@ public sealed class AudioSource : Component
         if (_clip is null || !IsActiveAndEnabled) return;
         var start = _stoppedTime;
         if (_voice.IsActive) { StopMain(); start = 0f; }
-        _voice.Start(Audio.Backend, Audio.NextVoiceId(), _clip, start, Audio.FinalVolume(_volume, _mute), _pitch, _loop);
+        _voice.Start(Audio.Backend, Audio.NextVoiceId(), _clip, start, Audio.FinalVolume(MixedVolume, _mute), _pitch, _loop);
         _stoppedTime = 0f;
     }
 
@@ -147,7 +161,7 @@ public sealed class AudioSource : Component
 
     private void Sync()
     {
-        if (_voice.IsActive) _voice.Sync(Audio.Backend, Audio.FinalVolume(_volume, _mute), _pitch, _loop);
+        if (_voice.IsActive) _voice.Sync(Audio.Backend, Audio.FinalVolume(MixedVolume, _mute), _pitch, _loop);
     }
 
     private void StopMain()

@@ -3,7 +3,7 @@ namespace Flagfall.Runtime.Audio;
 /// <summary>
 /// The world's audio sources and the backend they play through (a silent one when none is given). Once a
 /// frame, after LateUpdate, it moves every playing clip's time on by real seconds, ends the clips that ran
-/// out, and sends the final volume of each voice: source volume × master <see cref="Volume"/>, or 0 while
+/// out, and sends the final volume of each voice: source volume × its gain × master <see cref="Volume"/>, or 0 while
 /// <see cref="Muted"/>, while the device is muted, or while the source is muted.
 /// </summary>
 public sealed class AudioSystem
@@ -62,7 +62,7 @@ public sealed class AudioSystem
                 RemoveOneShotAt(i);
                 continue;
             }
-            shot.Voice.Sync(Backend, FinalVolume(source.Volume * shot.Scale, source.Mute), source.Pitch, false);
+            shot.Voice.Sync(Backend, FinalVolume(source.MixedVolume * shot.Scale, source.Mute), source.Pitch, false);
             i++;
         }
     }
@@ -81,7 +81,7 @@ public sealed class AudioSystem
         ref var shot = ref _oneShots[_oneShotCount++];
         shot.Source = source;
         shot.Scale = scale;
-        shot.Voice.Start(Backend, NextVoiceId(), clip, 0f, FinalVolume(source.Volume * scale, source.Mute), source.Pitch, false);
+        shot.Voice.Start(Backend, NextVoiceId(), clip, 0f, FinalVolume(source.MixedVolume * scale, source.Mute), source.Pitch, false);
     }
 
     internal void SetOneShotsPaused(AudioSource source, bool paused)

@@ -24,6 +24,16 @@ public sealed class Button : UiControl
 
     internal override void HandleClick(in PointerEvent e) => OnClick?.Invoke();
 
+    /// <summary>Presses the button without a pointer (the keyboard): down, up and click, as a tap would; nothing when not interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable) return;
+        IsPressed = true;
+        OnPointerDown?.Invoke();
+        Release();
+        OnClick?.Invoke();
+    }
+
     protected override void OnDisable() => Release();
 
     protected override void OnCloned(Component original) => IsPressed = false;

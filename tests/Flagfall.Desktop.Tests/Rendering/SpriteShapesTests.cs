@@ -15,6 +15,11 @@ public sealed class SpriteShapesTests
     [InlineData("ring", "Ring")]
     [InlineData("star", "Star")]
     [InlineData("icon/play", "Play")]
+    [InlineData("fade/down", "FadeDown")]
+    [InlineData("fade/up", "FadeUp")]
+    [InlineData("fade", "FadeDown")]
+    [InlineData("icon/difficulty-1", "Difficulty1")]
+    [InlineData("icon/difficulty-4", "Difficulty4")]
     public void Sprite_names_resolve_to_their_shapes(string sprite, string shape) =>
         Assert.Equal(Enum.Parse<SpriteShape>(shape), SpriteShapes.Resolve(sprite));
 

@@ -166,13 +166,19 @@ public sealed class BattleMoneyTests : IDisposable
     }
 
     [Fact]
-    public void The_money_bar_shows_only_in_a_battle()
+    public void The_money_bar_shows_only_in_a_battle_and_not_during_the_approach()
     {
         Assert.Equal(GameState.Menu, _game.State);
         Assert.False(Panel.IsShown);
         Assert.False(Panel.GameObject.ActiveSelf);
-        StartBattle();
+        _game.Main.Gameplay.levelSettings = new LevelSettings { startMoney = 150, increaseDuration = 1f, increaseRate = 10 };
+        _game.Tap("PlayButton");
+        Assert.Equal(GameState.Gameplay, _game.State);
+        Assert.False(_game.Main.Gameplay.IsActive, "the map's approach is still playing");
+        Assert.False(Panel.IsShown);
+        _game.RunUntilBattle();
         Assert.True(Panel.IsShown);
+        Assert.Equal(150, Counter.GetMoney());
         Assert.True(Panel.GameObject.ActiveInHierarchy);
         _game.Main.Gameplay.FinishGameplay(true, 0f);
         _game.RunUntil(GameState.FinishSuccess, 1f);

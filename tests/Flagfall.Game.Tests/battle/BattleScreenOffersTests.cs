@@ -100,6 +100,7 @@ public sealed class BattleScreenOffersTests : IDisposable
         var finished = new List<bool>();
         GameplayController.OnGameplayFinished.Add(finished.Add);
         _game.Tap("GiveUpButton");
+        _game.Tap("ConfirmGiveUpButton");
         Assert.Contains("GiveupLevel:Default:7", Design);
         Assert.Equal([false], finished);
         Assert.Equal(GameState.FinishFail, _game.State);

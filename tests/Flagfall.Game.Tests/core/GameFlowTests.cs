@@ -33,9 +33,20 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void The_shipped_loading_bar_is_full_when_the_menu_opens()
+    {
+        using var game = new GameHarness();
+        var loading = (LoadingPanel)game.Main.UIManager.loadingPanel!;
+        game.RunUntil(GameState.Menu);
+        Assert.Equal(1f, loading.slider!.Value);
+        Assert.Equal("Loading...100%", loading.loadingText!.Content);
+    }
+
+    [Fact]
     public void Loading_bar_stays_below_half_and_shows_its_percentage()
     {
         using var game = new GameHarness();
+        ((LoadingPanel)game.Main.UIManager.loadingPanel!).startWaitTime = 10f;
         game.RunUntil(GameState.Loading);
         game.RunSeconds(2f);
         var loading = (LoadingPanel)game.Main.UIManager.loadingPanel!;

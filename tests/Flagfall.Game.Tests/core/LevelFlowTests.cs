@@ -174,8 +174,8 @@ public sealed class LevelFlowTests : IDisposable
     public void Duel_draws_avoid_the_last_level_for_five_redraws_and_a_duel_win_moves_no_counter()
     {
         _game.Dispose();
-        // First duel: 1. Second: 1 again, then 0. Third: 0 six times, so the last redraw stands.
-        var random = new ScriptedRandom(1, 1, 0, 0, 0, 0, 0, 0, 0);
+        // Two draws on the way to the menu (the loading screen's tips): 0, 0. First duel: 1. Second: 1 again, then 0. Third: 0 six times, so the last redraw stands.
+        var random = new ScriptedRandom(0, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0);
         _game = new GameHarness(world: GameHarness.NewWorld(random));
         ToMenu();
         var played = new List<string>();
@@ -188,7 +188,7 @@ public sealed class LevelFlowTests : IDisposable
             played.Add(Levels.LoadedLevel!);
         }
         Assert.Equal(["Duel2", "Duel1", "Duel1"], played);
-        Assert.Equal(9, random.Draws);
+        Assert.Equal(11, random.Draws);
 
         _game.Main.GameManager.CheckConnectionAndStartGameplay();
         Finish(true);

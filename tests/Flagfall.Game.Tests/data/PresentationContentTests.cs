@@ -79,8 +79,18 @@ public sealed class PresentationContentTests : IDisposable
     [InlineData("")]
     public void The_privacy_policy_must_be_an_absolute_web_address(string address)
     {
-        var problems = Load(SettingsContent.File, $$"""{ "privacyPolicyUrl": "{{address}}" }""", SettingsContent.Load);
+        var problems = Load(SettingsContent.File, $$"""{ "privacyPolicyUrl": "{{address}}", "privacyPolicyText": ["We keep nothing."] }""", SettingsContent.Load);
         Assert.StartsWith("settings.json: privacyPolicyUrl: must be an absolute http or https address", Assert.Single(problems.Messages));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(", \"privacyPolicyText\": []")]
+    [InlineData(", \"privacyPolicyText\": [\"One.\", \" \"]")]
+    public void The_privacy_text_must_have_paragraphs(string text)
+    {
+        var problems = Load(SettingsContent.File, "{ \"privacyPolicyUrl\": \"https://flagfall.example.com/privacy\"" + text + " }", SettingsContent.Load);
+        Assert.StartsWith("settings.json: privacyPolicyText: must list the policy's paragraphs", Assert.Single(problems.Messages));
     }
 
     [Fact]

@@ -85,6 +85,9 @@ public sealed class RewardMultiplierTests : IDisposable
         _game.Multiplier.ClaimReward();
         Assert.Equal(before + paid, _game.Wallet.GetMoneyHeld());
         Assert.Equal(events, _game.RewardedEvents(RewardMultiplier.RewardedEvent));
+        var note = _game.Multiplier.failureNote!;
+        Assert.Equal(!adPays, note.GameObject.ActiveInHierarchy);
+        if (!adPays) Assert.Equal("The video could not play. You get your 220 gold.", note.Content);
         _game.BackInMenu();
         Assert.Equal(before + paid, _game.Wallet.GetMoneyHeld());
     }

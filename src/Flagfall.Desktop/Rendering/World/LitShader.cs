@@ -48,6 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float dissolve;
+        uniform float fogCap;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -71,14 +72,15 @@ internal sealed unsafe class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             color += rim * 0.18 * skyAmbient;
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog);
+            color = mix(color, fogColor, min(fog * fog, fogCap));
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
 
     private RlMaterial _material;
-    private readonly int _toLight, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _fogColor, _fogRange, _dissolve;
+    private readonly int _toLight, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _fogColor, _fogRange, _dissolve, _fogCap;
     private float _lastDissolve = float.NaN;
+    private float _lastFogCap = float.NaN;
 
     public LitShader(Log log)
     {
@@ -99,6 +101,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _dissolve = Raylib.GetShaderLocation(shader, "dissolve");
+        _fogCap = Raylib.GetShaderLocation(shader, "fogCap");
     }
 
     /// <summary>False when drawing falls back to raylib's unlit shader (then dissolving parts are hidden past halfway).</summary>
@@ -120,13 +123,19 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets one part's colour and dissolve (0 whole .. 1 gone) before it is drawn.</summary>
-    public void SetPart(RlColor color, float dissolve)
+    /// <summary>Sets one part's colour, dissolve (0 whole .. 1 gone) and the most fog it may take (0..1) before it is drawn.</summary>
+    public void SetPart(RlColor color, float dissolve, float fogCap)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        if (!IsLit || dissolve == _lastDissolve) return;
-        _lastDissolve = dissolve;
-        Raylib.SetShaderValue(_material.Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
+        if (!IsLit) return;
+        if (dissolve != _lastDissolve)
+        {
+            _lastDissolve = dissolve;
+            Raylib.SetShaderValue(_material.Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
+        }
+        if (fogCap == _lastFogCap) return;
+        _lastFogCap = fogCap;
+        Raylib.SetShaderValue(_material.Shader, _fogCap, fogCap, ShaderUniformDataType.Float);
     }
 
     /// <summary>Unloads the shader with the material (raylib keeps its own default shader).</summary>

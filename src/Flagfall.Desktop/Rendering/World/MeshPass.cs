@@ -15,10 +15,11 @@ namespace Flagfall.Desktop.Rendering.World;
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
-/// material (slot <see cref="BaseAnimationController.FlashSlot"/>) is laid over all its parts by its colour's alpha.
+/// material (slot <see cref="BaseAnimationController.FlashSlot"/>) brightens all its parts by its colour's alpha (see <see cref="HitFlash"/>).
 /// </summary>
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
 {
+    public const float BaseFogCap = 0.12f;
     /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
     public PrimitiveMeshes Meshes { get; set; } = meshes;
 
@@ -57,7 +58,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
                     AddTranslucent(new Translucent(renderer, p, posed, Vector3.DistanceSquared(at, cameraPosition)));
                     continue;
                 }
-                DrawPart(part, posed, color, dissolve);
+                DrawPart(part, posed, color, dissolve, FogCapOf(renderer));
             }
         }
     }
@@ -77,17 +78,17 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         foreach (ref readonly var item in items)
         {
             var part = item.Renderer.Model!.Parts[item.Part];
-            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part));
+            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part), FogCapOf(item.Renderer));
         }
         // Drop the references so removed renderers are not kept alive by the buffer.
         items.Clear();
         _translucentCount = 0;
     }
 
-    private void DrawPart(in ModelPart part, in Matrix4x4 localToWorld, Color color, float dissolve)
+    private void DrawPart(in ModelPart part, in Matrix4x4 localToWorld, Color color, float dissolve, float fogCap)
     {
         if (!shader.IsLit && dissolve >= 0.5f) return;
-        shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve));
+        shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve), fogCap);
         var material = shader.Material;
         if (part.Kind != PrimitiveKind.Capsule)
         {
@@ -106,13 +107,18 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
     }
 
+    /// <summary>
+    /// A base (the renderers with a flash slot: its buildings and its health bar) takes at most <see cref="BaseFogCap"/> of the fog: on a short
+    /// view the far headquarters must still show its side, not a pale ghost.
+    /// </summary>
+    private static float FogCapOf(MeshRenderer renderer) =>
+        renderer.GetSharedMaterial(BaseAnimationController.FlashSlot) is null ? 1f : BaseFogCap;
+
     private static Color ColorOf(MeshRenderer renderer, int part)
     {
         var color = renderer.GetPartColor(part);
         if (renderer.GetSharedMaterial(BaseAnimationController.FlashSlot) is not { } flash || !(flash.Color.A > 0f)) return color;
-        var over = flash.Color;
-        var t = MathF.Min(1f, over.A);
-        return new Color(color.R + (over.R - color.R) * t, color.G + (over.G - color.G) * t, color.B + (over.B - color.B) * t, color.A);
+        return HitFlash.Tint(color, flash.Color);
     }
 
     private static float DissolveOf(MeshRenderer renderer, in ModelPart part)

@@ -36,6 +36,16 @@ public sealed class HealthBarController : Component
         objectiveController.OnSideChanged += _sideChanged;
         healthController.OnHealthChanged += _healthChanged;
         Colour();
+        // The finish view flies close to the deciding base, where its bar would fill the screen over the
+        // controls; a decided battle needs no bars, so they step aside until the next battle starts.
+        Listen(LevelController.onFinish, () => Show(false));
+        Listen(Core.GameplayController.OnGameplayStarted, () => Show(true));
+    }
+
+    private void Show(bool on)
+    {
+        foreach (var renderer in (ReadOnlySpan<MeshRenderer?>)[healthbar, billboard?.GameObject.GetComponent<MeshRenderer>()])
+            if (renderer is not null) renderer.Enabled = on;
     }
 
     protected override void OnDestroy()

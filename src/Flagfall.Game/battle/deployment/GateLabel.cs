@@ -10,10 +10,12 @@ namespace Flagfall.Game.Battle;
 /// </summary>
 public sealed class GateLabel : Component
 {
-    public const float CharWidth = 0.42f;
-    public const float CharHeight = 0.62f;
-    public const float Stroke = 0.11f;
-    public const float Gap = 0.14f;
+    // As large and bold as the board allows: seen from the battle camera a thinner "2" loses its lower left
+    // stroke and reads as a reversed E.
+    public const float CharWidth = 0.55f;
+    public const float CharHeight = 0.72f;
+    public const float Stroke = 0.15f;
+    public const float Gap = 0.16f;
 
     // Segments a..g (top, top right, bottom right, bottom, bottom left, top left, middle) lit for each digit.
     private static readonly byte[] Digits = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];

@@ -4,7 +4,11 @@ using Flagfall.Game.UI;
 
 namespace Flagfall.Game.Battle;
 
-/// <summary>The bar holding the battle-money counter: hidden from creation, shown exactly while a battle is played.</summary>
+/// <summary>
+/// The bar holding the battle-money counter: hidden from creation, shown while a battle is played. It appears
+/// when the battle itself starts, after the campaign map's approach, so the approach never shows the last
+/// battle's amount still counting up.
+/// </summary>
 public sealed class CurrencyPanel : UIPanel
 {
     public CurrencyController currencyController = null!;
@@ -15,6 +19,12 @@ public sealed class CurrencyPanel : UIPanel
         HidePanel(false);
         _gameManager = GameManager.Instance;
         if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
+        Listen(GameplayController.OnGameplayStarted, BattleStarted);
+    }
+
+    private void BattleStarted()
+    {
+        if ((_gameManager ?? GameManager.Instance)?.CurrentGameState == GameState.Gameplay) ShowPanel();
     }
 
     /// <summary>Flies <paramref name="count"/> money icons from the world point into the counter.</summary>
@@ -22,7 +32,7 @@ public sealed class CurrencyPanel : UIPanel
 
     private void GameStateChanged(GameState oldState, GameState newState)
     {
-        if (newState == GameState.Gameplay) ShowPanel();
-        else HidePanel();
+        if (newState != GameState.Gameplay) HidePanel();
+        else if (GameManager.Instance?.gameplayController is { IsActive: true }) ShowPanel();
     }
 }

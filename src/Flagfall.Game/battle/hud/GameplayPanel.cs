@@ -35,6 +35,8 @@ public sealed class GameplayPanel : UIPanel
     /// <summary>The give-up button.</summary>
     public Button? retry;
     public bool isLevelActive;
+    /// <summary>When set, GIVE UP asks its confirmation first.</summary>
+    public PausePanel? pausePanel;
     /// <summary>A special-forces ad paid out: the drop follows.</summary>
     public static Listeners OnClaimedSpecialForcesReward => GameSession.Current.claimedSpecialForcesReward;
     private Action? _specialForces;
@@ -60,7 +62,7 @@ public sealed class GameplayPanel : UIPanel
         }
         drawToStart?.SetActive(false);
         _specialForces = SpecialForces;
-        _retryGame = RetryGame;
+        _retryGame = AskToGiveUp;
         _rewarded = Rewarded;
         _notRewarded = Resume;
         if (specialForcesButton is not null)
@@ -117,6 +119,12 @@ public sealed class GameplayPanel : UIPanel
         heroSlider?.SetValueWithoutNotify(value - MathF.Floor(value));
         heroText?.GameObject.SetActive(true);
         if (heroText is not null) heroText.Content = "LEVEL " + ((int)(value + 1f)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void AskToGiveUp()
+    {
+        if (pausePanel is not null) pausePanel.AskToGiveUp();
+        else RetryGame();
     }
 
     /// <summary>Opens the card choice, using one owed pick.</summary>

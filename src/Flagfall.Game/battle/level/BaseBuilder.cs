@@ -18,8 +18,8 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
     public const float FlagRaiseSeconds = 1.6f;
 
     /// <summary>Where the battle camera sits relative to a base it looks at, and where the finish view sits.</summary>
-    private static readonly Vector3 CameraOffset = new(0f, 42f, -31f);
-    private static readonly Vector3 CameraLookOffset = new(0f, 0f, 14f);
+    internal static readonly Vector3 CameraOffset = new(0f, 42f, -31f);
+    internal static readonly Vector3 CameraLookOffset = new(0f, 0f, 14f);
     private static readonly Vector3 FinishOffset = new(0f, 14f, -15f);
 
     private const float BarHeight = 0.55f;
@@ -171,6 +171,9 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
         var fill = fillObject.AddComponent<MeshRenderer>();
         fill.CastShadows = false;
         fill.Model = new Model("Health bar fill", new ModelPart(PrimitiveKind.Box) { LocalPosition = new Vector3(0.5f, 0f, 0f), MaterialSlot = 0 });
+        // A clear flash slot marks the bar as part of its base, which the renderer keeps out of the fog.
+        back.SetSharedMaterial(BaseAnimationController.FlashSlot, _clear);
+        fill.SetSharedMaterial(BaseAnimationController.FlashSlot, _clear);
         var controllerOfBar = bar.AddComponent<HealthBarController>();
         controllerOfBar.healthbar = fill;
         controllerOfBar.objectiveController = controller;

@@ -12,6 +12,9 @@ namespace Flagfall.Game.Battle;
 /// </summary>
 public static class LevelBattleBuilder
 {
+    /// <summary>The battle camera's lens when the level is built without the game around it.</summary>
+    private const float GameCameraFieldOfView = 56f;
+
     public static LevelController Build(World world, GameObject root, LevelFile level)
     {
         var builder = new BaseBuilder(world, new SideMaterials(), LevelTheme.For(level.Family));
@@ -19,6 +22,8 @@ public static class LevelBattleBuilder
         controller.levelSettings = level.LevelSettings;
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
         foreach (var b in level.Bases) bases[b.Name] = builder.Build(root.Transform, b);
+        var lens = Core.GameManager.Instance?.gameplayController.cameraController?.gameCamera.FieldOfView ?? GameCameraFieldOfView;
+        CameraFraming.Fit(world, bases.Values, lens, BaseBuilder.CameraOffset, BaseBuilder.CameraLookOffset);
         if (Core.GameManager.Instance?.gameplayController.unitCatalog is { } units)
         {
             // Units the opponent places walk toward this marker's side; one per level.

@@ -51,6 +51,17 @@ public sealed class AudioController : Component
         _switch.MuteChanged(World);
         _enabled = SoundSwitch.IsOn(World);
         Listen(SettingsPanel.OnAudioSettingChanged, Evaluate);
+        Listen(SoundVolumes.OnVolumesChanged, ApplyVolumes);
+        ApplyVolumes();
+    }
+
+    /// <summary>The master volume is the whole world's; the effects volume is the gain of every effect source.</summary>
+    private void ApplyVolumes()
+    {
+        World.Audio.Volume = SoundVolumes.Master;
+        var effects = SoundVolumes.Effects;
+        foreach (var source in _audioSources)
+            if (source is not null) source.Gain = effects;
     }
 
     protected override void Update()

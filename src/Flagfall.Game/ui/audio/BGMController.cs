@@ -60,7 +60,12 @@ public sealed class BGMController : Component
         _gameManager = GameManager.Instance;
         if (_gameManager is not null) Listen(_gameManager.OnGameStateChanged, GameStateChanged);
         Listen(SettingsPanel.OnAudioSettingChanged, CheckAudioSwitch);
+        Listen(SoundVolumes.OnVolumesChanged, ApplyVolume);
+        ApplyVolume();
     }
+
+    /// <summary>The music volume scales the track's fades without changing them.</summary>
+    private void ApplyVolume() => audioSource!.Gain = SoundVolumes.Music;
 
     protected override void Update()
     {

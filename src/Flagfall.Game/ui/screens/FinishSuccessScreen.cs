@@ -68,7 +68,7 @@ public static class FinishSuccessScreen
     /// <summary>A grinning face on the card's corner, posed by its animator.</summary>
     private static Animator Emoji(RectTransform card)
     {
-        var face = card.Node("Emoji").Place(new Vector2(1f, 0f), new Vector2(0, 24), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var face = card.Node("Emoji").Place(new Vector2(1f, 0f), new Vector2(30, -60), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
         face.AddImage(new Color(0.93f, 0.62f, 0.1f), "circle");
         face.Node("Face").Stretch(6, 4, 6, 10).AddImage(new Color(1f, 0.82f, 0.22f), "circle");
         foreach (var x in new[] { 0.34f, 0.66f })

@@ -47,6 +47,10 @@ public static class LoadingScreen
         loading.loadingText = percent;
         loading.loadingInfo = tip;
         loading.loadingInfos.AddRange(Tips);
+        // The menu opens one second after the tuning values at the earliest; both halves of the bar (0.2 s each)
+        // and the half-second pause between them fit in that second, so the bar is full before the menu
+        // instead of cut at a few percent.
+        loading.startWaitTime = 0.2f;
         return loading;
     }
 }

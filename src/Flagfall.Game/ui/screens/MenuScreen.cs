@@ -19,8 +19,8 @@ public static class MenuScreen
         var panel = pages.Node("MainMenuPage");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
         // and the open middle is the play area (a press on the map starts the battle).
-        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.45f), "gradient");
-        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.35f));
+        panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 370), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.55f), "fade/down");
+        panel.Node("BottomShade").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 720), new Vector2(0.5f, 1f)).AddImage(Palette.Night.WithAlpha(0.6f), "fade/up");
         ScreenParts.Title(panel, 188, 120);
 
         var field = panel.Node("PlayArea").Place(new Vector2(0.5f, 0f), new Vector2(0, 790), new Vector2(1080, 820), new Vector2(0.5f, 0.5f));
@@ -94,8 +94,9 @@ public static class MenuScreen
     private static void PlayCaptions(RectTransform button)
     {
         var badge = button.Node("DifficultyIcon").Place(new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
-        var icon = badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
-        badge.Node("Star").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f)).AddImage(Palette.Accent, "circle");
+        badge.AddImage(Color.White.WithAlpha(0.9f), "circle");
+        // One to four rising bars: the territory's difficulty.
+        var icon = badge.Node("Bars").Stretch(18, 18, 18, 18).AddImage(Palette.Accent.Darker(0.8f));
         var caption = button.Node("DifficultyText").Place(new Vector2(0.5f, 0f), new Vector2(60, 78), new Vector2(440, 100), new Vector2(0.5f, 0.5f))
             .AddText(PlayButton.NoTerritoryCaption, 64, Color.White, bold: true);
         var levelText = button.Node("LevelText").Place(new Vector2(0.5f, 0f), new Vector2(40, 150), new Vector2(480, 56), new Vector2(0.5f, 0.5f))
@@ -104,28 +105,35 @@ public static class MenuScreen
         face.levelText = levelText;
         face.difficultyIcon = icon;
         face.difficultyText = caption;
-        face.difficultySprites.AddRange(["circle", "rounded", "ring", "ring"]);
+        face.difficultySprites.AddRange(["icon/difficulty-1", "icon/difficulty-2", "icon/difficulty-3", "icon/difficulty-4"]);
         face.difficultyTexts.AddRange(["EASY", "MEDIUM", "HARD", "VERY HARD"]);
     }
 
     /// <summary>The ancient-war offer panel, parked off screen until its menu button slides it in.</summary>
     private static void AncientWarOffer(RectTransform menu, Button openButton)
     {
-        var offer = menu.Node("AncientWarPanel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 760), new Vector2(0.5f, 0.5f));
+        // The dim takes every touch meant for the menu behind the offer; a touch on it closes the offer.
+        var dim = menu.Node("AncientWarDim");
+        dim.AddImage(Palette.Shade, raycastTarget: true);
+        var dimButton = dim.GameObject.AddComponent<Button>();
+        var offer = menu.Node("AncientWarPanel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 840), new Vector2(0.5f, 0.5f));
         offer.AddImage(new Color(0.45f, 0.28f, 0.12f), "card", raycastTarget: true);
         offer.Node("Inner").Stretch(14, 14, 14, 14).AddImage(new Color(0.93f, 0.82f, 0.6f), "card");
         offer.Node("Title").Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(820, 110), new Vector2(0.5f, 0.5f))
             .AddText("ANCIENT WAR", 88, new Color(0.45f, 0.2f, 0.08f), bold: true);
         offer.Node("Pitch").Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(760, 220), new Vector2(0.5f, 0.5f))
             .AddText("Lead legions of swords, bows and chariots in the age of empires.", 48, Palette.Ink);
-        var play = offer.AddButton("AncientWarPlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 140), 64);
+        var play = offer.AddButton("AncientWarPlayButton", "PLAY", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(520, 140), 64);
         play.GameObject.AddComponent<ButtonAnimator>();
-        var back = offer.AddButton("AncientWarBackButton", "BACK", Palette.Navy, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(300, 90), 44);
+        var back = offer.AddButton("AncientWarBackButton", "BACK", Palette.Navy, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(300, 90), 44);
         back.GameObject.AddComponent<ButtonAnimator>();
         var controller = menu.GameObject.AddComponent<AncientWarMenuController>();
         controller.ancientWarPanel = offer;
         controller.ancientWarButton = play;
         controller.ancientWarBackButton = back;
+        controller.blocker = dim.GameObject;
+        dimButton.OnClick += controller.CloseAncientWarPanel;
+        dim.GameObject.SetActive(false);
         openButton.OnClick += controller.ShowAncientWarPanel;
         offer.GameObject.SetActive(false);
     }

@@ -26,9 +26,9 @@ public static class RewardMultiplierScreen
         var multiplier = root.GameObject.AddComponent<RewardMultiplier>();
         for (var i = 0; i < CellAngles.Length; i++) multiplier.items.Add(Cell(root, i));
 
-        var arrow = root.Node("Arrow").Place(new Vector2(0f, 0f), Hub, new Vector2(44, 330), new Vector2(0.5f, 1f));
+        var arrow = root.Node("Arrow").Place(new Vector2(0f, 0f), Hub, new Vector2(44, 372), new Vector2(0.5f, 1f));
         multiplier.arrow = arrow.AddImage(Color.Clear);
-        arrow.Node("Shaft").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(26, 300), new Vector2(0.5f, 1f)).AddImage(Color.White, "pill");
+        arrow.Node("Shaft").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(26, 342), new Vector2(0.5f, 1f)).AddImage(Color.White, "pill");
         arrow.Node("Tip").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(60, 60), new Vector2(0.5f, 0.5f)).AddImage(Color.White, "circle");
         arrow.Node("TipDot").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(30, 30), new Vector2(0.5f, 0.5f)).AddImage(Palette.EnemyRed, "circle");
 
@@ -53,6 +53,9 @@ public static class RewardMultiplierScreen
         var skip = root.AddButton("SkipButton", "", Color.Clear, Color.White, new Vector2(0.5f, 0f), new Vector2(0, 862), new Vector2(560, 80));
         multiplier.skipButtonText = RectTransform.Of(skip.GameObject).Node("Caption").AddText("No thanks", 48, Palette.TextDim, bold: true);
         multiplier.skipButton = skip;
+        var note = root.Node("VideoFailedNote").Place(new Vector2(0.5f, 0f), new Vector2(0, 960), new Vector2(900, 120), new Vector2(0.5f, 0.5f));
+        multiplier.failureNote = note.AddText("", 42, Palette.Gold, bold: true);
+        note.GameObject.SetActive(false);
         multiplier.goldEarned = goldCounter;
         root.GameObject.SetActive(false);
         return multiplier;

@@ -6,7 +6,8 @@ namespace Flagfall.Game.UI.Screens;
 
 /// <summary>
 /// The settings card over the dimmed menu: the sound and vibration switches side by side, the graphics
-/// quality drop-down, the privacy-policy link and a close button. The card's parts pop in one after another.
+/// quality drop-down, the master, music and effects volumes, the privacy-policy link and a close button. The
+/// card's parts pop in one after another.
 /// </summary>
 public static class SettingsScreen
 {
@@ -16,7 +17,7 @@ public static class SettingsScreen
     {
         var panel = canvas.Node("SettingsPanel");
         panel.Node("Dim").AddImage(Palette.Shade, raycastTarget: true);
-        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(920, 1140), new Vector2(0.5f, 0.5f));
+        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(920, 1540), new Vector2(0.5f, 0.5f));
         card.AddImage(Palette.Card, "card", raycastTarget: true);
 
         card.Node("Heading").Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(700, 110), new Vector2(0.5f, 0.5f))
@@ -31,6 +32,9 @@ public static class SettingsScreen
         card.Node("Divider").Place(new Vector2(0.5f, 0f), new Vector2(0, 730), new Vector2(760, 6), new Vector2(0.5f, 0.5f))
             .AddImage(Palette.Ink.WithAlpha(0.1f), "pill");
         var quality = QualityRow(card);
+        var master = VolumeRow(card, "MasterVolumeSlider", "VOLUME", 1010);
+        var music = VolumeRow(card, "MusicVolumeSlider", "MUSIC", 1130);
+        var effects = VolumeRow(card, "EffectsVolumeSlider", "EFFECTS", 1250);
 
         var privacy = card.AddButton("PrivacyPolicyButton", "", Color.Clear, Palette.Royal, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(520, 90));
         var link = RectTransform.Of(privacy.GameObject).Node("Caption").AddText("Privacy Policy", 44, Palette.Royal, bold: true);
@@ -51,6 +55,9 @@ public static class SettingsScreen
         settings.backButton = back;
         settings.panelAnimator = animator;
         settings.privacyPolicyAddress = privacyPolicy;
+        settings.masterVolumeSlider = master;
+        settings.musicVolumeSlider = music;
+        settings.effectsVolumeSlider = effects;
         var controller = quality.GameObject.AddComponent<GraphicQualityController>();
         controller.dropdown = quality;
         return settings;
@@ -66,6 +73,28 @@ public static class SettingsScreen
             .AddText(caption, 44, Palette.Ink, bold: true);
         button.GameObject.AddComponent<ButtonAnimator>();
         return button;
+    }
+
+    /// <summary>A caption and a draggable bar with a round handle; 0 to 1.</summary>
+    private static Slider VolumeRow(RectTransform card, string name, string caption, float y)
+    {
+        var row = card.Node(name + "Row").Place(new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(760, 100), new Vector2(0.5f, 0.5f));
+        row.Node("Label").Place(new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(250, 80), new Vector2(0f, 0.5f))
+            .AddText(caption, 42, Palette.Ink, UiAlignment.MiddleLeft, bold: true);
+        var bar = row.Node(name).Place(new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(460, 90), new Vector2(1f, 0.5f));
+        // The whole row height takes the drag; the visible track is a thinner bar inside it.
+        bar.AddImage(Color.Clear, raycastTarget: true);
+        bar.Node("Track").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 26), new Vector2(0.5f, 0.5f)).AddImage(Palette.Ink.WithAlpha(0.15f), "pill");
+        var fill = bar.Node("Fill").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 26), new Vector2(0.5f, 0.5f)).AddImage(Palette.Royal, "pill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var handle = bar.Node("Handle").Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+        handle.AddImage(Palette.Navy, "circle");
+        handle.Node("Dot").Stretch(14, 14, 14, 14).AddImage(Color.White, "circle");
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Handle = handle;
+        return slider;
     }
 
     private static Dropdown QualityRow(RectTransform card)

@@ -34,6 +34,7 @@ public static class AudioSetup
         // The presets' listener comes first, so it hears the quality the drop-down announces when it is made.
         world.CreateGameObject("PerformanceController").AddComponent<PerformanceController>();
         var settings = SettingsScreen.Build(canvas, content.Settings.PrivacyPolicy);
+        settings.privacyPanel = PrivacyScreen.Build(canvas, content.Settings);
         menu.settingsPanel = settings;
         return settings;
     }

@@ -8,9 +8,9 @@ namespace Flagfall.Game.UI;
 
 /// <summary>
 /// The settings panel over the menu: the sound and vibration switches (each drawn with its on or off icon on
-/// an active or inactive background), the graphics quality, the privacy policy and the way back.
+/// an active or inactive background), the graphics quality, the three volumes, the privacy policy and the way back.
 /// </summary>
-public sealed class SettingsPanel : UIPanel
+public sealed class SettingsPanel : UIPanel, IBackHandler
 {
     public static Listeners OnAudioSettingChanged => GameSession.Current.audioSettingChanged;
 
@@ -27,8 +27,13 @@ public sealed class SettingsPanel : UIPanel
     public Color buttonActive = Palette.Field;
     public Color buttonDeactive = Palette.Ink.WithAlpha(0.35f);
     public PanelAnimator? panelAnimator;
-    /// <summary>The maker's privacy-policy page, opened in the browser.</summary>
+    public Slider? masterVolumeSlider;
+    public Slider? musicVolumeSlider;
+    public Slider? effectsVolumeSlider;
+    /// <summary>The maker's privacy-policy page, opened in the browser when there is no in-game policy.</summary>
     public Uri? privacyPolicyAddress;
+    /// <summary>The policy shown in the game; its own button opens the web page.</summary>
+    public PrivacyPanel? privacyPanel;
     private Action? _vibration;
     private Action? _audio;
     private Action? _privacy;
@@ -46,6 +51,9 @@ public sealed class SettingsPanel : UIPanel
         if (audioButton is not null) audioButton.OnClick += _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick += _privacy;
         if (backButton is not null) backButton.OnClick += _back;
+        ConnectVolume(masterVolumeSlider, SoundVolumes.MasterKey);
+        ConnectVolume(musicVolumeSlider, SoundVolumes.MusicKey);
+        ConnectVolume(effectsVolumeSlider, SoundVolumes.EffectsKey);
         HidePanel(false);
     }
 
@@ -55,6 +63,14 @@ public sealed class SettingsPanel : UIPanel
         if (audioButton is not null) audioButton.OnClick -= _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick -= _privacy;
         if (backButton is not null) backButton.OnClick -= _back;
+    }
+
+    /// <summary>The slider shows the stored volume and stores every change; it lives as long as the panel.</summary>
+    private static void ConnectVolume(Slider? slider, string key)
+    {
+        if (slider is null) return;
+        slider.SetValueWithoutNotify(SoundVolumes.Get(key));
+        slider.OnValueChanged += v => SoundVolumes.Set(key, v);
     }
 
     /// <summary>Opens the panel with its pop-in animation.</summary>
@@ -84,11 +100,25 @@ public sealed class SettingsPanel : UIPanel
 
     private void OpenPrivacyPolicy()
     {
+        if (privacyPanel is not null)
+        {
+            privacyPanel.ShowPanel();
+            return;
+        }
         if (privacyPolicyAddress is null || World.UrlOpener.Open(privacyPolicyAddress)) return;
         World.Log.Warning($"The privacy policy could not be opened ({privacyPolicyAddress}).");
     }
 
     private void Back() => HidePanel(true);
+
+    /// <summary>ESC closes an open drop-down list first, then the panel.</summary>
+    public bool HandleBack()
+    {
+        if (!IsShown) return false;
+        if (GameObject.GetComponentInChildren<Dropdown>() is { IsOpen: true } list) list.Close();
+        else Back();
+        return true;
+    }
 
     private void Redraw()
     {

@@ -20,12 +20,20 @@ public sealed class SettingsPanelTests
         Assert.Equal([HapticFeedback.LightImpact], audio.Game.Platform.PlayedHaptics);
 
         audio.Game.RunSeconds(1f); // the card's parts pop in
+        // The policy opens in the game; its own button opens the web page.
         audio.Game.Tap("PrivacyPolicyButton");
+        Assert.True(settings.privacyPanel!.IsShown);
+        Assert.Empty(audio.Game.Platform.OpenedUrls);
+        audio.Game.RunSeconds(0.2f);
+        audio.Game.Tap("PrivacyOnlineButton");
         Assert.Equal([ContentPaths.Shipped.Settings.PrivacyPolicy], audio.Game.Platform.OpenedUrls);
+        audio.Game.RunSeconds(0.2f);
+        audio.Game.Tap("PrivacyCloseButton");
+        Assert.False(settings.privacyPanel.IsShown);
         audio.Game.RunSeconds(0.2f);
         audio.Game.Tap("BackButton");
         Assert.False(settings.IsShown);
-        Assert.Equal(3, audio.Plays("ButtonClick"));
+        Assert.Equal(5, audio.Plays("ButtonClick"));
     }
 
     [Fact]
