@@ -22,7 +22,7 @@ public sealed class DeterminismTests
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
         game.StartBattle();
-        game.RunSeconds(30f);
+        game.RunSeconds(45f);
         return Fingerprint(game);
     }
 
