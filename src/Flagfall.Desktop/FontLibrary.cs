@@ -69,8 +69,12 @@ internal sealed class FontLibrary : IDisposable
         foreach (var c in "–—‘’“”…•→←↑↓×÷★☆✓✔€£¥₺") yield return c;
     }
 
+    /// <summary>Counts the bakes, so text measured with an older font is laid out again.</summary>
+    public int Version { get; private set; }
+
     private void Load()
     {
+        Version++;
         Unload();
         if (_regularPath is null)
         {

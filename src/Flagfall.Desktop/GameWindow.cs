@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Flagfall.Desktop.Rendering;
 using Flagfall.Desktop.Rendering.World;
+using Flagfall.Game.Data;
 using Flagfall.Runtime.Platform;
 using Raylib_cs;
 
@@ -58,11 +59,25 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         var fonts = new FontLibrary();
         var worldRenderer = new WorldRenderer(log);
         var icons = new UnitIcons(worldRenderer, log);
-        var (world, audio) = boot.GetAwaiter().GetResult();
+        BootedGame booted;
+        try
+        {
+            booted = boot.GetAwaiter().GetResult();
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            icons.Dispose();
+            worldRenderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+        var (world, audio) = booted;
         var ui = new UiRenderer(world.UI, fonts, icons);
         try
         {
-            Loop(world, audio, worldRenderer, ui);
+            Loop(world, audio, worldRenderer, ui, processStartTimestamp);
         }
         finally
         {
@@ -78,9 +93,10 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         return 0;
     }
 
-    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui)
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui, long processStartTimestamp)
     {
-
+        var stats = new FrameStats(log);
+        var startUp = new StartUpMarks(log, processStartTimestamp);
         var accumulator = 0.0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -125,6 +141,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             ui.Draw(drawn);
             Raylib.EndDrawing();
+            stats.FrameDrawn(world.Navigation.Agents.Count);
+            startUp.FrameDrawn();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)

@@ -94,22 +94,24 @@ if (options.ResetProgress)
     log.Info(deleted.Count == 0 ? "Progress reset: nothing was stored." : $"Progress reset: deleted {string.Join(", ", deleted.Select(Path.GetFileName))}.");
 }
 
-GameContent content;
-try
-{
-    content = GameContent.Load(ContentFolder.Path);
-}
-catch (ContentException e)
-{
-    log.Error(e.Message);
-    return 1;
-}
-
-// The game boots on a worker while the window opens on the main thread; the world is handed over whole
-// before its first frame and from then on is touched by the main thread only.
+// The game loads its content and boots on a worker while the window opens on the main thread; the world is
+// handed over whole before its first frame and from then on is touched by the main thread only. Broken content
+// faults the boot, and the window closes with the message.
 var boot = Task.Run(() =>
 {
-    var audio = DesktopAudio.Open(log);
+    // The sound device opens and the sounds are made meanwhile.
+    var opening = Task.Run(() => DesktopAudio.Open(log));
+    GameContent content;
+    try
+    {
+        content = GameContent.Load(ContentFolder.Path);
+    }
+    catch (ContentException)
+    {
+        opening.Result.Dispose();
+        throw;
+    }
+    var audio = opening.Result;
     var world = new World(new WorldOptions
     {
         AudioBackend = audio.Backend,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Flagfall.Bench.Harness;
 using Flagfall.Game.Battle;
 using Flagfall.Game.Core;
@@ -11,25 +10,19 @@ namespace Flagfall.Bench.Battle;
 
 /// <summary>
 /// A campaign battle played headless on the shipped Level 5: both sides are kept at a fixed number of living
-/// units of mixed kinds (topped up from their pools as units fall), the bases hardened so the fight goes on, and
-/// the opponent spending as in a real battle. Reports the cost and the allocation of one frame.
+/// units of mixed kinds (topped up from their pools as units fall), the bases hardened as they join the level,
+/// and the opponent spending as in a real battle. Reports the cost and the allocation of one frame against the
+/// units actually alive (counted between the timed frames), and how the frame splits between its steps.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
     public string Name => "battle";
-    public string Description => "a campaign battle with 25, 50 and 100 living units a side, every weapon family fighting";
-
-    private static readonly SubUnitType[] Kinds =
-    [
-        SubUnitType.Ranged, SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Tank, SubUnitType.Sniper,
-        SubUnitType.Ranged, SubUnitType.Bazooka, SubUnitType.FlameThrower, SubUnitType.Ranged, SubUnitType.LaserMan,
-        SubUnitType.Shield, SubUnitType.Humwee, SubUnitType.Drone, SubUnitType.TankThreeLeg,
-    ];
+    public string Description => "a campaign battle with 25 to 1,500 living units a side, every weapon family fighting";
 
     public void Run(BenchOutput output)
     {
         var content = GameContent.Load(FindContent());
-        foreach (var perSide in new[] { 25, 50, 100 })
+        foreach (var perSide in Sides())
         {
             var world = new World(new WorldOptions { Random = new SeededRandom(7), Log = new Log() });
             var store = new MemoryKeyValueStore();
@@ -38,23 +31,63 @@ public sealed class BattleBenchmark : IBenchmark
             for (var i = 0; i < 600 && main.GameManager.CurrentGameState != GameState.Menu; i++) world.Tick(1f / 60f);
             for (var i = 0; i < 120; i++) world.Tick(1f / 60f);
             main.GameManager.CheckConnectionAndStartGameplay();
-            world.Tick(1f / 60f);
-            var level = main.Gameplay.levelController!;
-            foreach (var b in level.humans.Concat(level.enemies)) b.healthController.IncreaseHealth(1e9f);
-            var sustainer = world.CreateGameObject("Sustainer").AddComponent<Sustainer>();
+            var sustainer = world.CreateGameObject("Sustainer").AddComponent<BattleSustainer>();
             sustainer.PerSide = perSide;
             using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
+            var units = new List<UnitBase>();
+            var phases = new PhaseTimes();
+            long livingSum = 0, agentSum = 0, triggerSum = 0;
+            var counted = 0;
             var objectsBefore = 0;
-            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f), warmupFrames: 6000, measuredFrames: 3000,
-                measuring: () => objectsBefore = world.Objects.Count);
+            var large = perSide >= 500;
+            var stats = FrameSampler.Measure(() => world.Tick(1f / 60f),
+                warmupFrames: large ? 3600 : 6000, measuredFrames: large ? 1200 : 3000,
+                measuring: () =>
+                {
+                    objectsBefore = world.Objects.Count;
+                    world.Profiler = phases;
+                },
+                between: () =>
+                {
+                    // The pools grow rarely once warm; looking for new units now and then finds them all.
+                    if (counted % 120 == 0)
+                    {
+                        units.Clear();
+                        world.FindObjectsOfType(units, includeInactive: true);
+                    }
+                    foreach (var u in units)
+                        if (u.unitState != UnitState.Dead && u.GameObject.ActiveInHierarchy) livingSum++;
+                    agentSum += world.Navigation.Agents.Count;
+                    triggerSum += world.Physics.TriggerCount;
+                    counted++;
+                });
+            world.Profiler = null;
             if (trace is not null)
                 foreach (var (type, samples) in trace.Top(12)) output.Line($"battle allocations type={type}", ("samples", samples));
+            var living = (double)livingSum / counted;
             output.Line($"battle units_per_side={perSide}", stats,
-                ("ns_per_unit", stats.MedianNs / (2 * perSide)),
+                ("living_units", Math.Round(living)),
+                ("ns_per_living_unit", Math.Round(stats.MedianNs / living)),
+                ("agents", Math.Round((double)agentSum / counted)),
+                ("triggers", Math.Round((double)triggerSum / counted)),
+                ("navigation_ns", Math.Round(phases.MeanNs(FramePhase.Navigation))),
+                ("physics_ns", Math.Round(phases.MeanNs(FramePhase.Physics))),
+                ("update_ns", Math.Round(phases.MeanNs(FramePhase.Update))),
+                ("tweens_ns", Math.Round(phases.MeanNs(FramePhase.Tweens))),
+                ("other_ns", Math.Round(phases.MeanNs(FramePhase.Begin) + phases.MeanNs(FramePhase.LateUpdate) + phases.MeanNs(FramePhase.End))),
                 ("spawned", sustainer.Spawned),
                 // Objects the pools had to add while measuring: the bytes that remain are their growth.
                 ("objects_added", world.Objects.Count - objectsBefore));
+            world.Shutdown();
         }
+    }
+
+    /// <summary>The sizes to play: all of them, or those listed in FLAGFALL_BATTLE_SIDES (e.g. "150,500").</summary>
+    private static IEnumerable<int> Sides()
+    {
+        var chosen = Environment.GetEnvironmentVariable("FLAGFALL_BATTLE_SIDES");
+        if (string.IsNullOrWhiteSpace(chosen)) return [25, 50, 100, 150, 500, 1500];
+        return chosen.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
     }
 
     internal static string FindContent()
@@ -65,45 +98,5 @@ public sealed class BattleBenchmark : IBenchmark
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Flagfall.slnx"))) return candidate;
         }
         throw new DirectoryNotFoundException("content/ not found");
-    }
-
-    /// <summary>Keeps each side at its number of living units, two new ones a frame at most, in front of its bases.</summary>
-    private sealed class Sustainer : Component
-    {
-        public int PerSide;
-        public int Spawned;
-        private int _next;
-        private readonly List<UnitBase> _players = [];
-        private readonly List<UnitBase> _opponents = [];
-
-        protected override void Update()
-        {
-            var gameplay = GameManager.Instance!.gameplayController;
-            if (gameplay.levelController is not { } level) return;
-            TopUp(gameplay.humanPools2!, level.humans, _players, isEnemy: false, gameplay.unitCatalog);
-            TopUp(gameplay.enemyPools2!, level.enemies, _opponents, isEnemy: true, gameplay.unitCatalog);
-        }
-
-        private void TopUp(BaseUnitPoolController pools, List<BaseController> bases, List<UnitBase> mine, bool isEnemy, UnitCatalog units)
-        {
-            // A unit back in its pool is reused by a later top-up: each stays listed once.
-            var living = 0;
-            foreach (var u in mine)
-                if (u.unitState != UnitState.Dead) living++;
-            for (var n = 0; n < 2 && living < PerSide && bases.Count > 0; n++, living++)
-            {
-                var kind = Kinds[_next++ % Kinds.Length];
-                if (units.Get(kind, 0) is not { } data || pools.For(kind, 0) is not { } pool) continue;
-                var home = bases[_next % bases.Count].Transform.Position;
-                var at = home + new Vector3(World.Random.Range(-6f, 6f), 0f, isEnemy ? -9f : 9f);
-                var unit = pool.GetObjectFromPool(at);
-                unit.SetPool(pool);
-                unit.SetData(data);
-                unit.Create();
-                unit.SearchEnemy();
-                if (!mine.Contains(unit)) mine.Add(unit);
-                Spawned++;
-            }
-        }
     }
 }

@@ -6,11 +6,13 @@ namespace Flagfall.Bench.Harness;
 /// Times a frame function: warm-up frames first (at least a second of them, so the JIT has promoted the hot
 /// code to its optimised tier, and pools have filled), then measured frames, each timed alone;
 /// allocation is the thread's allocated bytes over all measured frames divided by their number.
-/// <paramref name="measuring"/>, if given, runs once between the two.
+/// <paramref name="measuring"/>, if given, runs once between the two; <paramref name="between"/>, if given, after
+/// each measured frame, outside its time.
 /// </summary>
 public static class FrameSampler
 {
-    public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000, Action? measuring = null)
+    public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000, Action? measuring = null,
+        Action? between = null)
     {
         var warmStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0; i++) frame();
@@ -26,6 +28,13 @@ public static class FrameSampler
             var t0 = Stopwatch.GetTimestamp();
             frame();
             samples[i] = Stopwatch.GetTimestamp() - t0;
+            if (between is not null)
+            {
+                // Whatever it allocates is not the frame's.
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                between();
+                allocBefore += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
         }
         var allocAfter = GC.GetAllocatedBytesForCurrentThread();
 

@@ -10,10 +10,27 @@ namespace Flagfall.Desktop.Rendering;
 /// Draws the world's canvases, back to front, with shapes for sprites and the game's fonts for text; a sprite
 /// named for a unit icon ("unit:Tank") draws that icon when <paramref name="icons"/> has it.
 /// </summary>
-internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icons = null)
+internal sealed class UiRenderer
 {
     private const float LineSpacing = 1.18f;
     private readonly UiDrawList _list = new();
+    private readonly TextLayoutCache _layouts = new();
+    private readonly Func<string, float> _measure;
+    // The font of the text being laid out, read by _measure (one delegate for every text, so none is made per draw).
+    private Font _font;
+    private float _fontSize, _spacing;
+
+    private readonly UiSystem ui;
+    private readonly FontLibrary fonts;
+    private readonly UnitIcons? icons;
+
+    public UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icons = null)
+    {
+        this.ui = ui;
+        this.fonts = fonts;
+        this.icons = icons;
+        _measure = s => Raylib.MeasureTextEx(_font, s, _fontSize, _spacing).X + _spacing;
+    }
 
     /// <summary>Draws onto the game surface, whose corner is the canvases' screen origin; nothing spills past it.</summary>
     public void Draw(Letterbox surface)
@@ -24,8 +41,10 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         var clipped = false;
         Rlgl.PushMatrix();
         Rlgl.Translatef(surface.X, surface.Y, 0);
-        foreach (var item in _list.Items)
+        var items = _list.Items;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clipped)
             {
                 var min = item.Canvas.CanvasToScreen(item.Clip.Min);
@@ -42,6 +61,7 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         }
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
+        _layouts.EndFrame();
     }
 
     private static void Scissor(Rect r)
@@ -190,10 +210,13 @@ internal sealed class UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icon
         var font = text.Bold ? fonts.Bold : fonts.Regular;
         var size = MathF.Max(1f, text.FontSize * scale);
         var spacing = size * 0.02f;
-        var pieces = TextLayout.Layout(text.Runs, r, size * LineSpacing, text.Wrap, text.Alignment,
-            s => Raylib.MeasureTextEx(font, s, size, spacing).X + spacing);
-        foreach (var piece in pieces)
+        _font = font;
+        _fontSize = size;
+        _spacing = spacing;
+        var pieces = _layouts.Get(text, r, size, size * LineSpacing, fonts.Version, _measure);
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var c = piece.Color is { } runColour ? runColour.WithAlpha(runColour.A * color.A) : color;
             Raylib.DrawTextEx(font, piece.Text, piece.Position + new Vector2(0, size * (LineSpacing - 1f) / 2f), size, spacing, c.ToRaylib());
         }

@@ -23,6 +23,8 @@ public sealed class Animator : Component
     private Dictionary<string, float> _floats = [];
     private Dictionary<string, bool> _bools = [];
     private Dictionary<string, bool> _triggers = [];
+    // Triggers set and not yet used: while none is, a frame skips looking for a trigger transition.
+    private int _setTriggers;
     private HashSet<string> _warned = [];
     private Playback[] _layers = new Playback[MaxLayers];
     private float _speed = 1f;
@@ -99,13 +101,21 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        if (_triggers.ContainsKey(name)) _triggers[name] = true;
+        if (_triggers.TryGetValue(name, out var set))
+        {
+            if (!set) _setTriggers++;
+            _triggers[name] = true;
+        }
         else WarnOnce("trigger", name);
     }
 
     public void ResetTrigger(string name)
     {
-        if (_triggers.ContainsKey(name)) _triggers[name] = false;
+        if (_triggers.TryGetValue(name, out var set))
+        {
+            if (set) _setTriggers--;
+            _triggers[name] = false;
+        }
         else WarnOnce("trigger", name);
     }
 
@@ -177,6 +187,7 @@ public sealed class Animator : Component
             _layers[i].Time = 0f;
         }
         foreach (var key in _triggers.Keys) _triggers[key] = false;
+        _setTriggers = 0;
     }
 
     protected override void Update()
@@ -185,7 +196,7 @@ public sealed class Animator : Component
         for (var layer = 0; layer < _layers.Length; layer++)
         {
             if (_layers[layer].Current is null) continue;
-            FireTriggerTransition(layer);
+            if (_setTriggers > 0) FireTriggerTransition(layer);
             ref var playback = ref _layers[layer];
             var state = playback.Current!;
             playback.Time += dt * StateSpeed(state);
@@ -208,6 +219,7 @@ public sealed class Animator : Component
             if (t.Layer != layer || t.Trigger is null || !_triggers[t.Trigger]) continue;
             if (t.From is not null && t.From != current) continue;
             _triggers[t.Trigger] = false;
+            _setTriggers--;
             Enter(layer, FindState(t.To, layer)!, 0f);
             return;
         }

@@ -31,6 +31,9 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool PendingStart;
     internal int RoutineCount;
+    /// <summary>Place in the world's Update and LateUpdate lists, -1 when not listed.</summary>
+    internal int UpdateSlot = -1, LateUpdateSlot = -1;
+    private bool _updateResting;
     private List<(IListenerList List, Delegate Listener)>? _subscriptions;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -57,6 +60,23 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true, IsTemplate: false };
 
     public string Name => GameObject.Name;
+
+    /// <summary>
+    /// While true the frame skips this component's Update (LateUpdate still runs). For a component that knows
+    /// it has nothing to do until something wakes it: it sets this when it falls idle and clears it when woken.
+    /// </summary>
+    protected bool UpdateResting
+    {
+        get => _updateResting;
+        set
+        {
+            if (_updateResting == value) return;
+            _updateResting = value;
+            _gameObject?.World.RefreshRunning(this);
+        }
+    }
+
+    internal bool UpdateIsResting => _updateResting;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -134,6 +154,7 @@ public abstract class Component
     {
         _gameObject = owner;
         Awoken = Started = EnabledCalled = PendingStart = false;
+        UpdateSlot = LateUpdateSlot = -1;
         IsDestroyed = false;
         RoutineCount = 0;
         _subscriptions = null;

@@ -6,6 +6,9 @@ namespace Flagfall.Runtime;
 /// Position, rotation and scale of a <see cref="GameObject"/>, relative to its parent, with the hierarchy of
 /// children. Axes: +Y up, +Z forward, +X right. World values are cached and recomputed lazily after a change
 /// anywhere above in the hierarchy.
+/// <para>A change stamps the transform with the world's next change number, and only that transform: the
+/// stamp of a pose is the largest along its parent chain, so a write costs the same however many children
+/// hang below, and a read checks its chain (a few levels) against the stamp its cache was made for.</para>
 /// </summary>
 public sealed class Transform
 {
@@ -15,7 +18,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
-    private bool _dirty = true;
+    private long _stamp;
+    private long _cachedAt = -1;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -29,8 +33,8 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Raised (rarely) when this transform moves by a teleport-like change; physics listens to end trigger episodes.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever this transform or one above it changes; physics re-bins a collider whose version moved.</summary>
+    internal long Version => _parent is null ? _stamp : Math.Max(_stamp, _parent.Version);
 
     public Vector3 LocalPosition
     {
@@ -186,31 +190,18 @@ public sealed class Transform
 
     internal void ClearParentForDestroy() => _parent = null;
 
-    private void MarkDirty()
-    {
-        Version++;
-        GameObject.World.Physics.NoteTransformChanged(); // lets queries skip the moved-collider scan when nothing moved
-        if (_dirty) { MarkChildrenDirty(); return; }
-        _dirty = true;
-        MarkChildrenDirty();
-    }
+    // Lets queries skip the moved-collider scan when nothing moved, and gives this change its number.
+    private void MarkDirty() => _stamp = GameObject.World.Physics.NoteTransformChanged();
 
-    private void MarkChildrenDirty()
+    /// <summary>Brings the cached world pose up to date, parents first; returns the chain's stamp.</summary>
+    private long Refresh()
     {
-        for (var i = 0; i < _children.Count; i++)
-        {
-            var c = _children[i];
-            c.Version++;
-            if (!c._dirty || c._children.Count > 0) { c._dirty = true; c.MarkChildrenDirty(); }
-        }
-    }
-
-    private void Refresh()
-    {
-        if (!_dirty) return;
+        var parent = _parent;
+        var stamp = parent is null ? _stamp : Math.Max(_stamp, parent.Refresh());
+        if (stamp == _cachedAt) return stamp;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        if (parent is null)
         {
             _localToWorld = local;
             _position = _localPosition;
@@ -219,12 +210,13 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
+            _localToWorld = local * parent._localToWorld;
             _position = new Vector3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
-            _rotation = Normalize(_parent.Rotation * _localRotation);
-            _lossyScale = _parent.LossyScale * _localScale;
+            _rotation = Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
         }
-        _dirty = false;
+        _cachedAt = stamp;
+        return stamp;
     }
 
     private static Matrix4x4 InverseOf(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;

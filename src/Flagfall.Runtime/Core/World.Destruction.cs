@@ -76,6 +76,7 @@ public sealed partial class World
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        RefreshRunning(c);
         Safe(c, static x => x.InvokeOnDisable());
     }
 

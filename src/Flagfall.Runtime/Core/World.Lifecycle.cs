@@ -44,6 +44,7 @@ public sealed partial class World
         if (want && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            RefreshRunning(c);
             Safe(c, static x => x.InvokeOnEnable());
             if (!c.Started && !c.PendingStart)
             {
@@ -54,6 +55,7 @@ public sealed partial class World
         else if (!want && c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            RefreshRunning(c);
             Safe(c, static x => x.InvokeOnDisable());
         }
         if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) Routines.StopAll(c);

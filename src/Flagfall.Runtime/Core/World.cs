@@ -26,8 +26,8 @@ public sealed partial class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = [];
-    private readonly List<Component> _updates = [];
-    private readonly List<Component> _lateUpdates = [];
+    private readonly UpdateList _updates = new(late: false);
+    private readonly UpdateList _lateUpdates = new(late: true);
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly List<Component> _deferredAwake = [];
@@ -93,6 +93,9 @@ public sealed partial class World
     public ServiceRegistry Services { get; } = new();
     public Screen Screen { get; } = new();
 
+    /// <summary>Hears the end of each step of every frame; null (the default) costs nothing.</summary>
+    public IFrameProfiler? Profiler { get; set; }
+
     /// <summary>Live (not template, not destroyed) objects in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -109,6 +112,8 @@ public sealed partial class World
         if (IsShutDown) return;
         _current = this;
         InFrame = true;
+        var profiler = Profiler;
+        profiler?.FrameStarted();
         try
         {
             Time.Advance(realSeconds);
@@ -116,19 +121,26 @@ public sealed partial class World
             try { Input.BeginFrame(); UI.ProcessInput(); }
             catch (Exception e) { StepFailed("input", e); }
             RunStarts();
+            profiler?.PhaseEnded(FramePhase.Begin);
             try { Physics.Step(Time.DeltaTime); }
             catch (Exception e) { StepFailed("physics", e); }
+            profiler?.PhaseEnded(FramePhase.Physics);
             try { Navigation.Step(Time.DeltaTime); }
             catch (Exception e) { StepFailed("navigation", e); }
-            RunList(_updates, late: false);
+            profiler?.PhaseEnded(FramePhase.Navigation);
+            _updates.Run(Log);
+            profiler?.PhaseEnded(FramePhase.Update);
             try { Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("tweens", e); }
             try { Routines.ResumeFrame(); }
             catch (Exception e) { StepFailed("routines", e); }
-            RunList(_lateUpdates, late: true);
+            profiler?.PhaseEnded(FramePhase.Tweens);
+            _lateUpdates.Run(Log);
+            profiler?.PhaseEnded(FramePhase.LateUpdate);
             try { Audio.Advance(Time.UnscaledDeltaTime); }
             catch (Exception e) { StepFailed("audio", e); }
             EndOfFrame();
+            profiler?.PhaseEnded(FramePhase.End);
         }
         finally
         {
@@ -153,22 +165,11 @@ public sealed partial class World
         _startBatch.Clear();
     }
 
-    private void RunList(List<Component> list, bool late)
+    /// <summary>Told whenever a component starts or stops being one the frame calls.</summary>
+    internal void RefreshRunning(Component c)
     {
-        var n = list.Count; // components added during the loop start next frame
-        for (var i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
-            try
-            {
-                if (late) c.InvokeLateUpdate(); else c.InvokeUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{(late ? "LateUpdate" : "Update")} of {c} failed: {e}");
-            }
-        }
+        if (c.UpdateSlot >= 0) _updates.Refresh(c);
+        if (c.LateUpdateSlot >= 0) _lateUpdates.Refresh(c);
     }
 
     private void EndOfFrame()
@@ -185,8 +186,8 @@ public sealed partial class World
     private void Compact()
     {
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _updates.Compact();
+        _lateUpdates.Compact();
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
         _listsNeedCompaction = false;
     }

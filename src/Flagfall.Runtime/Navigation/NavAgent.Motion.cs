@@ -42,6 +42,9 @@ public sealed partial class NavAgent
         _nav = null;
         IsOnNavMesh = false;
         _path.Clear();
+        // Enabled again, the agent is placed where it stands as a Warp would place it.
+        _arrived = false;
+        _currentSpeed = 0f;
         PathPending = false;
         Queued = false;
         DesiredVelocity = Velocity = Vector3.Zero;

@@ -13,6 +13,7 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
+    private LayerMask _contactLayers = LayerMask.Everything;
 
     /// <summary>Slot in the physics world while registered, -1 otherwise.</summary>
     internal int ProxyId = -1;
@@ -28,6 +29,22 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// The layers a trigger makes contacts with (everything by default). Two triggers meet only when each takes
+    /// the other's layer; a solid collider's own value does not matter. Leaving out layers a trigger ignores
+    /// anyway saves the search for them; contacts with a layer taken away end at the next step.
+    /// </summary>
+    public LayerMask ContactLayers
+    {
+        get => _contactLayers;
+        set
+        {
+            if (_contactLayers == value) return;
+            _contactLayers = value;
             ShapeChanged();
         }
     }

@@ -128,7 +128,7 @@ internal sealed partial class ColliderGrid
         if (eager ? _waiting > 0 || _dead > 0 || _stale : _waiting > 16 + (_count >> 4) || _dead > 64 + (_count >> 2)) Rebuild();
         else if (_ranksShifted)
         {
-            Table.Rerank(_ranks);
+            Table.Rerank(Ranks);
             _ranksShifted = false;
         }
     }
@@ -141,6 +141,7 @@ internal sealed partial class ColliderGrid
         ref var core = ref _cores[id];
         p.Version = p.Transform.Version;
         core.Trigger = p.Collider.IsTrigger;
+        core.ContactMask = p.Collider.ContactLayers.Value;
         var shape = p.Collider.ComputeShape();
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
@@ -193,7 +194,7 @@ internal sealed partial class ColliderGrid
             MidY = s.Center.Y,
             HalfY = s.HalfY,
             Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
-            Order = _ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
+            Order = Ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
             Id = id,
         };
     }

@@ -22,7 +22,7 @@ internal struct ColliderProxy
     public Transform Transform;
     public OrderKey Key;
     /// <summary>The transform's version when the shape was last computed.</summary>
-    public int Version;
+    public long Version;
     public Vector3 Min, Max;
     public Placement Place;
     /// <summary>The box lies in at most <see cref="ColliderGrid.MaxCellsPerCollider"/> cells of the field, those

@@ -79,6 +79,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders currently in the world.</summary>
     public int ColliderCount => _grid.Count;
 
+    /// <summary>Trigger colliders currently in the world; counted on demand, a profiling figure.</summary>
+    public int TriggerCount
+    {
+        get
+        {
+            var n = 0;
+            for (var rank = 0; rank < _grid.Count; rank++)
+                if (_grid.Cores[_grid.IdAtRank(rank)].Trigger) n++;
+            return n;
+        }
+    }
+
     /// <summary>Rigid bodies currently integrated.</summary>
     public int BodyCount => _bodies.Count;
 
@@ -105,8 +117,8 @@ public sealed partial class PhysicsWorld
         _contacts.Step();
     }
 
-    /// <summary>Told by every transform change; the next query or step re-bins moved colliders.</summary>
-    internal void NoteTransformChanged() => _transformChanges++;
+    /// <summary>Told by every transform change, which it numbers; the next query or step re-bins moved colliders.</summary>
+    internal long NoteTransformChanged() => ++_transformChanges;
 
     /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
     /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>

@@ -12,4 +12,6 @@ internal struct ProxyCore
     /// <summary>The object's layer, kept current by the object.</summary>
     public int Layer;
     public bool Trigger;
+    /// <summary>The layers a trigger makes contacts with, as a mask.</summary>
+    public int ContactMask;
 }

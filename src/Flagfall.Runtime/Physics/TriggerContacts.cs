@@ -111,13 +111,16 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
             {
                 var self = grid.EntryOf(id);
                 for (var slot = 0; slot < table.Slots; slot++)
-                for (var z = z0; z <= z1; z++)
                 {
-                    // The trigger's cells in one row are one run of each layer's part of the table.
-                    var row = slot * table.Cells + z * grid.CellsX;
-                    var end = table.Start[row + x1 + 1];
-                    for (var k = table.Start[row + x0]; k < end; k++)
-                        if (MayTouch(self, table, k)) Collect(id, table.Id[k], stamp);
+                    if ((t.ContactMask & 1 << grid.LayerOfSlot(slot)) == 0) continue;
+                    for (var z = z0; z <= z1; z++)
+                    {
+                        // The trigger's cells in one row are one run of each layer's part of the table.
+                        var row = slot * table.Cells + z * grid.CellsX;
+                        var end = table.Start[row + x1 + 1];
+                        for (var k = table.Start[row + x0]; k < end; k++)
+                            if (MayTouch(self, table, k)) Collect(id, table.Id[k], stamp);
+                    }
                 }
             }
             var listed = grid.Listed;
@@ -143,6 +146,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
         if (o.Stamp == stamp) return;
         o.Stamp = stamp;
         ref var t = ref cores[triggerId];
+        if ((t.ContactMask & 1 << o.Layer) == 0 || o.Trigger && (o.ContactMask & 1 << t.Layer) == 0) return;
         var triggerFirst = grid.Ranks[triggerId] < grid.Ranks[otherId];
         // Two triggers: the earlier one finds the pair.
         if (o.Trigger && !triggerFirst) return;

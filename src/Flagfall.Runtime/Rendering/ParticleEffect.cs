@@ -107,6 +107,7 @@ public sealed class ParticleEffect : Component
     {
         if (_emitting) return;
         _playing = _emitting = true;
+        UpdateResting = false;
         _cycleTime = 0f;
         _emitDebt = 0f;
         Spawn(_burstCount);
@@ -140,7 +141,8 @@ public sealed class ParticleEffect : Component
 
     protected override void Update()
     {
-        if (!_playing && _count == 0) return;
+        // An idle effect rests until Play: most effects of a battle sit idle on pooled units.
+        if (!_playing && _count == 0) { UpdateResting = true; return; }
         var dt = UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (dt <= 0f) return;
         Age(dt);

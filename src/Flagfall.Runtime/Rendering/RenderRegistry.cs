@@ -12,9 +12,10 @@ public sealed class RenderRegistry
     private static readonly ConditionalWeakTable<World, RenderRegistry> ByWorld = new();
 
     private readonly List<Camera> _cameras = [];
-    private readonly List<MeshRenderer> _meshRenderers = [];
-    private readonly List<LineRenderer> _lineRenderers = [];
-    private readonly List<ParticleEffect> _particleEffects = [];
+    // Units come and go by the hundred in a battle: these keep their order and add and remove in constant time.
+    private readonly RegisteredSet<MeshRenderer> _meshRenderers = new();
+    private readonly RegisteredSet<LineRenderer> _lineRenderers = new();
+    private readonly RegisteredSet<ParticleEffect> _particleEffects = new();
     private readonly List<VirtualCamera> _virtualCameras = [];
     private long _activationStamp;
 
@@ -26,9 +27,9 @@ public sealed class RenderRegistry
     public static RenderRegistry Of(World world) => ByWorld.GetValue(world, static _ => new RenderRegistry());
 
     public IReadOnlyList<Camera> Cameras => _cameras;
-    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
-    public IReadOnlyList<LineRenderer> LineRenderers => _lineRenderers;
-    public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
+    public RegisteredSet<MeshRenderer> MeshRenderers => _meshRenderers;
+    public RegisteredSet<LineRenderer> LineRenderers => _lineRenderers;
+    public RegisteredSet<ParticleEffect> ParticleEffects => _particleEffects;
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
     /// <summary>Fills <paramref name="results"/> with the enabled cameras by ascending depth (drawn first to last); ties keep enabling order.</summary>

@@ -44,6 +44,40 @@ public sealed class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"], r.Calls);
     }
 
+    internal sealed class Sleeper : Component
+    {
+        public List<string> Log = [];
+        public void Rest(bool resting) => UpdateResting = resting;
+        protected override void Update() => Log.Add(Name);
+        protected override void LateUpdate() => Log.Add(Name + "'");
+    }
+
+    [Fact]
+    public void A_resting_component_skips_Update_only_and_every_component_keeps_its_place_through_disable_and_rest()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var all = new[] { "a", "b", "c" }.Select(name =>
+        {
+            var s = world.CreateGameObject(name).AddComponent<Sleeper>();
+            s.Log = log;
+            return s;
+        }).ToArray();
+        string Frame()
+        {
+            log.Clear();
+            world.Tick(LifecycleTests.Frame);
+            return string.Join(" ", log);
+        }
+        Assert.Equal("a b c a' b' c'", Frame());
+        all[0].Enabled = false;
+        all[1].Rest(true);
+        Assert.Equal("c b' c'", Frame());
+        all[1].Rest(false);
+        all[0].Enabled = true;
+        Assert.Equal("a b c a' b' c'", Frame());
+    }
+
     [Fact]
     public void Component_added_during_update_starts_on_the_next_frame()
     {

@@ -55,6 +55,13 @@ public sealed class OverlapSphereTests
             if (rng.NextDouble() < 0.1) c.GameObject.Layer = RelayerChoices[rng.Next(RelayerChoices.Length)];
         }
         AssertQueriesMatch(world, colliders, rng, "after switching and relayering");
+        // One switch at a time with queries between: the order must be right at every read, not only after a step.
+        for (var k = 0; k < 12; k++)
+        {
+            var c = colliders[rng.Next(colliders.Count)];
+            c.Enabled = !c.Enabled;
+            AssertQueriesMatch(world, colliders, rng, $"after single switch {k}");
+        }
         world.Tick(Dt);
         AssertQueriesMatch(world, colliders, rng, "after relayered colliders were packed again");
 

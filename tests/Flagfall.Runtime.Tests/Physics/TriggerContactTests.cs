@@ -38,6 +38,29 @@ public sealed class TriggerContactTests
         Assert.InRange(enteredAt, 3.8f, 3.9f); // box face at z=4, reached by the ball's front at z=3.8
     }
 
+    [Fact]
+    public void A_trigger_meets_only_the_layers_it_takes_and_two_triggers_meet_only_when_each_takes_the_other()
+    {
+        var world = new World();
+        var events = new List<string>();
+        var shot = Sphere(world, Vector3.Zero, 2f, layer: 11, trigger: true, name: "shot");
+        shot.ContactLayers = LayerMask.Of(10);
+        var foe = Capsule(world, new Vector3(1f, 0f, 0f), 0.5f, 2f, layer: 10, name: "foe");
+        var friend = Capsule(world, new Vector3(-1f, 0f, 0f), 0.5f, 2f, layer: 11, name: "friend");
+        var gate = Sphere(world, new Vector3(0f, 0f, 2.1f), 0.3f, layer: 10, trigger: true, name: "gate");
+        gate.ContactLayers = LayerMask.Of(16); // takes no shots, so the shot, which takes layer 10, misses it too
+        var zone = Sphere(world, new Vector3(0f, 0f, -2.1f), 0.3f, layer: 10, trigger: true, name: "zone");
+        foreach (var c in new Collider[] { shot, foe, friend, gate, zone }) Watch(c, events);
+
+        world.Tick(Dt);
+        Assert.Equal(["shot+foe", "foe+shot", "shot+zone", "zone+shot"], events);
+
+        events.Clear();
+        shot.ContactLayers = LayerMask.Of(16); // taken away, the layer's contacts end at the next step
+        world.Tick(Dt);
+        Assert.Equal(["shot-foe", "foe-shot", "shot-zone", "zone-shot"], events);
+    }
+
     [Theory]
     [InlineData("disable collider", new[] { "zone-unit", "unit-zone" })]
     [InlineData("deactivate object", new[] { "zone-unit" })]

@@ -39,6 +39,20 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void An_effect_played_again_after_falling_idle_ages_its_new_particles()
+    {
+        var (world, fx) = Make(setup: e => { e.BurstCount = 3; e.Lifetime = 0.25f; e.Duration = 0.1f; });
+        fx.Play();
+        Run(world, 10);
+        Assert.False(fx.IsEffectAlive);
+        fx.Play();
+        Assert.Equal(3, fx.ParticleCount);
+        Run(world, 3);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.IsPlaying);
+    }
+
+    [Fact]
     public void Emission_rate_emits_over_the_duration_then_stops()
     {
         var (world, fx) = Make(setup: e => { e.EmissionRate = 30f; e.Duration = 1f; e.Lifetime = 5f; });

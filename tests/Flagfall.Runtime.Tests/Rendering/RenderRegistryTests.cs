@@ -30,6 +30,25 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void Renderers_stay_in_enabling_order_as_they_come_and_go_by_the_thousand()
+    {
+        var world = new World();
+        var registry = RenderRegistry.Of(world);
+        var meshes = Enumerable.Range(0, 6).Select(i => world.CreateGameObject("m" + i).AddComponent<MeshRenderer>()).ToArray();
+        meshes[1].Enabled = false;
+        meshes[4].Enabled = false;
+        Assert.Equal([meshes[0], meshes[2], meshes[3], meshes[5]], registry.MeshRenderers);
+        meshes[1].Enabled = true;
+        Assert.Equal([meshes[0], meshes[2], meshes[3], meshes[5], meshes[1]], registry.MeshRenderers.ToList());
+        for (var round = 0; round < 5000; round++) // unread, removals still do not pile up
+        {
+            meshes[round % 6].Enabled = false;
+            meshes[round % 6].Enabled = true;
+        }
+        Assert.Equal([meshes[2], meshes[3], meshes[4], meshes[5], meshes[0], meshes[1]], registry.MeshRenderers);
+    }
+
+    [Fact]
     public void Local_points_and_parts_are_placed_by_the_transform()
     {
         var world = new World();

@@ -12,6 +12,12 @@ public sealed class Flame : Component
     public event Action<HealthController>? OnFlameStartHit;
     public event Action<HealthController>? OnFlameStopHit;
 
+    // Contacts with layers the volume ignores would only cost the search.
+    protected override void Awake()
+    {
+        if (GetComponent<Collider>() is { } volume) volume.ContactLayers = hitLayer;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (Enemy(other) is { } health) OnFlameStartHit?.Invoke(health);

@@ -123,6 +123,8 @@ public class BulletController : Component
         this.hitLayer = hitLayer;
         this.enemyLayer = enemyLayer;
         _onHitCallback = onHitCallback;
+        // Contacts with layers the hit test ignores would only cost the search.
+        collider.ContactLayers = hitLayer;
         if (particleSystem is not null)
         {
             particleSystem.Clear();

@@ -199,6 +199,8 @@ public partial class UnitBase : Component
         unitState = UnitState.Dead;
         fireController.StopFire();
         unitMovement.StopMovement();
+        // A body leaves the crowd: it no longer pushes the living aside while it waits for its pool.
+        unitMovement.DisableAgent();
         unitAnimationController.Die();
     }
 

@@ -61,6 +61,11 @@ public sealed class UnitBaseMovementController : Component
         if (navMeshAgent is not null) navMeshAgent.Enabled = true;
     }
 
+    public void DisableAgent()
+    {
+        if (navMeshAgent is not null) navMeshAgent.Enabled = false;
+    }
+
     /// <summary>Walks to <paramref name="newTarget"/> (at the unit's own height) and runs <paramref name="onMoveFinishedCallBack"/> on arrival.</summary>
     public void StartMove(Vector3 newTarget, Action? onMoveFinishedCallBack)
     {

@@ -35,6 +35,7 @@ public sealed class UnitLifeTests : IDisposable
         Assert.Equal(kill is null ? ["death"] : ["death", kill], _events);
         Assert.Equal(UnitState.Dead, unit.unitState);
         Assert.False(unit.collider.Enabled);
+        Assert.DoesNotContain(unit.unitMovement.navMeshAgent!, _field.World.Navigation.Agents); // the body pushes no one
         Assert.True(unit.renderParent!.ActiveSelf);
         _field.Run(0.2f);
         Assert.False(unit.renderParent.ActiveSelf);
@@ -76,6 +77,8 @@ public sealed class UnitLifeTests : IDisposable
         Assert.Equal(UnitState.Search, again.unitState);
         Assert.Equal(70f, again.healthController.health);
         Assert.True(again.collider.Enabled && again.renderParent!.ActiveSelf);
+        var agent = again.unitMovement.navMeshAgent!;
+        Assert.True(agent.IsOnNavMesh && _field.World.Navigation.Agents.Contains(agent), "the new life walks again");
         again.healthController.GetDamage(1e6f);
         Assert.Equal(UnitState.Dead, again.unitState); // the new life listens to its hit points again
     }
