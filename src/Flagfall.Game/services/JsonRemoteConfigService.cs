@@ -13,6 +13,8 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
     /// <summary>Documents larger than this are refused: tuning values are a few hundred bytes.</summary>
     public const int MaxDocumentBytes = 1 << 20;
 
+    private const int MaxRedirects = 5;
+
     private readonly string? _address;
     private readonly TimeSpan _timeout;
     private readonly MainThreadQueue _mainThread;
@@ -28,7 +30,8 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
         _timeout = timeout;
         _mainThread = mainThread;
         _clock = clock;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        // A tuning document sits behind a few redirects at most; a loop then ends at once instead of after fifty round trips.
+        _http = new HttpClient(handler ?? new SocketsHttpHandler { MaxAutomaticRedirections = MaxRedirects });
         _http.Timeout = Timeout.InfiniteTimeSpan; // the fetch's own cancellation enforces the time-out
     }
 
