@@ -17,7 +17,7 @@ public static class LevelBattleBuilder
 
     public static LevelController Build(World world, GameObject root, LevelFile level)
     {
-        var builder = new BaseBuilder(world, new SideMaterials(), LevelTheme.For(level.Family));
+        var builder = new BaseBuilder(world, SideMaterials.Of(world), LevelTheme.For(level.Family));
         var controller = Child(world, root.Transform, "LevelController", Vector3.Zero).AddComponent<LevelController>();
         controller.levelSettings = level.LevelSettings;
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
