@@ -23,7 +23,7 @@ public static class LevelBattleBuilder
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
         foreach (var b in level.Bases) bases[b.Name] = builder.Build(root.Transform, b);
         var lens = Core.GameManager.Instance?.gameplayController.cameraController?.gameCamera.FieldOfView ?? GameCameraFieldOfView;
-        CameraFraming.Fit(world, bases.Values, lens, BaseBuilder.CameraOffset, BaseBuilder.CameraLookOffset);
+        controller.viewReach = CameraFraming.Fit(world, bases.Values, lens, BaseBuilder.CameraOffset, BaseBuilder.CameraLookOffset);
         if (Core.GameManager.Instance?.gameplayController.unitCatalog is { } units)
         {
             // Units the opponent places walk toward this marker's side; one per level.
