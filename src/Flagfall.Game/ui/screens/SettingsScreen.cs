@@ -17,7 +17,7 @@ public static class SettingsScreen
     {
         var panel = canvas.Node("SettingsPanel");
         panel.Node("Dim").AddImage(Palette.Shade, raycastTarget: true);
-        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(920, 1680), new Vector2(0.5f, 0.5f));
+        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(920, 1620), new Vector2(0.5f, 0.5f));
         card.AddImage(Palette.Card, "card", raycastTarget: true);
 
         card.Node("Heading").Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(700, 110), new Vector2(0.5f, 0.5f))
@@ -33,9 +33,9 @@ public static class SettingsScreen
             .AddImage(Palette.Ink.WithAlpha(0.1f), "pill");
         var quality = QualityRow(card);
         var palette = PaletteRow(card, out var paletteCaption, out var paletteSwatch);
-        var master = VolumeRow(card, "MasterVolumeSlider", "VOLUME", 1150);
-        var music = VolumeRow(card, "MusicVolumeSlider", "MUSIC", 1270);
-        var effects = VolumeRow(card, "EffectsVolumeSlider", "EFFECTS", 1390);
+        var master = VolumeRow(card, "MasterVolumeSlider", "VOLUME", 1140);
+        var music = VolumeRow(card, "MusicVolumeSlider", "MUSIC", 1255);
+        var effects = VolumeRow(card, "EffectsVolumeSlider", "EFFECTS", 1370);
 
         var privacy = card.AddButton("PrivacyPolicyButton", "", Color.Clear, Palette.Royal, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(520, 90));
         var link = RectTransform.Of(privacy.GameObject).Node("Caption").AddText("Privacy Policy", 44, Palette.Royal, bold: true);
@@ -114,7 +114,7 @@ public static class SettingsScreen
             .AddImage(Battle.SideColors.Player, "circle");
         enemySwatch = rt.Node("EnemySwatch").Place(new Vector2(0f, 0.5f), new Vector2(84, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f))
             .AddImage(Battle.SideColors.Enemy, "circle");
-        caption = rt.Node("Caption").Stretch(112, 0, 10, 0).AddText("", 38, Color.White, bold: true);
+        caption = rt.Node("Caption").Stretch(108, 0, 6, 0).AddText("", 32, Color.White, bold: true);
         button.GameObject.AddComponent<ButtonAnimator>();
         return button;
     }
