@@ -20,6 +20,17 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
     private WindowPlacement _placement = new(new WindowSettings(options.Width, options.Height, 0, 0));
 
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
     /// <summary>Opens the window, shows it at once, then runs the game that <paramref name="boot"/> delivers.</summary>
     public int Run(long processStartTimestamp, Task<BootedGame> boot)
     {
@@ -32,7 +43,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             log.Error("The window could not be opened.");
             return 1;
         }
-        if (remembered is not null) Raylib.SetWindowPosition(remembered.X, remembered.Y);
+        if (remembered?.PlacedOn(Screens()) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         _placement = new WindowPlacement(CurrentWindow());

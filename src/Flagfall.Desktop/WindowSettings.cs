@@ -8,6 +8,32 @@ internal sealed record WindowSettings(int Width, int Height, int X, int Y)
 {
     public const string FileName = "window.json";
 
+    /// <summary>How much of the window's top edge must be on a screen for the player to reach and drag it.</summary>
+    public const int GripPixels = 48;
+
+    /// <summary>
+    /// This place when the window's top edge is on one of <paramref name="screens"/>; otherwise (a screen was
+    /// unplugged, the desktop shrank) the window centred on the primary screen, the first one.
+    /// </summary>
+    public WindowSettings PlacedOn(IReadOnlyList<ScreenArea> screens)
+    {
+        if (screens.Count == 0) return this;
+        foreach (var screen in screens)
+            if (Reachable(screen)) return this;
+        var primary = screens[0];
+        return this with
+        {
+            X = primary.X + Math.Max(0, (primary.Width - Width) / 2),
+            Y = primary.Y + Math.Max(0, (primary.Height - Height) / 2),
+        };
+    }
+
+    private bool Reachable(ScreenArea screen)
+    {
+        var across = Math.Min(X + Width, screen.X + screen.Width) - Math.Max(X, screen.X);
+        return across >= GripPixels && Y >= screen.Y && Y + GripPixels <= screen.Y + screen.Height;
+    }
+
     public static WindowSettings? Load(string folder)
     {
         try

@@ -21,6 +21,9 @@ public sealed class SimulatedBattle : IDisposable
     private readonly GameplayController _gameplay;
     private double _start;
 
+    /// <summary>The game's world (its log, its objects), for runs that watch a whole session.</summary>
+    public World World => _world;
+
     /// <summary>The campaign scene played.</summary>
     public string Level { get; private set; }
 

@@ -88,6 +88,7 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
         if (IsHttp(_address, out _)) return RemoteDependencyStatus.Available;
         try
         {
+            if (NotARegularFile(_address) is not null) return RemoteDependencyStatus.Unreadable;
             using var f = File.OpenRead(_address);
             return RemoteDependencyStatus.Available;
         }
@@ -115,6 +116,7 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
             }
             else
             {
+                if (NotARegularFile(_address) is { } problem) return (RemoteFetchStatus.Failure, null, problem);
                 await using var file = File.OpenRead(_address);
                 bytes = await ReadCapped(file, cts.Token).ConfigureAwait(false);
             }
@@ -124,9 +126,11 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
         {
             return (RemoteFetchStatus.Timeout, null, $"no answer within {_timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            return (RemoteFetchStatus.Failure, null, e.Message);
+            // Whatever went wrong, the fetch ends with its reason: an exception escaping here would leave the
+            // caller waiting for a continuation that never comes.
+            return (RemoteFetchStatus.Failure, null, $"{e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -158,6 +162,18 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
         {
             return (RemoteFetchStatus.Failure, null, $"malformed JSON: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be a tuning document without opening it, or null. Opening a named pipe
+    /// blocks until something writes to it, beyond the reach of the time-out; a pipe or a device reports a length
+    /// of 0, as does an empty file, and none of them holds a document.
+    /// </summary>
+    private static string? NotARegularFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) return null; // opening it reports the missing file
+        return info.Length == 0 ? $"{path} is empty or not a regular file" : null;
     }
 
     private static bool IsHttp(string address, out Uri uri)

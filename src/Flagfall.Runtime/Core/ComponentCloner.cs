@@ -6,7 +6,7 @@ namespace Flagfall.Runtime;
 
 /// <summary>
 /// Fixes up the fields of a component copied by Instantiate: references to objects, transforms and components
-/// of the copied hierarchy point at their copies; lists, arrays, dictionaries and sets get a copy of their own
+/// of the copied hierarchy point at their copies; lists, arrays, dictionaries, sets, queues and stacks get a copy of their own
 /// (so two copies never share runtime state); event and delegate fields, and listener lists, start empty. Other references (designer
 /// records, materials, sprites) stay shared. Field plans are computed once per type.
 /// </summary>
@@ -69,9 +69,16 @@ internal static class ComponentCloner
 
     private static object CopyCollection(object source)
     {
-        // Dictionaries and sets: a fresh collection with the same entries (the copy constructor).
         var type = source.GetType();
-        return Activator.CreateInstance(type, source) ?? source;
+        if (type.GetGenericTypeDefinition() != typeof(Stack<>))
+            return Activator.CreateInstance(type, source) ?? source; // the copy constructor keeps the entries and their order
+        // A stack enumerates from its top, and its copy constructor pushes in that order: push bottom first instead.
+        var items = new List<object?>();
+        foreach (var item in (IEnumerable)source) items.Add(item);
+        var copy = Activator.CreateInstance(type)!;
+        var push = type.GetMethod(nameof(Stack<object>.Push))!;
+        for (var i = items.Count - 1; i >= 0; i--) push.Invoke(copy, [items[i]]);
+        return copy;
     }
 
     private static FieldPlan[] BuildPlan(Type type)
@@ -98,5 +105,6 @@ internal static class ComponentCloner
         t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsInterface;
 
     private static bool IsCollection(Type t) =>
-        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>));
+        t.IsGenericType && t.GetGenericTypeDefinition() is var d
+        && (d == typeof(Dictionary<,>) || d == typeof(HashSet<>) || d == typeof(Queue<>) || d == typeof(Stack<>));
 }

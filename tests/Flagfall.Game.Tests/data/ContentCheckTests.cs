@@ -38,10 +38,17 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [Trait("Category", "Reliability")]
-    [InlineData("ground")]
-    public void A_level_file_without_a_required_field_is_refused(string field)
+    [InlineData("", "ground")]
+    [InlineData("bases/1", "health")]
+    public void A_level_file_without_a_required_field_is_refused(string parent, string field)
     {
-        Edit("levels/Level1.json", level => level.Remove(field));
+        Edit("levels/Level1.json", level =>
+        {
+            JsonNode owner = level;
+            foreach (var step in parent.Split('/', StringSplitOptions.RemoveEmptyEntries))
+                owner = int.TryParse(step, out var i) ? owner[i]! : owner[step]!;
+            Assert.True(owner.AsObject().Remove(field), $"the fixture has no {parent}/{field} to remove");
+        });
         Assert.Contains(Problems(), p => p.StartsWith("levels/Level1.json", StringComparison.Ordinal) && p.Contains(field, StringComparison.Ordinal));
     }
 
@@ -82,7 +89,7 @@ public sealed class ContentCheckTests : IDisposable
         Write("levels/Level1.json", """
             { "family": "Default", "ground": { "width": 30, "length": 60 },
               "levelSettings": { "startMoney": -5, "increaseDuration": 0, "increaseRate": 25 },
-              "bases": [ { "name": "Home", "x": 0, "z": -20 }, { "name": "Home", "x": 0, "z": 20, "isEnemy": true, "health": 0 } ],
+              "bases": [ { "name": "Home", "x": 0, "z": -20, "health": 500 }, { "name": "Home", "x": 0, "z": 20, "isEnemy": true, "health": 0 } ],
               "sequences": [ { "bases": ["Home"], "nextBases": ["Castle"] } ],
               "cameraTransitions": [ { "current": "Tower", "human": "Home" } ],
               "traps": [ { "x": 0, "z": 0, "width": 0 }, { "x": 2.5, "z": 17.5 }, { "x": 3.3, "z": 17.5 } ],
@@ -175,8 +182,8 @@ public sealed class ContentCheckTests : IDisposable
     {
         Write("levels/Level1.json", """
             { "family": "Default", "ground": { "width": 30, "length": 60 },
-              "bases": [ { "name": "Home", "x": 0, "z": -20 },
-                         { "name": "Camp", "x": 0, "z": 20, "isEnemy": true,
+              "bases": [ { "name": "Home", "x": 0, "z": -20, "health": 500 },
+                         { "name": "Camp", "x": 0, "z": 20, "isEnemy": true, "health": 500,
                            "opponent": { "units": [ { "kind": "Tank", "level": 0 } ], "tankSpawnPoints": [] } } ],
               "opponent": { "units": [ { "kind": "Ranged", "level": 0, "percent": 120 }, { "kind": "Sniper", "level": 7 } ],
                             "decisions": [ { "probability": 60, "nodes": [ { "type": "Ranged" } ] },

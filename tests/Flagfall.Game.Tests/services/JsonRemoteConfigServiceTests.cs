@@ -6,7 +6,7 @@ namespace Flagfall.Game.Tests.Services;
 
 public sealed class JsonRemoteConfigServiceTests
 {
-    private static RemoteFetchStatus FetchAndWait(JsonRemoteConfigService service, World world)
+    internal static RemoteFetchStatus FetchAndWait(JsonRemoteConfigService service, World world)
     {
         RemoteFetchStatus? status = null;
         service.Fetch(s => status = s);
@@ -20,7 +20,7 @@ public sealed class JsonRemoteConfigServiceTests
         return status.Value;
     }
 
-    private static JsonRemoteConfigService Make(World world, string? address, double timeoutSeconds = 2) =>
+    internal static JsonRemoteConfigService Make(World world, string? address, double timeoutSeconds = 2) =>
         new(address, TimeSpan.FromSeconds(timeoutSeconds), world.MainThread, world.Clock);
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class JsonRemoteConfigServiceTests
     {
         using var server = new LoopbackServer(status, body, TimeSpan.FromMilliseconds(delayMs));
         var world = new World();
-        var service = Make(world, server.Address, timeoutSeconds: 0.5);
+        var service = Make(world, server.Address, timeoutSeconds: 2); // room for a loaded machine; the slow case waits 3 s
         service.SetDefaults(new Dictionary<string, object> { ["interCooldown"] = 60 });
         Assert.Equal(expected, FetchAndWait(service, world));
         Assert.Contains(reason, service.LastFetchError);

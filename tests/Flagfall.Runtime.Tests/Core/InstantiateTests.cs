@@ -8,6 +8,8 @@ public sealed class InstantiateTests
         public Unit? Buddy;
         public List<Transform> Parts = [];
         public readonly List<int> Hits = [];
+        public readonly Queue<int> Pending = new();
+        public readonly Stack<int> Undo = new();
         public object? Data;
         public event Action? Died;
         public int Awakes;
@@ -38,6 +40,10 @@ public sealed class InstantiateTests
         unit.Parts.Add(muzzle.Transform);
         unit.Data = shared;
         unit.Subscribe(() => { });
+        unit.Pending.Enqueue(1);
+        unit.Pending.Enqueue(2);
+        unit.Undo.Push(1);
+        unit.Undo.Push(2);
 
         var copy = world.Instantiate(template).GetComponent<Unit>()!;
 
@@ -47,6 +53,12 @@ public sealed class InstantiateTests
         Assert.NotSame(unit.Parts, copy.Parts);
         Assert.Same(copy.Muzzle, copy.Parts[0]);
         Assert.NotSame(unit.Hits, copy.Hits);
+        // Queues and stacks too: two tesla towers once shared their queue of discharges, and one tower's stop
+        // emptied the other's, which then failed on its next strike.
+        Assert.NotSame(unit.Pending, copy.Pending);
+        Assert.NotSame(unit.Undo, copy.Undo);
+        Assert.Equal([1, 2], copy.Pending);
+        Assert.Equal([2, 1], copy.Undo);
         Assert.Same(shared, copy.Data);
         Assert.False(copy.HasDiedHandlers, "event subscribers of the original must not carry over");
         Assert.Equal(0, unit.Awakes);
