@@ -34,7 +34,7 @@ internal static class SoldierLooks
     }
 
     /// <summary>
-    /// A slim, upright rifleman under a wide flat-brimmed hat, a long rifle levelled straight ahead and a khaki
+    /// A slim, upright rifleman under a wide flat-brimmed hat, the rifle levelled straight ahead and a sand
     /// bandolier across the chest.
     /// </summary>
     public static Model Ranged()
@@ -45,7 +45,7 @@ internal static class SoldierLooks
         sketch.Sphere(f.P(0f, 1.72f, 0f), V(0.36f, 0.2f, 0.36f) * s, LookColors.Khaki, PartNames.Head);
         sketch.Cylinder(f.P(0f, 1.68f, 0f), V(0.72f, 0.03f, 0.72f) * s, LookColors.Khaki, PartNames.Head);
         sketch.Cylinder(f.P(0f, 1.7f, 0f), V(0.38f, 0.05f, 0.38f) * s, Paint.Trim, PartNames.Head);
-        Gear.ShoulderGun(sketch, f, 0.75f, LookColors.Gunmetal, LookColors.Wood);
+        Gear.ShoulderGun(sketch, f, 0.45f, LookColors.Gunmetal, LookColors.Wood);
         sketch.Box(f.P(0f, 1.16f, 0.15f), V(0.1f, 0.62f, 0.06f) * s, LookColors.Sand, null, RotZ(38f));
         sketch.Box(f.P(0f, 1.0f, 0.12f), V(0.48f, 0.1f, 0.12f) * s, LookColors.Strap);
         return sketch.Build("Ranged");

@@ -20,10 +20,10 @@ internal static class TrooperLooks
         sketch.Cylinder(f.P(0f, 1.52f, 0.26f), V(0.1f, 0.08f, 0.1f) * s, LookColors.Gunmetal, PartNames.Head, AlongZ);
         for (var side = -1; side <= 1; side += 2)
         {
-            sketch.Capsule(f.P(0.15f * side, 1.3f, -0.32f), V(0.26f, 1.0f, 0.26f) * s, LookColors.Hazard, null, f.Lean);
-            sketch.Cylinder(f.P(0.15f * side, 1.84f, -0.32f), V(0.1f, 0.1f, 0.1f) * s, LookColors.Gunmetal, null, f.Lean);
+            sketch.Capsule(f.P(0.15f * side, 1.3f, -0.44f), V(0.26f, 1.0f, 0.26f) * s, LookColors.Hazard, null, f.Lean);
+            sketch.Cylinder(f.P(0.15f * side, 1.84f, -0.44f), V(0.1f, 0.1f, 0.1f) * s, LookColors.Gunmetal, null, f.Lean);
         }
-        sketch.Limb(f.P(0.2f, 0.8f, -0.3f), f.P(0.24f, 0.95f, 0.2f), 0.06f * s, LookColors.Black);
+        sketch.Limb(f.P(0.2f, 0.8f, -0.42f), f.P(0.24f, 0.95f, 0.2f), 0.06f * s, LookColors.Black);
         const float x = 0.2f, y = 1.05f;
         sketch.Box(f.P(x, y, 0.3f), V(0.1f, 0.14f, 0.34f) * s, LookColors.Gunmetal, PartNames.Weapon);
         sketch.Cylinder(f.P(x, y + 0.02f, 0.62f), V(0.08f, 0.36f, 0.08f) * s, LookColors.Steel, PartNames.Weapon, AlongZ);
