@@ -24,7 +24,7 @@ public static class MapBuilder
     {
         var manager = world.CreateGameObject("MapManager").AddComponent<MapManager>();
         manager.simpleLevelController = levels;
-        var sides = new SideMaterials();
+        var sides = SideMaterials.Of(world);
         foreach (var entry in content.Maps)
             manager.mapData.Add(new MapData { menuMapController = BuildMap(world, entry, levels, cameras, projectiles, sides) });
         return manager;
@@ -41,7 +41,7 @@ public static class MapBuilder
         map.simpleLevelController = levels;
         map.cameraController = cameras;
         map.humanMat = new Material("Territory (player)") { Color = MapLooks.Player };
-        map.enemyMat = new Material("Territory (opponent)") { Color = MapLooks.Enemy };
+        map.enemyMat = new Material("Territory (opponent)") { Color = MapLooks.EnemyIn(UI.SidePaletteSetting.Read(GameSession.Of(world))) };
         map.grey = MapLooks.Contested;
         // The holder's object name starts its save keys: "<map id>isConquered".
         map.mapSaveData = Child(world, root, entry.Id, Vector3.Zero).AddComponent<MapSaveData>();

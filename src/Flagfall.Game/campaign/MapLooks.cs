@@ -15,9 +15,13 @@ public static class MapLooks
 {
     public static readonly Color Player = new(0.25f, 0.5f, 0.93f);
     public static readonly Color Enemy = new(0.87f, 0.3f, 0.26f);
+    public static readonly Color EnemyOrange = new(0.95f, 0.55f, 0.12f);
     /// <summary>The territory to fight: a pale stone that stands out from both sides' colours.</summary>
     public static readonly Color Contested = new(0.82f, 0.79f, 0.71f);
     public static readonly Color Marker = new(1f, 0.8f, 0.2f);
+
+    /// <summary>The opponent's territories in the chosen side palette.</summary>
+    public static Color EnemyIn(SidePalette palette) => palette == SidePalette.BlueOrange ? EnemyOrange : Enemy;
 
     public static (Color Sea, Color Beach, Color Land, Color Foliage) Colors(MapTheme theme) => theme switch
     {

@@ -34,6 +34,11 @@ public sealed class MapManager : Component
         Listen(SimpleLevelController.OnLeveloaded, LoadLevel);
         Listen(SimpleLevelController.OnLevelCompleted, CompleteLevel);
         Listen(SimpleLevelController.OnPreLevelDestroyed, SetCamera);
+        // Hidden maps too, so the next map shows the chosen colours.
+        Listen(UI.SidePaletteSetting.OnSidePaletteChanged, palette =>
+        {
+            foreach (var map in mapData) map.menuMapController.enemyMat.Color = MapLooks.EnemyIn(palette);
+        });
     }
 
     protected override void OnDestroy()

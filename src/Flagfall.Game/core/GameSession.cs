@@ -63,6 +63,7 @@ public sealed class GameSession
     public CultureInfo culture = CultureInfo.CurrentCulture;
     public readonly TuningValues tuning = new();
     public GraphicQuality graphicQuality = GraphicQuality.Mid;
+    public SideMaterials? sideMaterials;
 
     // ---- remote configuration ------------------------------------------------------------------------
 
@@ -112,6 +113,7 @@ public sealed class GameSession
     public readonly Listeners audioSettingChanged = new();
     public readonly Listeners volumesChanged = new();
     public readonly Listeners<GraphicQuality> graphicQualitySet = new();
+    public readonly Listeners<SidePalette> sidePaletteChanged = new();
     public readonly Listeners<SaveData> saveDataCreated = new();
     public readonly Listeners<SaveData> saveDataDestroyed = new();
 

@@ -91,6 +91,25 @@ public sealed class UnitLooksTests
     }
 
     [Fact]
+    public void The_modern_foot_soldiers_differ_in_outline_not_only_in_details()
+    {
+        // At 540 x 960 a soldier is 15-20 px tall, about 10 cm a pixel: outlines that differ by less than 20 cm
+        // on every side (top, front, back, width) read as one kind.
+        SubUnitType[] kinds = [SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.SpecialForces, SubUnitType.FlameThrower, SubUnitType.Sniper, SubUnitType.Bazooka];
+        var outlines = kinds.ToDictionary(k => k, k => ModelBounds.Of(Look(k)));
+        foreach (var a in kinds)
+        foreach (var b in kinds.Where(b => b > a))
+        {
+            var (p, q) = (outlines[a], outlines[b]);
+            float[] gaps = [MathF.Abs(p.Max.Y - q.Max.Y), MathF.Abs(p.Max.Z - q.Max.Z), MathF.Abs(p.Min.Z - q.Min.Z), MathF.Abs(p.Size.X - q.Size.X)];
+            Assert.True(gaps.Max() >= 0.2f, $"{a} and {b} share an outline (largest difference {gaps.Max():0.00} m)");
+        }
+        // The swordsman's blade stands above his head; the rifleman's rifle reaches ahead.
+        Assert.True(ModelBounds.Of(Look(SubUnitType.Infantry), PartNames.Blade).Max.Y > ModelBounds.Of(Look(SubUnitType.Infantry), PartNames.Head).Max.Y + 0.2f);
+        Assert.True(outlines[SubUnitType.Ranged].Max.Z > outlines[SubUnitType.Infantry].Max.Z + 0.3f);
+    }
+
+    [Fact]
     public void Sizes_read_at_a_glance_people_vehicles_towers_and_growing_zombies()
     {
         foreach (var kind in People)

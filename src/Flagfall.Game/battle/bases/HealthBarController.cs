@@ -35,7 +35,8 @@ public sealed class HealthBarController : Component
         _healthChanged = Resize;
         objectiveController.OnSideChanged += _sideChanged;
         healthController.OnHealthChanged += _healthChanged;
-        Colour();
+        UsePalette(UI.SidePaletteSetting.Current);
+        Listen(UI.SidePaletteSetting.OnSidePaletteChanged, UsePalette);
         // The finish view flies close to the deciding base, where its bar would fill the screen over the
         // controls; a decided battle needs no bars, so they step aside until the next battle starts.
         Listen(LevelController.onFinish, () => Show(false));
@@ -68,6 +69,13 @@ public sealed class HealthBarController : Component
 
     /// <summary>The share of hit points left, 0..1 (a base without full hit points counts as empty).</summary>
     public float Fill => healthController.startHealth > 0f ? Math.Clamp(healthController.health / healthController.startHealth, 0f, 1f) : 0f;
+
+    private void UsePalette(SidePalette palette)
+    {
+        var colors = SideColors.For(palette);
+        (humanColor, enemyColor) = (colors.Player, colors.Enemy);
+        Colour();
+    }
 
     private void Colour() => healthbar.Material.Color = objectiveController.isEnemy ? enemyColor : humanColor;
 

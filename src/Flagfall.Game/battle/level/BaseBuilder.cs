@@ -146,8 +146,10 @@ internal sealed class BaseBuilder(World world, SideMaterials materials, LevelThe
         marker.marker = disc;
         marker.rim = rim;
         // The side colours laid half over the level's ground, so the disc reads as claimed ground, not paint.
-        marker.humanColor = Color.Lerp(theme.Ground, SideColors.Player, 0.55f);
-        marker.enemyColor = Color.Lerp(theme.Ground, SideColors.Enemy, 0.55f);
+        var sides = SideColors.For(UI.SidePaletteSetting.Read(Core.GameSession.Of(world)));
+        marker.humanColor = Color.Lerp(theme.Ground, sides.Player, 0.55f);
+        marker.enemyColor = Color.Lerp(theme.Ground, sides.Enemy, 0.55f);
+        (marker.humanRimColor, marker.enemyRimColor) = (sides.PlayerTrim, sides.EnemyTrim);
         return disc;
     }
 

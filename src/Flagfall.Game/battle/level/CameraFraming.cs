@@ -11,7 +11,8 @@ namespace Flagfall.Game.Battle;
 /// sits under the battle screen's controls: the give-up button and the money bar at the top, the squad offer on
 /// the right and the unit buttons at the bottom. The placement keeps its angle; it slides along the field
 /// (the least it can) and, when sliding alone does not clear the controls, steps back a little. A base may lie
-/// off the screen: the camera moves on to it when it matters.
+/// off the screen: the camera moves on to it when it matters. It also measures how far the farthest base lies
+/// from the placements, so that a short view distance never cuts one.
 /// </summary>
 internal static class CameraFraming
 {
@@ -34,9 +35,14 @@ internal static class CameraFraming
     private const float SlideStep = 0.5f;
     private const float MaxPullBack = 1.6f;
     private const float PullBackStep = 0.05f;
+    /// <summary>Added to the farthest measured point: towers, flags and a base's fog-free edge stand a little past its collider.</summary>
+    public const float ReachMargin = 10f;
 
-    /// <summary>Moves each base's camera placement (its <see cref="BaseController.camera"/>) to the nearest framing that clears the controls.</summary>
-    public static void Fit(World world, IReadOnlyCollection<BaseController> bases, float fieldOfView, Vector3 placementOffset, Vector3 lookOffset)
+    /// <summary>
+    /// Moves each base's camera placement (its <see cref="BaseController.camera"/>) to the nearest framing that clears
+    /// the controls; returns the distance from the placements within which every base lies whole (with a margin).
+    /// </summary>
+    public static float Fit(World world, IReadOnlyCollection<BaseController> bases, float fieldOfView, Vector3 placementOffset, Vector3 lookOffset)
     {
         var scratch = world.CreateGameObject("CameraFraming");
         scratch.SetActive(false);
@@ -47,6 +53,15 @@ internal static class CameraFraming
         foreach (var b in bases)
             if (b.camera is { } placement) Place(lens, placement, b.Transform.Position, pieces, placementOffset, lookOffset);
         world.Destroy(scratch);
+        var reach = 0f;
+        foreach (var b in bases)
+        {
+            if (b.camera is not { } placement) continue;
+            foreach (var piece in pieces)
+            foreach (var p in piece)
+                reach = MathF.Max(reach, Vector3.Distance(placement.Position, p));
+        }
+        return reach + ReachMargin;
     }
 
     private static void Place(Camera lens, Transform placement, Vector3 at, List<Vector3[]> pieces, Vector3 offset, Vector3 look)

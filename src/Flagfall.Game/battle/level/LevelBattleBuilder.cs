@@ -17,13 +17,13 @@ public static class LevelBattleBuilder
 
     public static LevelController Build(World world, GameObject root, LevelFile level)
     {
-        var builder = new BaseBuilder(world, new SideMaterials(), LevelTheme.For(level.Family));
+        var builder = new BaseBuilder(world, SideMaterials.Of(world), LevelTheme.For(level.Family));
         var controller = Child(world, root.Transform, "LevelController", Vector3.Zero).AddComponent<LevelController>();
         controller.levelSettings = level.LevelSettings;
         var bases = new Dictionary<string, BaseController>(StringComparer.Ordinal);
         foreach (var b in level.Bases) bases[b.Name] = builder.Build(root.Transform, b);
         var lens = Core.GameManager.Instance?.gameplayController.cameraController?.gameCamera.FieldOfView ?? GameCameraFieldOfView;
-        CameraFraming.Fit(world, bases.Values, lens, BaseBuilder.CameraOffset, BaseBuilder.CameraLookOffset);
+        controller.viewReach = CameraFraming.Fit(world, bases.Values, lens, BaseBuilder.CameraOffset, BaseBuilder.CameraLookOffset);
         if (Core.GameManager.Instance?.gameplayController.unitCatalog is { } units)
         {
             // Units the opponent places walk toward this marker's side; one per level.

@@ -21,6 +21,8 @@ public sealed class LevelController : Component
     public List<BaseController> enemies = [];
     public List<BaseController> humans = [];
     public LevelSettings levelSettings = new();
+    /// <summary>How far from its battle cameras every base of the level lies whole: the least far clip that shows them all.</summary>
+    public float viewReach;
     private IMissionProgress? _missionsManager;
     private int _unitSpawned;
     private int _unitKilled;

@@ -6,21 +6,24 @@ namespace Flagfall.Game.Battle;
 /// <summary>Soldiers with special weapons: the flame thrower, the shield soldier and the laser man.</summary>
 internal static class TrooperLooks
 {
-    /// <summary>Gas mask, two fuel tanks on the back, a hose to a wide nozzle held low.</summary>
+    /// <summary>
+    /// Hunched under two tall fuel tanks that stand above the shoulders (bright hazard yellow), a gas mask and
+    /// a hose to a wide nozzle held low.
+    /// </summary>
     public static Model FlameThrower()
     {
         var sketch = new ModelSketch();
-        var f = Figure.Sketch(sketch, FigureStyle.Soldier with { Width = 1.05f });
+        var f = Figure.Sketch(sketch, FigureStyle.Soldier with { Width = 1.05f, Lean = 14f });
         var s = f.Scale;
         Gear.Helmet(sketch, f, Paint.Trim);
         sketch.Sphere(f.P(0f, 1.56f, 0.17f), V(0.2f, 0.17f, 0.14f) * s, LookColors.Black, PartNames.Head);
         sketch.Cylinder(f.P(0f, 1.52f, 0.26f), V(0.1f, 0.08f, 0.1f) * s, LookColors.Gunmetal, PartNames.Head, AlongZ);
         for (var side = -1; side <= 1; side += 2)
         {
-            sketch.Capsule(f.P(0.13f * side, 1.12f, -0.3f), V(0.22f, 0.72f, 0.22f) * s, LookColors.Hazard);
-            sketch.Cylinder(f.P(0.13f * side, 1.5f, -0.3f), V(0.08f, 0.08f, 0.08f) * s, LookColors.Gunmetal);
+            sketch.Capsule(f.P(0.15f * side, 1.3f, -0.44f), V(0.26f, 1.0f, 0.26f) * s, LookColors.Hazard, null, f.Lean);
+            sketch.Cylinder(f.P(0.15f * side, 1.84f, -0.44f), V(0.1f, 0.1f, 0.1f) * s, LookColors.Gunmetal, null, f.Lean);
         }
-        sketch.Limb(f.P(0.2f, 0.8f, -0.3f), f.P(0.24f, 0.95f, 0.2f), 0.06f * s, LookColors.Black);
+        sketch.Limb(f.P(0.2f, 0.8f, -0.42f), f.P(0.24f, 0.95f, 0.2f), 0.06f * s, LookColors.Black);
         const float x = 0.2f, y = 1.05f;
         sketch.Box(f.P(x, y, 0.3f), V(0.1f, 0.14f, 0.34f) * s, LookColors.Gunmetal, PartNames.Weapon);
         sketch.Cylinder(f.P(x, y + 0.02f, 0.62f), V(0.08f, 0.36f, 0.08f) * s, LookColors.Steel, PartNames.Weapon, AlongZ);

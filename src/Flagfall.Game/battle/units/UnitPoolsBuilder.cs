@@ -13,7 +13,7 @@ public static class UnitPoolsBuilder
 
     public static (BaseUnitPoolController Human, BaseUnitPoolController Enemy) Build(World world, ProjectilePools? projectiles)
     {
-        var templates = new UnitTemplatesBuilder(world, projectiles, new SideMaterials());
+        var templates = new UnitTemplatesBuilder(world, projectiles, SideMaterials.Of(world));
         (BaseUnitPoolController, BaseUnitPoolController) built = default;
         // The pools wake once their templates are set.
         world.BuildDeferred(() => built = (Side(world, templates, isEnemy: false), Side(world, templates, isEnemy: true)));

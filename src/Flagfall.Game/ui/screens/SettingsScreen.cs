@@ -6,7 +6,7 @@ namespace Flagfall.Game.UI.Screens;
 
 /// <summary>
 /// The settings card over the dimmed menu: the sound and vibration switches side by side, the graphics
-/// quality drop-down, the master, music and effects volumes, the privacy-policy link and a close button. The
+/// quality drop-down, the side-palette switch, the master, music and effects volumes, the privacy-policy link and a close button. The
 /// card's parts pop in one after another.
 /// </summary>
 public static class SettingsScreen
@@ -17,7 +17,7 @@ public static class SettingsScreen
     {
         var panel = canvas.Node("SettingsPanel");
         panel.Node("Dim").AddImage(Palette.Shade, raycastTarget: true);
-        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(920, 1540), new Vector2(0.5f, 0.5f));
+        var card = panel.Node("Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(920, 1620), new Vector2(0.5f, 0.5f));
         card.AddImage(Palette.Card, "card", raycastTarget: true);
 
         card.Node("Heading").Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(700, 110), new Vector2(0.5f, 0.5f))
@@ -32,9 +32,10 @@ public static class SettingsScreen
         card.Node("Divider").Place(new Vector2(0.5f, 0f), new Vector2(0, 730), new Vector2(760, 6), new Vector2(0.5f, 0.5f))
             .AddImage(Palette.Ink.WithAlpha(0.1f), "pill");
         var quality = QualityRow(card);
-        var master = VolumeRow(card, "MasterVolumeSlider", "VOLUME", 1010);
-        var music = VolumeRow(card, "MusicVolumeSlider", "MUSIC", 1130);
-        var effects = VolumeRow(card, "EffectsVolumeSlider", "EFFECTS", 1250);
+        var palette = PaletteRow(card, out var paletteCaption, out var paletteSwatch);
+        var master = VolumeRow(card, "MasterVolumeSlider", "VOLUME", 1140);
+        var music = VolumeRow(card, "MusicVolumeSlider", "MUSIC", 1255);
+        var effects = VolumeRow(card, "EffectsVolumeSlider", "EFFECTS", 1370);
 
         var privacy = card.AddButton("PrivacyPolicyButton", "", Color.Clear, Palette.Royal, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(520, 90));
         var link = RectTransform.Of(privacy.GameObject).Node("Caption").AddText("Privacy Policy", 44, Palette.Royal, bold: true);
@@ -55,6 +56,9 @@ public static class SettingsScreen
         settings.backButton = back;
         settings.panelAnimator = animator;
         settings.privacyPolicyAddress = privacyPolicy;
+        settings.sidePaletteButton = palette;
+        settings.sidePaletteCaption = paletteCaption;
+        settings.sidePaletteSwatch = paletteSwatch;
         settings.masterVolumeSlider = master;
         settings.musicVolumeSlider = music;
         settings.effectsVolumeSlider = effects;
@@ -95,6 +99,24 @@ public static class SettingsScreen
         slider.Fill = fill;
         slider.Handle = handle;
         return slider;
+    }
+
+    /// <summary>The side-palette switch: a blue swatch, the opponent's swatch and the palette's name.</summary>
+    private static Button PaletteRow(RectTransform card, out Text caption, out Image enemySwatch)
+    {
+        var row = card.Node("PaletteRow").Place(new Vector2(0.5f, 0f), new Vector2(0, 1000), new Vector2(760, 140), new Vector2(0.5f, 0.5f));
+        row.AddImage(Palette.Sky.WithAlpha(0.18f), "rounded");
+        row.Node("Label").Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(300, 80), new Vector2(0f, 0.5f))
+            .AddText("COLOURS", 46, Palette.Ink, UiAlignment.MiddleLeft, bold: true);
+        var button = row.AddButton("SidePaletteButton", "", Palette.Navy, Color.White, new Vector2(1f, 0.5f), new Vector2(-210, 0), new Vector2(380, 104), sprite: "rounded");
+        var rt = RectTransform.Of(button.GameObject);
+        rt.Node("PlayerSwatch").Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f))
+            .AddImage(Battle.SideColors.Player, "circle");
+        enemySwatch = rt.Node("EnemySwatch").Place(new Vector2(0f, 0.5f), new Vector2(84, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f))
+            .AddImage(Battle.SideColors.Enemy, "circle");
+        caption = rt.Node("Caption").Stretch(108, 0, 6, 0).AddText("", 32, Color.White, bold: true);
+        button.GameObject.AddComponent<ButtonAnimator>();
+        return button;
     }
 
     private static Dropdown QualityRow(RectTransform card)

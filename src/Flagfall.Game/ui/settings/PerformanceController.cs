@@ -7,7 +7,8 @@ namespace Flagfall.Game.UI;
 /// Applies a graphics preset when one is chosen: the main light's shadows, the main camera's far clip, the
 /// renderer's quality level and the physics solver's budget. The main light is the renderer's sun, whose
 /// shadows are set in the world's <see cref="RenderSettings"/>. Without a <see cref="mainCamera"/> the first
-/// camera of the world is used, when there is one; a camera rig made later calls <see cref="Apply"/>.
+/// camera of the world is used, when there is one; a camera rig made later calls <see cref="Apply"/>. The far clip
+/// is never shorter than the battle level's reach, so a short view never cuts a base; it is set again when a battle starts.
 /// </summary>
 public sealed class PerformanceController : Component
 {
@@ -19,6 +20,7 @@ public sealed class PerformanceController : Component
     protected override void Awake()
     {
         Listen(GraphicQualityController.OnGraphicQualitySet, Apply);
+        Listen(Core.GameplayController.OnGameplayStarted, Apply);
     }
 
     /// <summary>Re-applies the last preset (for a camera that exists only now).</summary>
@@ -38,7 +40,8 @@ public sealed class PerformanceController : Component
         // Only cheap switches happen now; the renderer rebuilds its meshes for the level when it next draws.
         render.QualityLevel = level;
         var camera = mainCamera ?? World.FindObjectOfType<Camera>();
-        if (camera is not null) camera.FarClip = farClip;
+        var reach = Core.GameManager.Instance?.gameplayController.levelController?.viewReach ?? 0f;
+        if (camera is not null) camera.FarClip = MathF.Max(farClip, reach);
         World.Physics.SolverIterations = iterations;
         World.Physics.ContactOffset = contactOffset;
     }

@@ -1,3 +1,4 @@
+using Flagfall.Game.Battle;
 using Flagfall.Runtime.Platform;
 using Flagfall.Game.Core;
 using Flagfall.Game.Services;
@@ -8,11 +9,14 @@ namespace Flagfall.Game.UI;
 
 /// <summary>
 /// The settings panel over the menu: the sound and vibration switches (each drawn with its on or off icon on
-/// an active or inactive background), the graphics quality, the three volumes, the privacy policy and the way back.
+/// an active or inactive background), the graphics quality, the side palette, the three volumes, the privacy policy and the way back.
 /// </summary>
 public sealed class SettingsPanel : UIPanel, IBackHandler
 {
     public static Listeners OnAudioSettingChanged => GameSession.Current.audioSettingChanged;
+
+    /// <summary>The switch's caption for each side palette.</summary>
+    public static readonly string[] SidePaletteNames = ["BLUE / RED", "BLUE / ORANGE"];
 
     public Button? vibrationButton;
     public Image? vibrationButtonImage;
@@ -27,6 +31,10 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
     public Color buttonActive = Palette.Field;
     public Color buttonDeactive = Palette.Ink.WithAlpha(0.35f);
     public PanelAnimator? panelAnimator;
+    /// <summary>Switches the side palette; its caption and swatch show the opponent's colour in use.</summary>
+    public Button? sidePaletteButton;
+    public Text? sidePaletteCaption;
+    public Image? sidePaletteSwatch;
     public Slider? masterVolumeSlider;
     public Slider? musicVolumeSlider;
     public Slider? effectsVolumeSlider;
@@ -38,6 +46,7 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
     private Action? _audio;
     private Action? _privacy;
     private Action? _back;
+    private Action? _palette;
 
 
     protected override void Awake()
@@ -47,10 +56,12 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
         _audio = ToggleAudio;
         _privacy = OpenPrivacyPolicy;
         _back = Back;
+        _palette = ToggleSidePalette;
         if (vibrationButton is not null) vibrationButton.OnClick += _vibration;
         if (audioButton is not null) audioButton.OnClick += _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick += _privacy;
         if (backButton is not null) backButton.OnClick += _back;
+        if (sidePaletteButton is not null) sidePaletteButton.OnClick += _palette;
         ConnectVolume(masterVolumeSlider, SoundVolumes.MasterKey);
         ConnectVolume(musicVolumeSlider, SoundVolumes.MusicKey);
         ConnectVolume(effectsVolumeSlider, SoundVolumes.EffectsKey);
@@ -63,6 +74,7 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
         if (audioButton is not null) audioButton.OnClick -= _audio;
         if (privacyPolicyButton is not null) privacyPolicyButton.OnClick -= _privacy;
         if (backButton is not null) backButton.OnClick -= _back;
+        if (sidePaletteButton is not null) sidePaletteButton.OnClick -= _palette;
     }
 
     /// <summary>The slider shows the stored volume and stores every change; it lives as long as the panel.</summary>
@@ -98,6 +110,14 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
         Analytics.Of(World).Design(on ? "AudioEnabled" : "AudioDisabled");
     }
 
+    public void ToggleSidePalette()
+    {
+        var next = SidePaletteSetting.Current == SidePalette.Standard ? SidePalette.BlueOrange : SidePalette.Standard;
+        SidePaletteSetting.Set(next);
+        Redraw();
+        Analytics.Of(World).Design(next == SidePalette.BlueOrange ? "ColorSafePaletteEnabled" : "ColorSafePaletteDisabled");
+    }
+
     private void OpenPrivacyPolicy()
     {
         if (privacyPanel is not null)
@@ -124,6 +144,9 @@ public sealed class SettingsPanel : UIPanel, IBackHandler
     {
         Draw(vibrationButton, vibrationButtonImage, GameManager.IsVibrationEnabled, vibrationOnSprite, vibrationOffSprite);
         Draw(audioButton, audioButtonImage, GameManager.IsAudioEnabled, audioOnSprite, audioOffSprite);
+        var palette = SidePaletteSetting.Current;
+        if (sidePaletteCaption is not null) sidePaletteCaption.Content = SidePaletteNames[(int)palette];
+        if (sidePaletteSwatch is not null) sidePaletteSwatch.Color = SideColors.For(palette).Enemy;
     }
 
     /// <summary>The switch's own image is its background; <paramref name="icon"/> shows the on or off sprite.</summary>
