@@ -25,6 +25,7 @@ if (options.ShowHelp)
 }
 if (options.Simulate is { } battles)
 {
+    if (SimulationRuntime.RunTuned(args) is { } tunedExit) return tunedExit;
     // Headless: no window, no data folder, nothing stored; broken content stops it like the game.
     try
     {
