@@ -11,7 +11,7 @@ namespace Flagfall.Bench.Battle;
 /// Every level is played once untimed first, so the measured battles run the optimised code, as a long
 /// simulation run does after its first battles. Each of those is a fresh game, so its pools grow while it is
 /// measured; the next line measures the third battle of one game, as a player's session goes on. The last line
-/// plays the same levels from several seeds on one thread and then on every core, one world per battle, and
+/// plays the same levels from ten seeds each on one thread and then on every core, one world per battle, and
 /// reports the speed-up (the two tables must agree).
 /// </summary>
 public sealed class CampaignBattleBenchmark : IBenchmark
@@ -35,17 +35,27 @@ public sealed class CampaignBattleBenchmark : IBenchmark
             using var battle = new SimulatedBattle(content, level, Seed);
             Measure(battle, "campaign", output);
         }
+        MeasureSessionBattle(content, output);
+        MeasureParallel(content, output);
+    }
+
+    private static void MeasureSessionBattle(GameContent content, BenchOutput output)
+    {
         using var session = new SimulatedBattle(content, Levels[0], Seed);
         session.PlayOut();
-        if (!session.PlayNextBattle()) return;
+        if (!session.PlayNextBattle())
+        {
+            output.Line("campaign session_battle=3 skipped: the second battle did not begin");
+            return;
+        }
         session.PlayOut();
         if (session.PlayNextBattle()) Measure(session, "campaign session_battle=3", output);
-        MeasureParallel(content, output);
+        else output.Line("campaign session_battle=3 skipped: the third battle did not begin");
     }
 
     private static void MeasureParallel(GameContent content, BenchOutput output)
     {
-        const int battles = 5;
+        const int battles = 10;
         var workers = Environment.ProcessorCount;
         var (serial, serialSeconds) = Timed(() => BattleSimulation.PlayAll(content, Levels, battles, Seed, 1));
         var (parallel, parallelSeconds) = Timed(() => BattleSimulation.PlayAll(content, Levels, battles, Seed, workers));

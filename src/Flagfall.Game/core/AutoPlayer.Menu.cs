@@ -37,11 +37,13 @@ public sealed partial class AutoPlayer
             else TapNamed("MenuButton");
             return true;
         }
+        // A step its button will not sell (the button knows more than the price) is left for later, or the menu would wait on it.
         var track = CheapestTrackStep(balance);
-        if (track is not null)
+        if (track is { normalButton.IsInteractable: true })
         {
-            if (onMain) TapNamed("InventoryButton");
-            else if (track.normalButton.IsInteractable) Tap(RectTransform.Of(track.normalButton.GameObject));
+            // From any other page (missions too) the inventory is reached first.
+            if (world.Find("InventoryPage") is null) TapNamed("InventoryButton");
+            else Tap(RectTransform.Of(track.normalButton.GameObject));
             return true;
         }
         if (onMain) return false;

@@ -40,4 +40,16 @@ public sealed class SimulatedBattleTests
         Assert.Equal(serial.SelectMany(r => r), unheard.SelectMany(r => r));
         Assert.True(serial[0].Select(r => r.Seconds).Distinct().Count() > 1, "each battle has its own seed");
     }
+
+    [Fact]
+    public void A_game_started_mid_campaign_goes_on_battle_after_battle()
+    {
+        // With gold to spend and upgrade steps for sale, the automatic player once waited for good on a page that
+        // did not show the step it wanted.
+        using var battle = new SimulatedBattle(ContentPaths.Shipped, level: 5, seed: 3);
+        battle.PlayOut();
+        Assert.True(battle.PlayNextBattle(), "the second battle began");
+        battle.PlayOut();
+        Assert.True(battle.PlayNextBattle(), "the third battle began");
+    }
 }
