@@ -150,16 +150,6 @@ public sealed class UnitInventoryItem : Component
         }, UpdateItem);
     }
 
-    private void UnlockSpecialUnit()
-    {
-        if (Army.Ads is not { } ads) return;
-        ads.ShowRewarded("SpecialUnit", () =>
-        {
-            Analytics.Of(World).Design("Rewarded:SpecialUnit");
-            PlayerPrefKeys.SetSpecialUnitUnlocked(true);
-            OnSpecialUnitUnlocked.Raise();
-            // At once, so the offer is gone and no second video can be watched for nothing.
-            UpdateItem();
-        }, UpdateItem);
-    }
+    // Redrawn at once when it pays, so the offer is gone and no second video can be watched for nothing.
+    private void UnlockSpecialUnit() => GoldenUnitOffer.Watch(World, "SpecialUnit", OnSpecialUnitUnlocked, UpdateItem, UpdateItem);
 }

@@ -149,14 +149,5 @@ public sealed class UpgradeButton : Component
         SetButton();
     }, SetButton);
 
-    private void UnlockSpecialUnit()
-    {
-        if (Army.Ads is not { } ads) return;
-        ads.ShowRewarded("GoldenUnit", () =>
-        {
-            Analytics.Of(World).Design("Rewarded:GoldenUnit");
-            PlayerPrefKeys.SetSpecialUnitUnlocked(true);
-            OnSpecialUnitUnlocked.Raise();
-        }, SetButton);
-    }
+    private void UnlockSpecialUnit() => GoldenUnitOffer.Watch(World, "GoldenUnit", OnSpecialUnitUnlocked, null, SetButton);
 }
