@@ -51,15 +51,7 @@ public static class GameplayScreen
     private static Slider Bar(RectTransform panel, string name, Vector2 at, Vector2 size, Color color)
     {
         var bar = panel.Node(name).Place(new Vector2(0.5f, 0f), at, size, new Vector2(0.5f, 0.5f));
-        bar.AddImage(Palette.Night.WithAlpha(0.55f), "pill");
-        var fill = bar.Node("Fill").Stretch(5, 5, 5, 5).AddImage(color, "pill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.Fill = fill;
-        slider.Interactable = false;
-        slider.Draggable = false;
-        return slider;
+        return ScreenParts.ReadOnlyBar(bar, Palette.Night.WithAlpha(0.55f), color, 5, startEmpty: false);
     }
 
     /// <summary>A round offer with the special-forces soldier and a video mark, bobbing to catch the eye.</summary>

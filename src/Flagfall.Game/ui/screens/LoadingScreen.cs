@@ -26,15 +26,7 @@ public static class LoadingScreen
         ScreenParts.Title(panel, 900, 150);
 
         var bar = panel.Node("Bar").Place(new Vector2(0.5f, 0f), new Vector2(0, 1180), new Vector2(760, 56), new Vector2(0.5f, 0.5f));
-        bar.AddImage(Palette.Night.WithAlpha(0.6f), "pill");
-        var fill = bar.Node("Fill").Stretch(8, 8, 8, 8).AddImage(Palette.Accent, "pill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.Fill = fill;
-        slider.Interactable = false;
-        slider.Draggable = false;
+        var slider = ScreenParts.ReadOnlyBar(bar, Palette.Night.WithAlpha(0.6f), Palette.Accent, 8, startEmpty: true);
         slider.SetValueWithoutNotify(0f);
 
         var percent = panel.Node("Progress").Place(new Vector2(0.5f, 0f), new Vector2(0, 1270), new Vector2(760, 70), new Vector2(0.5f, 0.5f))

@@ -85,19 +85,7 @@ public static class MissionRowView
         return panel;
     }
 
-    private static Slider Bar(RectTransform bar)
-    {
-        bar.AddImage(Palette.Night.WithAlpha(0.25f), "pill");
-        var fill = bar.Node("Fill").Stretch(4, 4, 4, 4).AddImage(Palette.Gold, "pill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.Fill = fill;
-        slider.Interactable = false;
-        slider.Draggable = false;
-        return slider;
-    }
+    private static Slider Bar(RectTransform bar) => ScreenParts.ReadOnlyBar(bar, Palette.Night.WithAlpha(0.25f), Palette.Gold, 4, startEmpty: true);
 
     /// <summary>The reward icon and its amount, left of the right edge by <paramref name="at"/>.</summary>
     private static (Image Icon, Text Amount) Reward(RectTransform row, Vector2 at)

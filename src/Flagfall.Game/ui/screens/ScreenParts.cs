@@ -7,6 +7,21 @@ namespace Flagfall.Game.UI.Screens;
 /// <summary>Pieces several screens share: the backdrop, the game's name, the little flag emblem.</summary>
 public static class ScreenParts
 {
+    /// <summary>A progress bar the player reads but cannot move: a pill of <paramref name="back"/> filled from the left with <paramref name="color"/>.</summary>
+    public static Slider ReadOnlyBar(RectTransform bar, Color back, Color color, float inset, bool startEmpty)
+    {
+        bar.AddImage(back, "pill");
+        var fill = bar.Node("Fill").Stretch(inset, inset, inset, inset).AddImage(color, "pill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        if (startEmpty) fill.FillAmount = 0f;
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Interactable = false;
+        slider.Draggable = false;
+        return slider;
+    }
+
     public static void Backdrop(RectTransform panel)
     {
         panel.Node("Backdrop").AddImage(Palette.Royal, "gradient", raycastTarget: true);
