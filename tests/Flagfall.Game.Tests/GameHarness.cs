@@ -16,7 +16,7 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null,
-        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null)
+        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null, bool leaderboard = false)
     {
         Platform.IsReachable = online;
         World = world ?? NewWorld();
@@ -28,6 +28,8 @@ internal sealed class GameHarness : IDisposable
         World.Haptics = Platform;
         Store = store ?? new MemoryKeyValueStore();
         Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish, SaveFile = saveFile });
+        // Most tests return from a won battle straight to the menu; the leaderboard's own tests let its climb play.
+        if (!leaderboard) RemoteConfigValues.isLeaderboardActive = false;
     }
 
     public World World { get; }

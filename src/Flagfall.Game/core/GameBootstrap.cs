@@ -196,6 +196,8 @@ public static class GameBootstrap
         ui.currencyPanel = CurrencyScreen.Build(root);
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
+        // The board plays between a won battle's result screen and the menu, over both.
+        levels.Gameplay.playerRankSystem = LeaderboardScreen.Build(root, options.Content.Leaderboard).Rank;
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);
         var keyHelp = KeyHelpScreen.Build(root);

@@ -33,6 +33,9 @@ public sealed class GameContent
     /// <summary>The profile icons and country flags (customizations.json).</summary>
     public CustomizationsData Customizations { get; init; } = new();
 
+    /// <summary>The competitor pools, the leagues and the rank steps (leaderboard.json, leagues.json, player-rank.json).</summary>
+    public LeaderboardContent Leaderboard { get; init; } = LeaderboardContent.Default;
+
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
@@ -51,6 +54,7 @@ public sealed class GameContent
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
+        var leaderboard = LeaderboardContent.Load(reader);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -66,6 +70,7 @@ public sealed class GameContent
             Tutorial = tutorial!,
             SkillCards = cards!,
             Customizations = customizations!,
+            Leaderboard = leaderboard!,
         };
     }
 }
