@@ -20,6 +20,7 @@ internal sealed class TextLayoutCache
         public float Size;
         public bool Wrap;
         public bool Bold;
+        public bool Ellipsis;
         public int FontVersion = -1;
         public int LastDrawn;
     }
@@ -38,15 +39,16 @@ internal sealed class TextLayoutCache
     {
         if (!_entries.TryGetValue(text, out var e)) _entries[text] = e = new Entry();
         e.LastDrawn = _frame;
-        if (!ReferenceEquals(e.Content, text.Content) || e.Size != size || e.Wrap != text.Wrap || e.Bold != text.Bold ||
+        if (!ReferenceEquals(e.Content, text.Content) || e.Size != size || e.Wrap != text.Wrap || e.Bold != text.Bold || e.Ellipsis != text.Ellipsis ||
             e.FontVersion != fontVersion || !e.Layout.Fits(box.Width, text.Wrap))
         {
             e.Content = text.Content;
             e.Size = size;
             e.Wrap = text.Wrap;
             e.Bold = text.Bold;
+            e.Ellipsis = text.Ellipsis;
             e.FontVersion = fontVersion;
-            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure);
+            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure, text.Ellipsis);
             Breaks++;
         }
         return e.Layout.Place(box, lineHeight, text.Alignment);

@@ -119,6 +119,7 @@ internal sealed class UiRenderer
             UnitIcons.Draw(icon, new Rectangle(r.X, r.Y, r.Width, r.Height), color.ToRaylib());
             return;
         }
+        if (ProfilePictures.TryDraw(image.Sprite, r, color, fonts.Bold)) return;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial)
         {
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

@@ -197,7 +197,9 @@ public static class GameBootstrap
         // The wallet is drawn over the result screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         // The board plays between a won battle's result screen and the menu, over both.
-        levels.Gameplay.playerRankSystem = LeaderboardScreen.Build(root, options.Content.Leaderboard).Rank;
+        var board = LeaderboardScreen.Build(root, options.Content.Leaderboard);
+        levels.Gameplay.playerRankSystem = board.Rank;
+        ProfileScreen.Build(root, menu, options.Content, board.Board);
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);
         var keyHelp = KeyHelpScreen.Build(root);

@@ -140,4 +140,10 @@ public sealed class GameSession
     public readonly Listeners dailyMissionsReset = new();
     public readonly Listeners updatedDailyRewards = new();
     public readonly Listeners<bool> updatedDailyRewardsStatusAtStart = new();
+
+    // ---- the profile ---------------------------------------------------------------------------------
+
+    public readonly Listeners<string> nameChanged = new();
+    public readonly Listeners<string> iconSelected = new();
+    public readonly Listeners<string> countrySelected = new();
 }

@@ -10,7 +10,7 @@ namespace Flagfall.Game.Data;
 public sealed record LeaderboardContent(LeaderboardData Board, LeaguesData Leagues, PlayerRankSettings Rank)
 {
     public const string LeagueIconPrefix = "league/";
-    public const string FramePrefix = "frame/";
+    public const string FramePrefix = "leagueframe/";
     public const string MedalPrefix = "medal/";
 
     public static LeaderboardContent Default { get; } = new(new(), new() { data = [new() { leagueName = "Bronze" }] }, new());

@@ -25,7 +25,7 @@ public sealed partial class LeaderboardPanel : UIPanel
     public List<LeaderboardItem> leaderboardItems = [];
     public List<LeaderboardItemData> leaderboardItemData = [];
     public Button? customizationButton;
-    public UIPanel? customizationPanel;
+    public CustomizationPanelController? customizationPanel;
     public Button? showButton;
     public Button? showCustomizationButton;
     public Button continueButton = null!;
@@ -56,6 +56,7 @@ public sealed partial class LeaderboardPanel : UIPanel
     protected override void Start()
     {
         PlaceRow(player, playerIndex);
+        customizationPanel?.Init();
         leagueUpPanel.OnPanelHidden += FinishLeaderboard;
         if (!IsShown) GameObject.SetActive(false);
     }

@@ -43,6 +43,11 @@ public sealed class LeaderboardClimbTests
         Assert.True(board.IsFinished);
         Assert.Equal(rank, board.player.rank);
         Assert.Equal(score, board.player.score);
+        // The very first continue opens the profile instead of leaving; the next one leaves.
+        board.PointerDown();
+        Assert.Equal(GameState.FinishSuccess, game.State);
+        Assert.True(board.customizationPanel!.IsShown);
+        Assert.Equal(1, game.Store.GetInt(LeaderboardPanel.DidShowCustomizationKey, 0));
         board.PointerDown();
         Assert.Equal(GameState.Menu, game.State);
         Assert.False(board.GameObject.ActiveSelf);
