@@ -81,6 +81,10 @@ public static class GameBootstrap
         upgrades.gameplayController = gameplay;
         upgrades.Use(content.Army.Upgrades);
         gameplay.upgradesManager = upgrades;
+        var duel = world.CreateGameObject("PVPLevelController").AddComponent<PVPLevelController>();
+        duel.Use(content.Duel);
+        duel.playerUnits = () => gameplay.humanUnitData2;
+        gameplay.pvpLevelController = duel;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -200,6 +204,7 @@ public static class GameBootstrap
         var board = LeaderboardScreen.Build(root, options.Content.Leaderboard);
         levels.Gameplay.playerRankSystem = board.Rank;
         ProfileScreen.Build(root, menu, options.Content, board.Board);
+        DuelScreen.Build(menu, RectTransform.Of(battle.GameObject), options.Content);
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);
         var keyHelp = KeyHelpScreen.Build(root);

@@ -146,4 +146,8 @@ public sealed class GameSession
     public readonly Listeners<string> nameChanged = new();
     public readonly Listeners<string> iconSelected = new();
     public readonly Listeners<string> countrySelected = new();
+
+    // ---- the duel ------------------------------------------------------------------------------------
+
+    public readonly Listeners duelRequested = new();
 }

@@ -36,6 +36,9 @@ public sealed class GameContent
     /// <summary>The competitor pools, the leagues and the rank steps (leaderboard.json, leagues.json, player-rank.json).</summary>
     public LeaderboardContent Leaderboard { get; init; } = LeaderboardContent.Default;
 
+    /// <summary>The duel opponent's candidate units (duel.json).</summary>
+    public DuelContent Duel { get; init; } = DuelContent.Empty;
+
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
@@ -55,6 +58,7 @@ public sealed class GameContent
         var cards = SkillCardsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
         var leaderboard = LeaderboardContent.Load(reader);
+        var duel = DuelContent.Load(reader, battle.Units);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -71,6 +75,7 @@ public sealed class GameContent
             SkillCards = cards!,
             Customizations = customizations!,
             Leaderboard = leaderboard!,
+            Duel = duel,
         };
     }
 }

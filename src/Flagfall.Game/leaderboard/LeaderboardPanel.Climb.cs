@@ -43,6 +43,8 @@ public sealed partial class LeaderboardPanel
         var b = World.Random.Range(10, 15);
         var points = CreateRandomPointList(World.Random, rows, Math.Max(data.startPoint - a, 0), end + b, steps + rows - 1, playerIndex, data.startPoint, end);
         for (var j = 0; j <= rows - 2; j++) leaderboardItems[rows - 2 - j].SetScore(points[j]);
+        // The bottom row sits below the lowest seeded score, so no row outscores the rows above it.
+        if (points.Length > 1) leaderboardItems[rows - 1].SetScore(Math.Max(points[0] - Math.Max(points[1] - points[0], 1), 0));
         for (var k = 0; k < rows; k++) leaderboardItems[k].SetRank(data.startRank + k - playerIndex);
         _climb = StartCoroutine(Climb(steps, points, StepInterval, MoveTime, OpeningDelay, () => onFinishCallback?.Invoke()));
     }

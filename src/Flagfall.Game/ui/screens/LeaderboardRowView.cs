@@ -9,7 +9,7 @@ namespace Flagfall.Game.UI.Screens;
 /// <summary>One row of the board: rank number or medal, icon (framed by the league on the player's row), flag, name and score.</summary>
 public static class LeaderboardRowView
 {
-    public static readonly Vector2 Size = new(940, 128);
+    public static readonly Vector2 Size = new(840, 128);
 
     public static LeaderboardItem Build(RectTransform parent, string name, LeaderboardContent content, bool isPlayer)
     {
@@ -27,8 +27,8 @@ public static class LeaderboardRowView
         Image? frame = null;
         if (isPlayer) frame = iconBox.Node("Frame").Stretch(-10, -10, -10, -10).AddImage(Color.White);
         var flag = row.Node("Flag").Place(new Vector2(0f, 0.5f), new Vector2(310, 0), new Vector2(90, 60), new Vector2(0.5f, 0.5f)).AddImage(Color.White);
-        var nameText = NameLabel(row.Node("Name").Place(new Vector2(0f, 0.5f), new Vector2(372, 0), new Vector2(370, 90), new Vector2(0f, 0.5f)), 42, ink);
-        var score = row.Node("Score").Place(new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(180, 90), new Vector2(1f, 0.5f))
+        var nameText = NameLabel(row.Node("Name").Place(new Vector2(0f, 0.5f), new Vector2(372, 0), new Vector2(290, 90), new Vector2(0f, 0.5f)), 42, ink);
+        var score = row.Node("Score").Place(new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(150, 90), new Vector2(1f, 0.5f))
             .AddText("0", 44, Palette.Royal, UiAlignment.MiddleRight, bold: true);
         score.Wrap = false;
         var item = row.GameObject.AddComponent<LeaderboardItem>();
