@@ -39,10 +39,11 @@ internal sealed class TextLayout
     /// wrap) a text wider than that, or of several lines, becomes one line cut short and ended with "…". The cut
     /// falls between whole characters (a surrogate pair or a combined letter is never split).
     /// </summary>
-    public void Break(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure, bool ellipsis = false)
+    public void Break(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure, bool ellipsis = false,
+        Func<string, string>? displayable = null)
     {
         _cutFor = float.NaN;
-        BreakLines(runs, width, wrap, measure);
+        BreakLines(runs, width, wrap, measure, displayable);
         if (!ellipsis || wrap) return;
         _cutFor = width;
         if (_lineWidths.Count == 1 && _lineWidths[0] <= width) return;
@@ -81,7 +82,7 @@ internal sealed class TextLayout
 
     private const string Ellipsis = "…";
 
-    private void BreakLines(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure)
+    private void BreakLines(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure, Func<string, string>? displayable)
     {
         _words.Clear();
         _lineWidths.Clear();
@@ -90,7 +91,7 @@ internal sealed class TextLayout
         _keepsBroken = float.PositiveInfinity;
         foreach (var run in runs)
         {
-            var parts = run.Text.Split('\n');
+            var parts = (displayable is null ? run.Text : displayable(run.Text)).Split('\n');
             for (var p = 0; p < parts.Length; p++)
             {
                 if (p > 0) _lineWidths.Add(0f);

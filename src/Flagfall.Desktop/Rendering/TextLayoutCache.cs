@@ -34,8 +34,12 @@ internal sealed class TextLayoutCache
     /// <summary>Lines broken again since the cache was made; a profiling figure.</summary>
     public int Breaks { get; private set; }
 
-    /// <summary>The pieces of <paramref name="text"/> drawn at <paramref name="size"/> in <paramref name="box"/>.</summary>
-    public IReadOnlyList<TextLayout.Piece> Get(Text text, Rect box, float size, float lineHeight, int fontVersion, Func<string, float> measure)
+    /// <summary>
+    /// The pieces of <paramref name="text"/> drawn at <paramref name="size"/> in <paramref name="box"/>;
+    /// <paramref name="displayable"/> puts a placeholder for characters the font cannot draw.
+    /// </summary>
+    public IReadOnlyList<TextLayout.Piece> Get(Text text, Rect box, float size, float lineHeight, int fontVersion, Func<string, float> measure,
+        Func<string, string>? displayable = null)
     {
         if (!_entries.TryGetValue(text, out var e)) _entries[text] = e = new Entry();
         e.LastDrawn = _frame;
@@ -48,7 +52,7 @@ internal sealed class TextLayoutCache
             e.Bold = text.Bold;
             e.Ellipsis = text.Ellipsis;
             e.FontVersion = fontVersion;
-            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure, text.Ellipsis);
+            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure, text.Ellipsis, displayable);
             Breaks++;
         }
         return e.Layout.Place(box, lineHeight, text.Alignment);

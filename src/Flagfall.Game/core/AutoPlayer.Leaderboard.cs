@@ -9,8 +9,15 @@ public sealed partial class AutoPlayer
     {
         if (world.Find("LeaderboardPanel") is null) return false;
         _wait = 0.5f;
+        if (world.Find("LeagueUpPanel") is not null)
+        {
+            // The new league is looked at for a moment before it is acknowledged.
+            _popupSeen += _wait;
+            if (_popupSeen >= PopupSettleSeconds && TapNamed("LeagueUpContinueButton")) _popupSeen = 0f;
+            return true;
+        }
         // Continue does nothing until the climb has finished, so it is simply pressed until the board goes.
-        if (!TapNamed("LeagueUpContinueButton") && !TapNamed("CustomizationApplyButton")) TapNamed("LeaderboardContinueButton");
+        if (!TapNamed("CustomizationApplyButton")) TapNamed("LeaderboardContinueButton");
         return true;
     }
 }

@@ -81,10 +81,6 @@ public static class GameBootstrap
         upgrades.gameplayController = gameplay;
         upgrades.Use(content.Army.Upgrades);
         gameplay.upgradesManager = upgrades;
-        var duel = world.CreateGameObject("PVPLevelController").AddComponent<PVPLevelController>();
-        duel.Use(content.Duel);
-        duel.playerUnits = () => gameplay.humanUnitData2;
-        gameplay.pvpLevelController = duel;
         LevelSceneBuilder.RegisterAll(world, content.Levels);
         return (levels, gameplay);
     }
@@ -204,6 +200,10 @@ public static class GameBootstrap
         var board = LeaderboardScreen.Build(root, options.Content.Leaderboard);
         levels.Gameplay.playerRankSystem = board.Rank;
         ProfileScreen.Build(root, menu, options.Content, board.Board);
+        var duel = world.CreateGameObject("PVPLevelController").AddComponent<PVPLevelController>();
+        duel.Use(options.Content.Duel);
+        duel.playerUnits = () => levels.Gameplay.humanUnitData2;
+        levels.Gameplay.pvpLevelController = duel;
         DuelScreen.Build(menu, RectTransform.Of(battle.GameObject), options.Content);
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);

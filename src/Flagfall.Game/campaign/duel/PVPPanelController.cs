@@ -108,6 +108,7 @@ public sealed class PVPPanelController : UIPanel
         searchText.Content = FoundText;
         player.Copy(playerMenu);
         if (playerMenu.leagueIcon?.Sprite is { } league) enemy.SetIcon(league);
+        if (enemy.avatarFrame is not null) enemy.avatarFrame.Sprite = playerMenu.avatarFrame?.Sprite;
         enemy.SetRandomPoint(playerMenu.rankText?.Content ?? "");
         var offered = enemyFound;
         if (!offered) SetRandomNameIcon(enemy);

@@ -76,7 +76,7 @@ public static class ProfileScreen
         bar.AddImage(Palette.Night.WithAlpha(0.72f), "pill", raycastTarget: true);
         var iconBox = bar.Node("Icon").Place(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(88, 88), new Vector2(0.5f, 0.5f));
         var icon = iconBox.AddImage(Color.White);
-        var frame = iconBox.Node("Frame").Stretch(-9, -9, -9, -9).AddImage(Color.White);
+        var frame = iconBox.Node("Frame").Stretch(-9, -9, -9, -9).AddImage(Color.White, leagues.At(0).leagueFrame);
         var flag = bar.Node("Flag").Place(new Vector2(0f, 0f), new Vector2(118, 18), new Vector2(54, 36), new Vector2(0f, 0f)).AddImage(Color.White);
         var nameText = LeaderboardRowView.NameLabel(bar.Node("Name").Place(new Vector2(0f, 0f), new Vector2(182, 10), new Vector2(300, 52), new Vector2(0f, 0f)), 40, Color.White);
         var league = bar.Node("League").Place(new Vector2(0f, 0f), new Vector2(118, 60), new Vector2(44, 44), new Vector2(0f, 0f)).AddImage(Color.White);
