@@ -1,0 +1,99 @@
+using System.Numerics;
+using Flagfall.Game.Battle;
+using Flagfall.Runtime;
+using Flagfall.Runtime.Animation;
+using Flagfall.Runtime.Rendering;
+
+namespace Flagfall.Game.Progression;
+
+/// <summary>
+/// The chest models shown under the chest camera: a banded wooden body and a rounded lid hinged at its back edge, silver
+/// or gold fittings, and a burst of sparks for the opening. Each model is built standing at the origin of its object.
+/// </summary>
+public static class ChestLooks
+{
+    public const float Width = 1.8f;
+    public const float BodyHeight = 1.05f;
+    public const float Depth = 1.2f;
+    /// <summary>Degrees the lid turns back about its hinge when the chest is open.</summary>
+    public const float OpenLidDegrees = -115f;
+    public const float OpeningSeconds = 0.9f;
+
+    private static readonly Color Wood = new(0.45f, 0.26f, 0.13f);
+    private static readonly Color DarkWood = new(0.3f, 0.16f, 0.08f);
+    private static readonly Color Silver = new(0.78f, 0.82f, 0.88f);
+    private static readonly Color Gold = new(1f, 0.76f, 0.18f);
+    private static readonly Color RoyalWood = new(0.42f, 0.1f, 0.14f);
+
+    /// <summary>A chest under <paramref name="parent"/> at <paramref name="at"/>, with its controller.</summary>
+    public static ChestController Build(World world, Transform parent, string name, bool isGold, Vector3 at)
+    {
+        var metal = isGold ? Gold : Silver;
+        var wood = isGold ? RoyalWood : Wood;
+        var chest = world.CreateGameObject(name);
+        chest.Transform.SetParent(parent, worldPositionStays: false);
+        chest.Transform.LocalPosition = at;
+        chest.Transform.LocalScale = new Vector3(isGold ? 1.15f : 1f);
+        chest.AddComponent<MeshRenderer>().Model = Body(wood, metal, isGold);
+
+        // The lid turns about its hinge: the lid object sits on the hinge line, its parts reach forward from it.
+        var lid = world.CreateGameObject("Lid");
+        lid.Transform.SetParent(chest.Transform, worldPositionStays: false);
+        lid.Transform.LocalPosition = new Vector3(0f, BodyHeight, Depth / 2f);
+        lid.AddComponent<MeshRenderer>().Model = Lid(wood, metal, isGold);
+
+        var glow = world.CreateGameObject("Sparks");
+        glow.Transform.SetParent(chest.Transform, worldPositionStays: false);
+        glow.Transform.LocalPosition = new Vector3(0f, BodyHeight + 0.2f, 0f);
+        var sparks = glow.AddComponent<ParticleEffect>();
+        sparks.Duration = 0.1f;
+        sparks.BurstCount = 40;
+        sparks.EmissionRate = 0f;
+        sparks.Lifetime = 1.1f;
+        sparks.StartSize = 0.16f;
+        sparks.StartSpeed = 3.2f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.3f;
+        sparks.Acceleration = new Vector3(0f, -3f, 0f);
+        sparks.StartColor = isGold ? new Color(1f, 0.9f, 0.4f) : new Color(0.85f, 0.93f, 1f);
+
+        var animator = chest.AddComponent<Animator>();
+        animator.AddState("Idle", 1f, loop: true);
+        animator.AddState(ChestController.OpeningState, OpeningSeconds);
+
+        var controller = chest.AddComponent<ChestController>();
+        controller.animator = animator;
+        controller.lid = lid.Transform;
+        controller.sparks = sparks;
+        return controller;
+    }
+
+    private static Model Body(Color wood, Color metal, bool isGold)
+    {
+        var sketch = new ModelSketch()
+            .Box(new Vector3(0f, BodyHeight / 2f, 0f), new Vector3(Width, BodyHeight, Depth), wood, "Body")
+            .Box(new Vector3(0f, 0.06f, 0f), new Vector3(Width + 0.08f, 0.12f, Depth + 0.08f), DarkWood, "Foot")
+            .Box(new Vector3(0f, BodyHeight - 0.05f, 0f), new Vector3(Width + 0.06f, 0.1f, Depth + 0.06f), metal, "Rim");
+        foreach (var x in new[] { -Width / 2f + 0.25f, Width / 2f - 0.25f })
+            sketch.Box(new Vector3(x, BodyHeight / 2f, 0f), new Vector3(0.16f, BodyHeight + 0.02f, Depth + 0.04f), metal, "Band");
+        sketch.Box(new Vector3(0f, BodyHeight - 0.22f, -Depth / 2f - 0.04f), new Vector3(0.34f, 0.4f, 0.08f), metal, "Lock")
+            .Box(new Vector3(0f, BodyHeight - 0.28f, -Depth / 2f - 0.09f), new Vector3(0.08f, 0.14f, 0.04f), DarkWood, "Keyhole");
+        if (isGold)
+            foreach (var x in new[] { -Width / 2f, Width / 2f })
+                sketch.Sphere(new Vector3(x, 0.12f, -Depth / 2f), new Vector3(0.2f), metal, "Stud");
+        return sketch.Build(isGold ? "GoldChest" : "SilverChest");
+    }
+
+    private static Model Lid(Color wood, Color metal, bool isGold)
+    {
+        // A half-round top: a cylinder lying across the chest, sunk so that its lower half hides inside the body.
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var sketch = new ModelSketch()
+            .Cylinder(new Vector3(0f, 0f, -Depth / 2f), new Vector3(Depth * 0.7f, Width, Depth), wood, "Lid", across)
+            .Box(new Vector3(0f, 0.02f, -Depth / 2f), new Vector3(Width, 0.06f, Depth), wood, "LidBase");
+        foreach (var x in new[] { -Width / 2f + 0.25f, Width / 2f - 0.25f })
+            sketch.Cylinder(new Vector3(x, 0f, -Depth / 2f), new Vector3(Depth * 0.7f + 0.05f, 0.16f, Depth + 0.05f), metal, "LidBand", across);
+        if (isGold) sketch.Sphere(new Vector3(0f, Depth * 0.36f, -Depth / 2f), new Vector3(0.32f, 0.22f, 0.32f), metal, "Gem");
+        return sketch.Build(isGold ? "GoldChestLid" : "SilverChestLid");
+    }
+}
