@@ -25,6 +25,42 @@ public static class ChestLooks
     private static readonly Color Gold = new(1f, 0.76f, 0.18f);
     private static readonly Color RoyalWood = new(0.42f, 0.1f, 0.14f);
 
+    /// <summary>Where the chest stage stands: far below the battlefield and the maps, above the cloud.</summary>
+    public static readonly Vector3 StageAt = new(0f, -500f, 0f);
+
+    /// <summary>
+    /// The stage the chest camera looks at: a pedestal before a dark backdrop with rays, the silver and the gold chest
+    /// on it (both hidden until the chest screen shows one). The chest camera is placed to look down on them.
+    /// </summary>
+    public static (ChestController Silver, ChestController Gold) BuildStage(World world, Transform chestCamera)
+    {
+        var stage = world.CreateGameObject("ChestStage");
+        stage.Transform.Position = StageAt;
+        var sketch = new ModelSketch()
+            .Box(new Vector3(0f, 4f, 7f), new Vector3(40f, 24f, 0.5f), new Color(0.08f, 0.12f, 0.3f), "Backdrop")
+            .Box(new Vector3(0f, -0.5f, 2f), new Vector3(40f, 1f, 14f), new Color(0.12f, 0.18f, 0.4f), "Floor")
+            .Cylinder(new Vector3(0f, 0.15f, 0f), new Vector3(4.2f, 0.3f, 4.2f), new Color(0.22f, 0.3f, 0.58f), "Pedestal")
+            .Cylinder(new Vector3(0f, 0.32f, 0f), new Vector3(3.6f, 0.06f, 3.6f), new Color(1f, 0.84f, 0.25f), "PedestalRim");
+        for (var i = 0; i < 9; i++)
+        {
+            // Rays fanning out from behind the chest.
+            var angle = (i - 4) * 0.32f;
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            var centre = new Vector3(0f, 1.6f, 6.6f) + Vector3.Transform(new Vector3(0f, 7f, 0f), turn);
+            sketch.Box(centre, new Vector3(1.1f, 14f, 0.1f), new Color(0.16f, 0.24f, 0.55f), "Ray", turn);
+        }
+        var renderer = stage.AddComponent<MeshRenderer>();
+        renderer.Model = sketch.Build("ChestStage");
+        renderer.CastShadows = false;
+        chestCamera.Position = StageAt + new Vector3(0f, 3.4f, -7.6f);
+        chestCamera.LookAt(StageAt + new Vector3(0f, 2.3f, 0f));
+        var silver = Build(world, stage.Transform, "SilverChest", isGold: false, new Vector3(0f, 0.35f, 0f));
+        var gold = Build(world, stage.Transform, "GoldChest", isGold: true, new Vector3(0f, 0.35f, 0f));
+        silver.GameObject.SetActive(false);
+        gold.GameObject.SetActive(false);
+        return (silver, gold);
+    }
+
     /// <summary>A chest under <paramref name="parent"/> at <paramref name="at"/>, with its controller.</summary>
     public static ChestController Build(World world, Transform parent, string name, bool isGold, Vector3 at)
     {
@@ -34,13 +70,18 @@ public static class ChestLooks
         chest.Transform.SetParent(parent, worldPositionStays: false);
         chest.Transform.LocalPosition = at;
         chest.Transform.LocalScale = new Vector3(isGold ? 1.15f : 1f);
-        chest.AddComponent<MeshRenderer>().Model = Body(wood, metal, isGold);
+        var body = chest.AddComponent<MeshRenderer>();
+        body.Model = Body(wood, metal, isGold);
+        // The stage is far above the ground the blob shadows lie on.
+        body.CastShadows = false;
 
         // The lid turns about its hinge: the lid object sits on the hinge line, its parts reach forward from it.
         var lid = world.CreateGameObject("Lid");
         lid.Transform.SetParent(chest.Transform, worldPositionStays: false);
         lid.Transform.LocalPosition = new Vector3(0f, BodyHeight, Depth / 2f);
-        lid.AddComponent<MeshRenderer>().Model = Lid(wood, metal, isGold);
+        var lidRenderer = lid.AddComponent<MeshRenderer>();
+        lidRenderer.Model = Lid(wood, metal, isGold);
+        lidRenderer.CastShadows = false;
 
         var glow = world.CreateGameObject("Sparks");
         glow.Transform.SetParent(chest.Transform, worldPositionStays: false);

@@ -39,6 +39,8 @@ public sealed class ChestPanel : UIPanel
     public RectTransform? rewardParent;
     /// <summary>The menu's panel: a due chest waits until the return to the menu has put it on show.</summary>
     public UIPanel? menuPanel;
+    /// <summary>Names the chest on show.</summary>
+    public Text? titleText;
 
     public bool isGold;
     public ChestReward? reward;
@@ -113,6 +115,7 @@ public sealed class ChestPanel : UIPanel
         activeChestController = isGold ? goldChestController : silverChestController;
         (isGold ? silverChestController : goldChestController).HideChest();
         didUnlockFirstChest = false;
+        if (titleText is not null) titleText.Content = isGold ? "GOLD CHEST" : "SILVER CHEST";
         ResetPanel();
         GameManager.Instance?.gameplayController.cameraController?.ActivateChestCamera();
     }
