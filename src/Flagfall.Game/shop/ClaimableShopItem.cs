@@ -56,7 +56,7 @@ public sealed class ClaimableShopItem : Component
     public void CheckCooldown()
     {
         var left = ShopCooldown.SecondsLeft(PlayerPrefKeys.GetLastFreeGoldClaimDate(), RemoteConfigValues.hoursBetweenFreeGoldResets, World.Clock.Now);
-        if (left <= 0d)
+        if (left is not { } secondsLeft)
         {
             if (_isClaimable) return;
             _isClaimable = true;
@@ -64,7 +64,7 @@ public sealed class ClaimableShopItem : Component
             OnClaimableItemUpdated.Raise();
             return;
         }
-        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(left);
+        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(secondsLeft);
     }
 
     private void Claim()

@@ -64,7 +64,7 @@ public sealed class RewardedShopItem : Component
     public void CheckCooldown()
     {
         var left = ShopCooldown.SecondsLeft(PlayerPrefKeys.GetLastChestClaimDate(), RemoteConfigValues.hoursBetweenFreeChestResets, World.Clock.Now);
-        if (left <= 0d)
+        if (left is not { } secondsLeft)
         {
             if (_isClaimable) return;
             _isClaimable = true;
@@ -72,7 +72,7 @@ public sealed class RewardedShopItem : Component
             OnRewardedItemUpdated.Raise();
             return;
         }
-        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(left);
+        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(secondsLeft);
     }
 
     private void Claim()

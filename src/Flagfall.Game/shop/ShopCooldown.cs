@@ -6,14 +6,14 @@ namespace Flagfall.Game.Shop;
 internal static class ShopCooldown
 {
     /// <summary>
-    /// Seconds of the period still to run after a claim at <paramref name="lastClaim"/>; zero or less once it is over
+    /// Seconds of the period still to run after a claim at <paramref name="lastClaim"/>, or null once it is over
     /// (strictly past the period). A clock set back before the claim makes it longer than the period until it catches up.
     /// </summary>
-    public static double SecondsLeft(DateTime lastClaim, float hours, DateTime now)
+    public static double? SecondsLeft(DateTime lastClaim, float hours, DateTime now)
     {
         var elapsed = (now - lastClaim).TotalSeconds;
         var period = (double)(hours * 3600f);
-        return elapsed > period ? 0d : period - elapsed;
+        return elapsed > period ? null : period - elapsed;
     }
 
     /// <summary>"5h 59m" from an hour up, "59m 59s" below it.</summary>

@@ -24,7 +24,7 @@ public static class ShopScreen
         content.Node("FreeHeading").Place(Vector2.Zero, Vector2.Zero, new Vector2(1000, 90), Vector2.Zero)
             .AddText("FREE EVERY DAY", 54, Palette.Gold, bold: true);
 
-        var gold = Item(content, "FreeGoldItem", "FREE GOLD", "A pile of gold, on the house");
+        var gold = Item(content, "FreeGoldItem", "FreeGoldButton", "FREE GOLD", "A pile of gold, on the house");
         CurrencyScreen.Coin(gold.Picture.Node("Coin").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 190), new Vector2(0.5f, 0.5f)));
         var goldItem = gold.Root.GameObject.AddComponent<ClaimableShopItem>();
         goldItem.button = gold.Button;
@@ -33,7 +33,7 @@ public static class ShopScreen
         goldItem.timeLeftText = gold.Time;
         goldItem.filterImage = gold.Filter;
 
-        var chest = Item(content, "VideoChestItem", "SILVER CHEST", "Watch a video to open it");
+        var chest = Item(content, "VideoChestItem", "VideoChestButton", "SILVER CHEST", "Watch a video to open it");
         WinStreakBarScreen.SilverChest(chest.Picture, "Chest", 110, 150);
         var video = RectTransform.Of(chest.Button.GameObject).Node("Video")
             .Place(new Vector2(0f, 0.5f), new Vector2(64, 0), new Vector2(72, 72), new Vector2(0.5f, 0.5f));
@@ -62,7 +62,7 @@ public static class ShopScreen
     private readonly record struct ItemParts(RectTransform Root, RectTransform Picture, Button Button, Text Price, GameObject Filter, GameObject Info, Text Time);
 
     /// <summary>An item card: the picture on the left, the name and pitch on the right, the claim button under them.</summary>
-    private static ItemParts Item(RectTransform content, string name, string title, string pitch)
+    private static ItemParts Item(RectTransform content, string name, string buttonName, string title, string pitch)
     {
         var root = content.Node(name).Place(Vector2.Zero, Vector2.Zero, new Vector2(1000, ItemHeight), Vector2.Zero);
         root.Node("Back").Stretch(10, 0, 10, 0).AddImage(ItemBack, "card");
@@ -72,7 +72,7 @@ public static class ShopScreen
             .AddText(title, 64, Color.White, UiAlignment.MiddleLeft, bold: true);
         root.Node("Pitch").Place(new Vector2(0f, 0f), new Vector2(390, 150), new Vector2(580, 70), new Vector2(0f, 0f))
             .AddText(pitch, 40, Palette.TextDim, UiAlignment.MiddleLeft);
-        var button = root.AddButton("ClaimButton", "", new Color(0.3f, 0.72f, 0.3f), Color.White, new Vector2(0f, 0f), new Vector2(680, 320), new Vector2(520, 140));
+        var button = root.AddButton(buttonName, "", new Color(0.3f, 0.72f, 0.3f), Color.White, new Vector2(0f, 0f), new Vector2(680, 320), new Vector2(520, 140));
         button.GameObject.AddComponent<ButtonAnimator>();
         var face = RectTransform.Of(button.GameObject);
         var price = face.Node("Price").AddText("FREE", 64, Color.White, bold: true);
