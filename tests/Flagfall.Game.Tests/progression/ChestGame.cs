@@ -29,7 +29,7 @@ internal sealed class ChestGame : IDisposable
     public void OpenChest()
     {
         Game.Tap("UnlockButton");
-        Result.RunUntil(() => Shown("ClaimButton"), 3f);
+        Result.RunUntil(() => Shown("ChestClaimButton"), 3f);
     }
 
     public void Dispose() => Result.Dispose();

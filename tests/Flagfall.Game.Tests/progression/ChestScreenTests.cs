@@ -32,12 +32,12 @@ public sealed class ChestScreenTests : IDisposable
         Assert.True(_game.Panel.silverChestController.IsOpened);
         Assert.Equal(1, PlayerPrefKeys.GetSilverChestRewardIndex());
         Assert.Equal(1, _game.Result.RewardedEvents("UnlockSilverChest"));
-        _game.Game.Tap("ClaimButton");
+        _game.Game.Tap("ChestClaimButton");
         Assert.Equal(before + ContentPaths.Shipped.Chests.silverChestData[0].amount, _game.Result.Wallet.GetMoneyHeld());
         Assert.True(_game.Shown("OpenNewButton"));
-        Assert.False(_game.Shown("SkipButton"), "skip waits half a second");
+        Assert.False(_game.Shown("ChestSkipButton"), "skip waits half a second");
         _game.Game.RunSeconds(0.6f);
-        Assert.True(_game.Shown("SkipButton"));
+        Assert.True(_game.Shown("ChestSkipButton"));
     }
 
     [Fact]
@@ -65,18 +65,18 @@ public sealed class ChestScreenTests : IDisposable
         // tap on it would leave without the reward whose step the unlock already took.
         _game.WinInto(3);
         _game.OpenChest();
-        _game.Game.Tap("ClaimButton");
+        _game.Game.Tap("ChestClaimButton");
         _game.Game.Tap("OpenNewButton");
         Assert.True(_game.Shown("UnlockButton"));
         _game.Game.RunSeconds(1f);
-        Assert.False(_game.Shown("SkipButton"), "skip shown beside the paid-for second chest");
+        Assert.False(_game.Shown("ChestSkipButton"), "skip shown beside the paid-for second chest");
         _game.OpenChest();
         Assert.Equal(2, PlayerPrefKeys.GetSilverChestRewardIndex());
         Assert.Equal(1, _game.Result.RewardedEvents("RewardedUnlockSilverChest"));
         var icon = ContentPaths.Shipped.Chests.silverChestData[1];
         ChestRewardData? given = null;
         ChestPanel.OnChestRewardGiven.Add(r => given = r);
-        _game.Game.Tap("ClaimButton");
+        _game.Game.Tap("ChestClaimButton");
         Assert.Same(icon, given);
         Assert.True(PlayerPrefKeys.GetCustomizationItemUnlocked(icon.id));
         _game.Game.RunUntil(GameState.Menu, 3f);
@@ -92,9 +92,9 @@ public sealed class ChestScreenTests : IDisposable
         var returns = 0;
         _game.Game.Main.GameManager.OnReturnedMenu.Add(() => returns++);
         _game.OpenChest();
-        _game.Game.Tap("ClaimButton");
+        _game.Game.Tap("ChestClaimButton");
         _game.Game.RunSeconds(0.6f);
-        _game.Game.Tap("SkipButton");
+        _game.Game.Tap("ChestSkipButton");
         _game.Game.RunUntil(GameState.Menu, 3f);
         _game.Game.RunSeconds(1f);
         Assert.Equal(GameState.Menu, _game.Game.State);
@@ -108,7 +108,7 @@ public sealed class ChestScreenTests : IDisposable
     {
         _game.WinInto(3);
         _game.OpenChest();
-        _game.Game.Tap("ClaimButton");
+        _game.Game.Tap("ChestClaimButton");
         _game.Result.AdsGrant = false;
         _game.Game.Tap("OpenNewButton");
         _game.Game.RunUntil(GameState.Menu, 3f);

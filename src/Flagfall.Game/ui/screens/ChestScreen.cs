@@ -24,12 +24,12 @@ public static class ChestScreen
         var cards = panel.Node("RewardCards");
 
         var unlock = Action(panel, "UnlockButton", "OPEN", Palette.Accent, -300);
-        var claim = Action(panel, "ClaimButton", "CLAIM", new Color(0.3f, 0.72f, 0.3f), -300);
+        var claim = Action(panel, "ChestClaimButton", "CLAIM", new Color(0.3f, 0.72f, 0.3f), -300);
         var openNew = Action(panel, "OpenNewButton", "OPEN ANOTHER", Palette.Royal, -300);
         var video = RectTransform.Of(openNew.GameObject).Node("Video").Place(new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
         video.AddImage(Color.White, "circle");
         video.Node("Play").Place(new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f)).AddImage(Palette.Royal, "icon/play");
-        var skip = panel.AddButton("SkipButton", "SKIP", Palette.Night.WithAlpha(0.7f), Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 100), 48, "pill");
+        var skip = panel.AddButton("ChestSkipButton", "SKIP", Palette.Night.WithAlpha(0.7f), Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 100), 48, "pill");
         skip.GameObject.AddComponent<ButtonAnimator>();
 
         var (silver, gold) = ChestLooks.BuildStage(world, cameras.chestCamera.Transform);
