@@ -101,7 +101,7 @@ public sealed class ChestController : Component
         if (lid is { } hinge)
         {
             // The lid strains a little first, then flies open with the sound.
-            var strain = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -8f * MathF.PI / 180f);
+            var strain = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f);
             var open = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ChestLooks.OpenLidDegrees * MathF.PI / 180f);
             sequence.Insert(0f, hinge.TweenLocalRotation(strain, 0.45f).SetEase(Ease.InOutSine))
                 .Insert(0.45f, hinge.TweenLocalRotation(open, ChestLooks.OpeningSeconds - 0.45f).SetEase(Ease.OutBack));

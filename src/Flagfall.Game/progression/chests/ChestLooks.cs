@@ -16,7 +16,7 @@ public static class ChestLooks
     public const float BodyHeight = 1.05f;
     public const float Depth = 1.2f;
     /// <summary>Degrees the lid turns back about its hinge when the chest is open.</summary>
-    public const float OpenLidDegrees = -115f;
+    public const float OpenLidDegrees = 110f;
     public const float OpeningSeconds = 0.9f;
 
     private static readonly Color Wood = new(0.45f, 0.26f, 0.13f);
@@ -40,7 +40,7 @@ public static class ChestLooks
             .Box(new Vector3(0f, 4f, 7f), new Vector3(40f, 24f, 0.5f), new Color(0.08f, 0.12f, 0.3f), "Backdrop")
             .Box(new Vector3(0f, -0.5f, 2f), new Vector3(40f, 1f, 14f), new Color(0.12f, 0.18f, 0.4f), "Floor")
             .Cylinder(new Vector3(0f, 0.15f, 0f), new Vector3(4.2f, 0.3f, 4.2f), new Color(0.22f, 0.3f, 0.58f), "Pedestal")
-            .Cylinder(new Vector3(0f, 0.32f, 0f), new Vector3(3.6f, 0.06f, 3.6f), new Color(1f, 0.84f, 0.25f), "PedestalRim");
+            .Cylinder(new Vector3(0f, 0.22f, 0f), new Vector3(4.32f, 0.07f, 4.32f), new Color(0.85f, 0.66f, 0.22f), "PedestalBand");
         for (var i = 0; i < 9; i++)
         {
             // Rays fanning out from behind the chest.
@@ -52,8 +52,8 @@ public static class ChestLooks
         var renderer = stage.AddComponent<MeshRenderer>();
         renderer.Model = sketch.Build("ChestStage");
         renderer.CastShadows = false;
-        chestCamera.Position = StageAt + new Vector3(0f, 3.4f, -7.6f);
-        chestCamera.LookAt(StageAt + new Vector3(0f, 2.3f, 0f));
+        chestCamera.Position = StageAt + new Vector3(0f, 3.8f, -9.8f);
+        chestCamera.LookAt(StageAt + new Vector3(0f, 2.2f, 0f));
         var silver = Build(world, stage.Transform, "SilverChest", isGold: false, new Vector3(0f, 0.35f, 0f));
         var gold = Build(world, stage.Transform, "GoldChest", isGold: true, new Vector3(0f, 0.35f, 0f));
         silver.GameObject.SetActive(false);

@@ -1,4 +1,3 @@
-using Flagfall.Game.Campaign;
 using Flagfall.Game.Core;
 using Flagfall.Game.Leaderboard;
 using Flagfall.Game.Services;
@@ -39,7 +38,7 @@ public sealed class ChestPanel : UIPanel
     public RectTransform? rewardParent;
     /// <summary>The menu's panel: a due chest waits until the return to the menu has put it on show.</summary>
     public UIPanel? menuPanel;
-    /// <summary>Names the chest on show.</summary>
+    /// <summary>Names the chest on show; put away while the reward card stands where it is.</summary>
     public Text? titleText;
 
     public bool isGold;
@@ -139,6 +138,7 @@ public sealed class ChestPanel : UIPanel
         openNewButton.GameObject.SetActive(false);
         skipButton.GameObject.SetActive(false);
         claimButton.GameObject.SetActive(false);
+        titleText?.GameObject.SetActive(true);
         activeChestController?.ShowChest();
     }
 
@@ -158,6 +158,7 @@ public sealed class ChestPanel : UIPanel
     {
         if (rewardData is not { } data) return;
         RemoveRewardCard();
+        titleText?.GameObject.SetActive(false);
         var template = data.type switch
         {
             ChestRewardType.Icon => iconRewardPrefab,

@@ -12,24 +12,26 @@ namespace Flagfall.Game.UI.Screens;
 /// </summary>
 public static class ChestScreen
 {
-    private const float CardSize = 420f;
+    private const float CardSize = 360f;
 
     public static ChestPanel Build(RectTransform canvas, GameContent content, Campaign.CameraController cameras, UIPanel menuPanel)
     {
         var world = canvas.World;
         var panel = canvas.Node("ChestPanel");
         panel.Node("TopShade").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 380), new Vector2(0.5f, 0f)).AddImage(Palette.Night.WithAlpha(0.6f), "fade/down");
-        var title = panel.Node("ChestTitle").Place(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1000, 140), new Vector2(0.5f, 0.5f))
-            .AddText("SILVER CHEST", 96, Color.White, bold: true);
+        var title = panel.Node("ChestTitle").Place(new Vector2(0.5f, 0f), new Vector2(0, 215), new Vector2(1000, 120), new Vector2(0.5f, 0.5f))
+            .AddText("SILVER CHEST", 88, Color.White, bold: true);
         var cards = panel.Node("RewardCards");
 
-        var unlock = Action(panel, "UnlockButton", "OPEN", Palette.Accent, -300);
-        var claim = Action(panel, "ChestClaimButton", "CLAIM", new Color(0.3f, 0.72f, 0.3f), -300);
-        var openNew = Action(panel, "OpenNewButton", "OPEN ANOTHER", Palette.Royal, -300);
-        var video = RectTransform.Of(openNew.GameObject).Node("Video").Place(new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
+        var unlock = Action(panel, "UnlockButton", "OPEN", Palette.Accent);
+        var claim = Action(panel, "ChestClaimButton", "CLAIM", new Color(0.3f, 0.72f, 0.3f));
+        var openNew = Action(panel, "OpenNewButton", "", Palette.Royal);
+        RectTransform.Of(openNew.GameObject).Node("Caption").Place(new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(560, 170), new Vector2(0.5f, 0.5f))
+            .AddText("OPEN ANOTHER", 64, Color.White, bold: true);
+        var video = RectTransform.Of(openNew.GameObject).Node("Video").Place(new Vector2(0f, 0.5f), new Vector2(78, 0), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
         video.AddImage(Color.White, "circle");
         video.Node("Play").Place(new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f)).AddImage(Palette.Royal, "icon/play");
-        var skip = panel.AddButton("ChestSkipButton", "SKIP", Palette.Night.WithAlpha(0.7f), Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 100), 48, "pill");
+        var skip = panel.AddButton("ChestSkipButton", "SKIP", Palette.Night.WithAlpha(0.7f), Palette.TextDim, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 100), 48, "pill");
         skip.GameObject.AddComponent<ButtonAnimator>();
 
         var (silver, gold) = ChestLooks.BuildStage(world, cameras.chestCamera.Transform);
@@ -51,9 +53,9 @@ public static class ChestScreen
         return screen;
     }
 
-    private static Button Action(RectTransform panel, string name, string caption, Color colour, float y)
+    private static Button Action(RectTransform panel, string name, string caption, Color colour)
     {
-        var button = panel.AddButton(name, caption, colour, Color.White, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(620, 170), 68);
+        var button = panel.AddButton(name, caption, colour, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -225), new Vector2(680, 170), 68);
         button.GameObject.AddComponent<ButtonAnimator>();
         return button;
     }
@@ -64,7 +66,7 @@ public static class ChestScreen
         var root = Ui.TemplateRoot(world, name).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardSize, CardSize + 90), new Vector2(0.5f, 0.5f));
         root.Node("Glow").Stretch(-40, -40, -40, -40).AddImage(Palette.Gold.WithAlpha(0.35f), "circle");
         root.Node("Shadow").Stretch(0, 12, 0, -12).AddImage(Palette.Night.WithAlpha(0.5f), "card");
-        root.AddImage(Palette.Card, "card");
+        root.Node("Back").AddImage(Palette.Card, "card");
         var card = root.GameObject.AddComponent<ChestReward>();
         card.rectTransform = root;
         var face = root.Node("Face").Place(new Vector2(0.5f, 0f), new Vector2(0, 40 + CardSize * 0.36f), new Vector2(CardSize * 0.72f, CardSize * 0.72f), new Vector2(0.5f, 0.5f));
