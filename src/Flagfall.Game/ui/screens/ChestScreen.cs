@@ -64,7 +64,7 @@ public static class ChestScreen
     private static GameObject Card(World world, string name, string caption, bool picture)
     {
         var root = Ui.TemplateRoot(world, name).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardSize, CardSize + 90), new Vector2(0.5f, 0.5f));
-        root.Node("Glow").Stretch(-40, -40, -40, -40).AddImage(Palette.Gold.WithAlpha(0.35f), "circle");
+        root.Node("Glow").Stretch(-40, -40, -40, -40).AddImage(Color.White.WithAlpha(0.2f), "circle");
         root.Node("Shadow").Stretch(0, 12, 0, -12).AddImage(Palette.Night.WithAlpha(0.5f), "card");
         root.Node("Back").AddImage(Palette.Card, "card");
         var card = root.GameObject.AddComponent<ChestReward>();
