@@ -59,6 +59,17 @@ public sealed class ChestScreenTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_a_lost_battle_ends_the_streak_and_opens_no_chest()
+    {
+        PlayerPrefKeys.SetWinStreakCount(8);
+        _game.Result.Play(false, 1, 10);
+        _game.Result.Fail.ReturnToMenu();
+        _game.Game.RunSeconds(2f);
+        Assert.Equal(GameState.Menu, _game.Game.State);
+        Assert.Equal(0, PlayerPrefKeys.GetSilverChestRewardIndex());
+    }
+
+    [Fact]
     public void A_video_that_pays_at_once_never_brings_skip_back_beside_the_second_chest()
     {
         // The second chest's video pays within the skip button's half-second delay: skip must not come back, or a
