@@ -55,16 +55,9 @@ public sealed class ClaimableShopItem : Component
 
     public void CheckCooldown()
     {
-        var left = ShopCooldown.SecondsLeft(PlayerPrefKeys.GetLastFreeGoldClaimDate(), RemoteConfigValues.hoursBetweenFreeGoldResets, World.Clock.Now);
-        if (left is not { } secondsLeft)
-        {
-            if (_isClaimable) return;
-            _isClaimable = true;
-            Draw();
-            OnClaimableItemUpdated.Raise();
-            return;
-        }
-        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(secondsLeft);
+        if (!ShopCooldown.BecameClaimable(ref _isClaimable, PlayerPrefKeys.GetLastFreeGoldClaimDate(), RemoteConfigValues.hoursBetweenFreeGoldResets, World.Clock.Now, timeLeftText)) return;
+        Draw();
+        OnClaimableItemUpdated.Raise();
     }
 
     private void Claim()

@@ -63,16 +63,9 @@ public sealed class RewardedShopItem : Component
 
     public void CheckCooldown()
     {
-        var left = ShopCooldown.SecondsLeft(PlayerPrefKeys.GetLastChestClaimDate(), RemoteConfigValues.hoursBetweenFreeChestResets, World.Clock.Now);
-        if (left is not { } secondsLeft)
-        {
-            if (_isClaimable) return;
-            _isClaimable = true;
-            Draw();
-            OnRewardedItemUpdated.Raise();
-            return;
-        }
-        if (timeLeftText is not null) timeLeftText.Content = ShopCooldown.Format(secondsLeft);
+        if (!ShopCooldown.BecameClaimable(ref _isClaimable, PlayerPrefKeys.GetLastChestClaimDate(), RemoteConfigValues.hoursBetweenFreeChestResets, World.Clock.Now, timeLeftText)) return;
+        Draw();
+        OnRewardedItemUpdated.Raise();
     }
 
     private void Claim()

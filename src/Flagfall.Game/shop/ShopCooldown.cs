@@ -1,4 +1,5 @@
 using Flagfall.Game.Progression;
+using Flagfall.Runtime.UI;
 
 namespace Flagfall.Game.Shop;
 
@@ -16,6 +17,19 @@ internal static class ShopCooldown
         return elapsed > period ? null : period - elapsed;
     }
 
-    /// <summary>"5h 59m" from an hour up, "59m 59s" below it.</summary>
-    public static string Format(double secondsLeft) => TimeFormatter.FormatTime(secondsLeft, capitalize: false);
+    /// <summary>
+    /// The cooldown check of an item: true when the period is over and the item was not yet claimable (it is now:
+    /// the caller redraws it and announces it); while the period runs, the countdown is written ("5h 59m", "59m 59s").
+    /// </summary>
+    public static bool BecameClaimable(ref bool isClaimable, DateTime lastClaim, float hours, DateTime now, Text? timeLeftText)
+    {
+        if (SecondsLeft(lastClaim, hours, now) is not { } left)
+        {
+            if (isClaimable) return false;
+            isClaimable = true;
+            return true;
+        }
+        if (timeLeftText is not null) timeLeftText.Content = TimeFormatter.FormatTime(left, capitalize: false);
+        return false;
+    }
 }
