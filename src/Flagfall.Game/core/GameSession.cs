@@ -141,6 +141,13 @@ public sealed class GameSession
     public readonly Listeners updatedDailyRewards = new();
     public readonly Listeners<bool> updatedDailyRewardsStatusAtStart = new();
 
+    // ---- chests and the shop ----------------------------------------------------------------------------
+
+    public readonly Listeners<ChestRewardsData.ChestRewardData> chestRewardGiven = new();
+    public readonly Listeners claimableShopItemUpdated = new();
+    public readonly Listeners rewardedShopItemUpdated = new();
+    public readonly Listeners<bool> claimedChestFromShop = new();
+
     // ---- the profile ---------------------------------------------------------------------------------
 
     public readonly Listeners<string> nameChanged = new();

@@ -42,6 +42,9 @@ public sealed class GameContent
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
+    /// <summary>The silver and gold chests' reward sequences (chests.json).</summary>
+    public Progression.ChestRewardsData Chests { get; init; } = new();
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -59,6 +62,7 @@ public sealed class GameContent
         var customizations = CustomizationsContent.Load(reader);
         var leaderboard = LeaderboardContent.Load(reader);
         var duel = DuelContent.Load(reader, battle.Units);
+        var chests = ChestsContent.Load(reader, customizations);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -76,6 +80,7 @@ public sealed class GameContent
             Customizations = customizations!,
             Leaderboard = leaderboard!,
             Duel = duel,
+            Chests = chests!,
         };
     }
 }

@@ -1,4 +1,5 @@
 using Flagfall.Game.Core;
+using Flagfall.Game.Progression;
 using Flagfall.Game.Services;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
@@ -28,7 +29,11 @@ public sealed class CountryButton : Component
     /// <summary>The picture's name.</summary>
     public string Picture => icon.Sprite ?? "";
 
-    protected override void Awake() => button.OnClick += SelectCountry;
+    protected override void Awake()
+    {
+        button.OnClick += SelectCountry;
+        Listen(ChestPanel.OnChestRewardGiven, reward => OnChestRewardGiven(reward.id));
+    }
 
     protected override void OnDestroy() => button.OnClick -= SelectCountry;
 

@@ -55,6 +55,7 @@ public sealed class BottomMenuController : Component
         if (missionButton is not null) missionButton.button.OnClick += ShowMissionPanel;
         if (pvpButton is not null) pvpButton.button.OnClick += OnClickPVPButton;
         Listen(DuelRequestPanel.OnDuelRequested, OnClickPVPButton);
+        if (shopButton is not null) shopButton.button.OnClick += OnClickShopButton;
     }
 
     protected override void OnEnable()
@@ -82,6 +83,7 @@ public sealed class BottomMenuController : Component
         if (missionButton is not null) missionButton.button.OnClick -= ShowMissionPanel;
         if (pvpButton is not null) pvpButton.button.OnClick -= OnClickPVPButton;
         if (pvpPanelController is PVPPanelController duel) duel.OnPVPStarted -= OnClickMenuButton;
+        if (shopButton is not null) shopButton.button.OnClick -= OnClickShopButton;
         _pivotTween.Kill();
         World.Tweens.Kill(this);
     }
@@ -92,6 +94,12 @@ public sealed class BottomMenuController : Component
     {
         if (pvpButton is null || pvpPanelController is not { } page) return;
         Open(pvpButton, page, PanelType.PVP, page.ShowPanel);
+    }
+
+    public void OnClickShopButton()
+    {
+        if (shopButton is null || shopPanel is not { } page) return;
+        Open(shopButton, page, PanelType.Shop, page.ShowPanel);
     }
 
     public void ShowInventoryPanel() => ShowInventoryPanel(null);

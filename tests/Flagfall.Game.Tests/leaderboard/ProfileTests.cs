@@ -106,9 +106,9 @@ public sealed class ProfileTests
         Assert.Contains(game.AnalyticsEvents.Events, e => e.Name == "FlagSelected:" + video.Picture);
 
         var icon = panel.iconSelectionPanel.buttons.Find(b => !b.IsUnlocked)!;
-        icon.OnChestRewardGiven("not-" + icon.id);
+        Flagfall.Game.Progression.ChestPanel.OnChestRewardGiven.Raise(new() { id = "not-" + icon.id });
         Assert.False(icon.IsUnlocked);
-        icon.OnChestRewardGiven(icon.id);
+        Flagfall.Game.Progression.ChestPanel.OnChestRewardGiven.Raise(new() { id = icon.id });
         Assert.True(icon.IsUnlocked && icon.button.Interactable && !icon.lockIcon.ActiveSelf);
     }
 
