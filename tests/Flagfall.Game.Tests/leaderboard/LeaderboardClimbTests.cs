@@ -91,6 +91,22 @@ public sealed class LeaderboardClimbTests
         Assert.Equal(GameState.Menu, game.State);
     }
 
+    [Fact]
+    public void Ranks_1_to_3_show_their_medal_and_a_rank_past_999999_shows_999999()
+    {
+        using var game = new GameHarness();
+        game.RunUntil(GameState.Menu);
+        var row = Board(game).player;
+        row.SetRank(2);
+        Assert.True(row.rankImage.GameObject.ActiveSelf);
+        Assert.False(row.rankText.GameObject.ActiveSelf);
+        Assert.Equal(ContentPaths.Shipped.Leaderboard.Board.rankIcons[1], row.rankImage.Sprite);
+        row.SetRank(5_000_000);
+        Assert.Equal(LeaderboardItem.MaxRank, row.rank);
+        Assert.Equal("999999", row.rankText.Content);
+        Assert.False(row.rankImage.GameObject.ActiveSelf);
+    }
+
     [Theory]
     // rank range, success rate, draw: gain
     [InlineData(10, 20, 0.5f, 1.0f, 15)]

@@ -22,7 +22,7 @@ public static class LeaderboardScreen
         card.Node("Title").Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 100), new Vector2(0.5f, 0.5f))
             .AddText("LEADERBOARD", 76, Color.White, bold: true);
         var leagueIcon = card.Node("LeagueIcon").Place(new Vector2(0.5f, 0f), new Vector2(-150, 210), new Vector2(130, 130), new Vector2(0.5f, 0.5f)).AddImage(Color.White);
-        var leagueName = card.Node("LeagueName").Place(new Vector2(0.5f, 0f), new Vector2(60, 210), new Vector2(360, 90), new Vector2(0.5f, 0.5f))
+        var leagueName = card.Node("LeagueName").Place(new Vector2(0.5f, 0f), new Vector2(100, 210), new Vector2(360, 90), new Vector2(0.5f, 0.5f))
             .AddText("", 58, Palette.Gold, UiAlignment.MiddleLeft, bold: true);
 
         var viewport = card.Node("Viewport").Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1000, Rows * SlotPitch + 20), new Vector2(0.5f, 0f));
