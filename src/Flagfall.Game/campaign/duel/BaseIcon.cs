@@ -18,6 +18,7 @@ public sealed class BaseIcon : Component
     public Image icon = null!;
     public Text name = null!;
     public Transform? target;
+    private static readonly Vector2 OffScreen = new(-10000f, -10000f);
     private Camera? _camera;
 
     protected override void Awake()
@@ -36,9 +37,12 @@ public sealed class BaseIcon : Component
     protected override void LateUpdate()
     {
         if (target is null || target.GameObject.IsDestroyed || RectTransform.Of(GameObject).Canvas is not { } canvas) return;
-        _camera ??= GameManager.Instance?.gameplayController.cameraController?.mainCam;
+        var cameras = GameManager.Instance?.gameplayController.cameraController;
+        _camera ??= cameras?.mainCam;
         if (_camera is null) return;
         var point = _camera.WorldToScreenPoint(target.Position + new Vector3(0f, Height, 0f));
-        RectTransform.Of(GameObject).AnchoredPosition = canvas.ScreenToCanvas(point.Position);
+        // Behind the cloud that covers the start of a duel, or behind the camera, the badge waits off the screen.
+        var hidden = point.IsBehindCamera || cameras?.cloudCam is { Enabled: true };
+        RectTransform.Of(GameObject).AnchoredPosition = hidden ? OffScreen : canvas.ScreenToCanvas(point.Position);
     }
 }
