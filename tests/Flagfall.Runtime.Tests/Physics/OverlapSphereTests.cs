@@ -233,6 +233,47 @@ public sealed class OverlapSphereTests
         Assert.Equal([capsule], Overlap(world, new Vector3(30f, 0.5f, 0f), 1f));
     }
 
+    /// <summary>
+    /// Queries follow the moves of every ancestor of a collider, also across reparenting, and stop following an
+    /// old parent: moves only of transforms that carry colliders are re-binned, so the bookkeeping of which
+    /// transforms carry some must follow the hierarchy.
+    /// </summary>
+    [Fact]
+    public void Colliders_follow_their_ancestors_across_reparenting()
+    {
+        var world = new World();
+        var oldRoot = world.CreateGameObject("old root");
+        var newRoot = world.CreateGameObject("new root");
+        var holder = world.CreateGameObject("holder");
+        holder.Transform.SetParent(oldRoot.Transform);
+        var child = Sphere(world, Vector3.Zero, 0.5f, name: "child");
+        child.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var loose = world.CreateGameObject("no collider below");
+        loose.Transform.SetParent(holder.Transform);
+
+        oldRoot.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(5f, 0f, 0f), 0.1f));
+        loose.Transform.Position = new Vector3(-30f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(5f, 0f, 0f), 0.1f));
+
+        holder.Transform.SetParent(newRoot.Transform, worldPositionStays: false);
+        Assert.Equal([child], Overlap(world, Vector3.Zero, 0.1f));
+        newRoot.Transform.Position = new Vector3(0f, 0f, 8f);
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, 8f), 0.1f));
+        oldRoot.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, 8f), 0.1f));
+
+        // Switched off and on again under a moved parent, the collider comes back where the parent now is.
+        child.Enabled = false;
+        newRoot.Transform.Position = new Vector3(0f, 0f, -8f);
+        child.Enabled = true;
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, -8f), 0.1f));
+        newRoot.Transform.Position = new Vector3(3f, 0f, 3f);
+        world.Tick(Dt);
+        Assert.Equal([child], Overlap(world, new Vector3(3f, 0f, 3f), 0.1f));
+        Assert.Empty(Overlap(world, new Vector3(0f, 0f, -8f), 0.6f));
+    }
+
     [Fact]
     public void A_collider_with_a_non_finite_world_position_is_skipped_until_it_is_finite_again()
     {
