@@ -87,8 +87,8 @@ public sealed partial class PhysicsWorld
         get
         {
             var n = 0;
-            for (var rank = 0; rank < _grid.Count; rank++)
-                if (_grid.Cores[_grid.IdAtRank(rank)].Trigger) n++;
+            for (var rank = 0; rank < _grid.RankSpan; rank++)
+                if (_grid.IdAtRank(rank) is var id and >= 0 && _grid.Cores[id].Trigger) n++;
             return n;
         }
     }
