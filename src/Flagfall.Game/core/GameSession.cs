@@ -140,4 +140,11 @@ public sealed class GameSession
     public readonly Listeners dailyMissionsReset = new();
     public readonly Listeners updatedDailyRewards = new();
     public readonly Listeners<bool> updatedDailyRewardsStatusAtStart = new();
+
+    // ---- chests and the shop ----------------------------------------------------------------------------
+
+    public readonly Listeners<ChestRewardsData.ChestRewardData> chestRewardGiven = new();
+    public readonly Listeners claimableShopItemUpdated = new();
+    public readonly Listeners rewardedShopItemUpdated = new();
+    public readonly Listeners<bool> claimedChestFromShop = new();
 }

@@ -36,6 +36,9 @@ public sealed class GameContent
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
+    /// <summary>The silver and gold chests' reward sequences (chests.json).</summary>
+    public Progression.ChestRewardsData Chests { get; init; } = new();
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -51,6 +54,7 @@ public sealed class GameContent
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
+        var chests = ChestsContent.Load(reader, customizations);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -66,6 +70,7 @@ public sealed class GameContent
             Tutorial = tutorial!,
             SkillCards = cards!,
             Customizations = customizations!,
+            Chests = chests!,
         };
     }
 }
