@@ -31,6 +31,9 @@ public sealed class GameContent
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
+    /// <summary>The ads facade's keys and switches and the simulated ad network (ads.json).</summary>
+    public AdsContent Ads { get; init; } = AdsContent.Default;
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -45,6 +48,7 @@ public sealed class GameContent
         var missions = MissionsContent.Load(reader, army.Inventory);
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
+        var ads = AdsContent.Load(reader);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -59,6 +63,7 @@ public sealed class GameContent
             Missions = missions,
             Tutorial = tutorial!,
             SkillCards = cards!,
+            Ads = ads!,
         };
     }
 }

@@ -1,0 +1,24 @@
+using Flagfall.Game.Services;
+
+namespace Flagfall.Game.Core;
+
+public sealed partial class AutoPlayer
+{
+    /// <summary>
+    /// An ad or the ticket choice on screen comes first, as it does for a person: a ticket is spent when one is
+    /// offered, a rewarded video is watched to its reward and then closed, an interstitial closed once it can be.
+    /// True while an ad holds the screen.
+    /// </summary>
+    private bool PlanAds()
+    {
+        if (world.FindObjectOfType<AdSkipInfoPanel>() is { IsShown: true })
+        {
+            TapNamed("SkipperButton");
+            return true;
+        }
+        if (world.FindObjectOfType<AdOverlay>() is not { IsShown: true } overlay) return false;
+        _wait = 0.25f;
+        if (overlay.CanClose && overlay.SecondsLeft <= 0f) TapNamed("AdCloseButton");
+        return true;
+    }
+}
