@@ -243,6 +243,7 @@ public static class GameBootstrap
         if (menu.GameObject.GetComponentInChildren<AncientWarMenuController>(includeInactive: true) is { } offer) keys.handlers.Add(offer);
         world.CreateGameObject("KeyboardFocus").AddComponent<KeyboardFocus>().canvas = root;
         StoreProblemScreen.Build(root);
+        RateUsScreen.Build(root);
         // Over everything: an ad covers the whole screen.
         AdScreen.Build(root, sdk, network);
         LiftAboveBanner(network.banner!, battle, menu);

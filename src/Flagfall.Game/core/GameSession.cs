@@ -149,4 +149,6 @@ public sealed class GameSession
     public readonly Listeners rewardedHidden = new();
     public readonly Listeners rewardedLoaded = new();
     public readonly Listeners startReview = new();
+    public bool isReviewStarted;
+    public bool isReviewChecked;
 }
