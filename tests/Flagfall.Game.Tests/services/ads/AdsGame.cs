@@ -1,5 +1,6 @@
 using Flagfall.Game.Data;
 using Flagfall.Game.Services;
+using Flagfall.Game.Tests.Core;
 using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Game.Tests.Services;
@@ -13,9 +14,12 @@ internal sealed class AdsGame : IDisposable
         minRevenue = 0.0125, maxRevenue = 0.0125, networkNames = ["Google AdMob"],
     };
 
-    public AdsGame(AdNetworkSettings? network = null, IKeyValueStore? store = null, bool? active = true)
+    /// <param name="remote">With a remote configuration service that answers, so the remote platform becomes ready.</param>
+    public AdsGame(AdNetworkSettings? network = null, IKeyValueStore? store = null, bool active = true, bool remote = false)
     {
-        Game = new GameHarness(store: store, ads: active ?? true, adNetwork: network ?? Reliable);
+        var world = GameHarness.NewWorld();
+        Game = new GameHarness(store: store, world: world, remote: remote ? new ScriptedRemoteConfigService(world.MainThread) : null,
+            ads: active, adNetwork: network ?? Reliable);
     }
 
     public GameHarness Game { get; }
