@@ -184,11 +184,17 @@ public static class GameBootstrap
         return (sdk, network);
     }
 
-    /// <summary>The battle screen and the menu end above the banner while it is on screen, so it never covers their controls.</summary>
-    private static void LiftAboveBanner(AdBanner banner, GameplayPanel battle, MenuPanel menu)
+    /// <summary>The battle screen, the menu and the result screens keep clear of the banner while it is on screen, so it never covers their controls.</summary>
+    private static void LiftAboveBanner(AdBanner banner, GameplayPanel battle, MenuPanel menu, params UIPanel[] results)
     {
         battle.GameObject.AddComponent<BannerRoom>().banner = banner;
         menu.GameObject.AddComponent<BannerRoom>().banner = banner;
+        foreach (var result in results)
+        {
+            var room = result.GameObject.AddComponent<BannerRoom>();
+            room.banner = banner;
+            room.squeeze = true;
+        }
     }
 
     private static MainScene Build(World world, GameBootOptions options)
@@ -246,7 +252,7 @@ public static class GameBootstrap
         RateUsScreen.Build(root);
         // Over everything: an ad covers the whole screen.
         AdScreen.Build(root, sdk, network);
-        LiftAboveBanner(network.banner!, battle, menu);
+        LiftAboveBanner(network.banner!, battle, menu, ui.finishSuccessPanel, ui.finishFailPanel);
         keys.handlers.Insert(0, sdk);
 
         ui.gameManager = gameManager;
