@@ -1,3 +1,5 @@
+using Flagfall.Game.Leaderboard;
+
 namespace Flagfall.Game.Data;
 
 /// <summary>
@@ -28,6 +30,9 @@ public sealed class GameContent
     /// <summary>The tutorial's instructions (tutorial.json).</summary>
     public TutorialContent Tutorial { get; init; } = new([]);
 
+    /// <summary>The profile icons and country flags (customizations.json).</summary>
+    public CustomizationsData Customizations { get; init; } = new();
+
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
@@ -49,6 +54,7 @@ public sealed class GameContent
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
         var ads = AdsContent.Load(reader);
+        var customizations = CustomizationsContent.Load(reader);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -64,6 +70,7 @@ public sealed class GameContent
             Tutorial = tutorial!,
             SkillCards = cards!,
             Ads = ads!,
+            Customizations = customizations!,
         };
     }
 }
