@@ -35,6 +35,26 @@ public sealed class RewardedAdTests : IDisposable
     }
 
     [Fact]
+    public void The_squad_is_offered_once_a_video_has_loaded_and_the_battle_stands_still_while_it_plays()
+    {
+        Game.RunUntil(GameState.Menu);
+        Game.RunSeconds(1.5f);
+        Game.StartBattle();
+        var squad = Game.World.Find("GameplayPanel")!.Transform.Find("SpecialForcesButton")!.GameObject;
+        Assert.False(squad.ActiveSelf, "no video is loaded yet");
+        _ads.RunUntilRewardedLoaded();
+        Game.RunSeconds(0.1f);
+        Assert.True(squad.ActiveSelf, "the offer shows when the video has loaded");
+        Game.Tap(squad);
+        var time = Game.World.Time.Time;
+        Game.RunSeconds(AdsGame.Reliable.rewardedSeconds + 0.2f);
+        Assert.Equal(time, Game.World.Time.Time);
+        Game.Tap("AdCloseButton");
+        Assert.Equal(1f, Game.World.Time.TimeScale);
+        Assert.Contains(Game.AnalyticsEvents.Events, e => e.Name == Flagfall.Game.Battle.GameplayPanel.SpecialForcesEvent);
+    }
+
+    [Fact]
     public void Every_shown_video_reports_its_revenue_to_analytics_twice_and_to_attribution()
     {
         _ads.RunUntilRewardedLoaded();
