@@ -80,8 +80,12 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
                 _wait = 2f;
                 TapNamed("RetryButton");
                 break;
+            case GameState.ChestUnlock:
+                PlanChest();
+                break;
             case GameState.Gameplay:
                 _claimSteps = 0;
+                _shopSteps = 0;
                 // Reinforcements are worth a video once a battle, when a base is in real danger.
                 if (!_squadCalled && BaseHalfDown(gm.gameplayController) && TapNamed("SpecialForcesButton")) _squadCalled = true;
                 else PlanDeployment(gm.gameplayController);

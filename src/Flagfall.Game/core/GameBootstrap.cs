@@ -197,6 +197,15 @@ public static class GameBootstrap
         }
     }
 
+    /// <summary>The shop's items, reached through the gameplay controller, and the shop page's badge in the bottom bar.</summary>
+    private static Shop.ShopController ShopSetup(MenuPanel menu)
+    {
+        var shop = menu.GameObject.GetComponentInChildren<Shop.ShopController>(includeInactive: true)!;
+        var bottomMenu = menu.GameObject.GetComponentInChildren<BottomMenuController>(includeInactive: true)!;
+        if (bottomMenu.shopButton is { } button) button.claimable = shop.IsAnyItemClaimable;
+        return shop;
+    }
+
     private static MainScene Build(World world, GameBootOptions options)
     {
         // Creation order is awakening order: the save manager before any holder, the game manager before the
@@ -225,6 +234,7 @@ public static class GameBootstrap
         var loading = LoadingScreen.Build(root);
         var menu = MenuScreen.Build(root, options.Content.Missions);
         levels.Gameplay.missionsManager = MissionsSetup(world, menu);
+        levels.Gameplay.shopController = ShopSetup(menu);
         var battle = GameplayScreen.Build(root);
         MissionRowView.Notifications(RectTransform.Of(battle.GameObject));
         TutorialScreen.Build(RectTransform.Of(battle.GameObject), options.Content.Tutorial.Texts);
@@ -237,7 +247,8 @@ public static class GameBootstrap
         ui.finishSuccessPanel = FinishSuccessScreen.Build(root);
         ui.finishFailPanel = FinishFailScreen.Build(root);
         ui.currencyPanel = CurrencyScreen.Build(root);
-        // The wallet is drawn over the result screens, whose gold flies into it.
+        ui.chestPanel = ChestScreen.Build(root, options.Content, levels.Gameplay.cameraController, menu);
+        // The wallet is drawn over the result and chest screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);

@@ -151,4 +151,11 @@ public sealed class GameSession
     public readonly Listeners startReview = new();
     public bool isReviewStarted;
     public bool isReviewChecked;
+
+    // ---- chests and the shop ----------------------------------------------------------------------------
+
+    public readonly Listeners<ChestRewardsData.ChestRewardData> chestRewardGiven = new();
+    public readonly Listeners claimableShopItemUpdated = new();
+    public readonly Listeners rewardedShopItemUpdated = new();
+    public readonly Listeners<bool> claimedChestFromShop = new();
 }

@@ -43,6 +43,8 @@ public sealed class GameplayController : Component
     public UnitInventoryManager? unitInventoryManager;
     /// <summary>The three upgrade tracks.</summary>
     public UpgradesManager? upgradesManager;
+    /// <summary>The shop's free gold and video chest.</summary>
+    public Shop.ShopController? shopController;
     /// <summary>The player's deployable units in ordinary levels and in ancient-war levels.</summary>
     public List<UnitData> humanUnitData2 = [];
     public List<UnitData> ancientWarData = [];

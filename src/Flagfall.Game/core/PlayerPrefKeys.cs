@@ -44,11 +44,11 @@ public static class PlayerPrefKeys
     public static DateTime GetLastDailyMissionResetDate() => PlayerPrefs.GetDateWrittenOnFirstRead("LastDailyMissionResetDate", PlayerPrefs.Clock.Now);
     public static void SetLastDailyMissionResetDate(DateTime value) => PlayerPrefs.SetDate("LastDailyMissionResetDate", value);
 
-    /// <summary>A fresh player finds the cooldown over: the default is the earliest date.</summary>
-    public static DateTime GetLastFreeGoldClaimDate() => PlayerPrefs.GetDateWrittenOnFirstRead("LastFreeGoldClaimDate", DateTime.MinValue);
+    /// <summary>A fresh player finds the cooldown over (the default is the earliest date); an unreadable date counts as a claim now.</summary>
+    public static DateTime GetLastFreeGoldClaimDate() => PlayerPrefs.GetClaimDate("LastFreeGoldClaimDate");
     public static void SetLastFreeGoldClaimDate(DateTime value) => PlayerPrefs.SetDate("LastFreeGoldClaimDate", value);
 
-    public static DateTime GetLastChestClaimDate() => PlayerPrefs.GetDateWrittenOnFirstRead("LastChestClaimDate", DateTime.MinValue);
+    public static DateTime GetLastChestClaimDate() => PlayerPrefs.GetClaimDate("LastChestClaimDate");
     public static void SetLastChestClaimDate(DateTime value) => PlayerPrefs.SetDate("LastChestClaimDate", value);
 
     public static float GetMissionCompletionPercent(string id) => PlayerPrefs.Store.GetFloat(id + "Completion", 0f);

@@ -64,4 +64,18 @@ public static class PlayerPrefs
         SetDate(key, defaultValue);
         return GetDate(key) ?? defaultValue;
     }
+
+    /// <summary>
+    /// The last claim of a timed reward. Only an absent key means "never claimed" (stored as the earliest date, so
+    /// the reward is ready); text that cannot be read counts as a claim made now and is rewritten so, because
+    /// reading it as "never" would hand the reward out again each time the text became unreadable.
+    /// </summary>
+    public static DateTime GetClaimDate(string key)
+    {
+        if (!Store.HasKey(key)) return GetDateWrittenOnFirstRead(key, DateTime.MinValue);
+        if (GetDate(key) is { } stored) return stored;
+        var now = Clock.Now;
+        SetDate(key, now);
+        return GetDate(key) ?? now;
+    }
 }

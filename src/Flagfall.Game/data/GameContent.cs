@@ -39,6 +39,9 @@ public sealed class GameContent
     /// <summary>The ads facade's keys and switches and the simulated ad network (ads.json).</summary>
     public AdsContent Ads { get; init; } = AdsContent.Default;
 
+    /// <summary>The silver and gold chests' reward sequences (chests.json).</summary>
+    public Progression.ChestRewardsData Chests { get; init; } = new();
+
     /// <summary>Loads and checks everything under <paramref name="folder"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -55,6 +58,7 @@ public sealed class GameContent
         var cards = SkillCardsContent.Load(reader);
         var ads = AdsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
+        var chests = ChestsContent.Load(reader, customizations);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
         return new GameContent
@@ -71,6 +75,7 @@ public sealed class GameContent
             SkillCards = cards!,
             Ads = ads!,
             Customizations = customizations!,
+            Chests = chests!,
         };
     }
 }

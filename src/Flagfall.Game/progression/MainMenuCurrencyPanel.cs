@@ -29,7 +29,7 @@ public sealed class MainMenuCurrencyPanel : UIPanel
     protected override void Start() => HidePanel(false);
 
     /// <summary>Whether the wallet shows in <paramref name="state"/>.</summary>
-    public static bool ShowsIn(GameState state) => state is GameState.Menu or GameState.FinishSuccess or GameState.FinishFail;
+    public static bool ShowsIn(GameState state) => state is GameState.Menu or GameState.FinishSuccess or GameState.FinishFail or GameState.ChestUnlock;
 
     protected override void OnShowPanel()
     {

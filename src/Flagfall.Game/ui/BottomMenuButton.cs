@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flagfall.Game.Core;
 using Flagfall.Game.Missions;
+using Flagfall.Game.Shop;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
 using Flagfall.Runtime.UI;
@@ -40,6 +41,9 @@ public sealed class BottomMenuButton : Component
         Listen(Mission.OnMissionDataUpdated, _ => UpdateIndicator());
         Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateIndicator);
         Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateIndicator());
+        // The shop badge follows its two items.
+        Listen(ClaimableShopItem.OnClaimableItemUpdated, UpdateIndicator);
+        Listen(RewardedShopItem.OnRewardedItemUpdated, UpdateIndicator);
     }
 
     protected override void Start() => World.Tweens.DelayedCall(BadgeFirstCheckSeconds, UpdateIndicator, realTime: true).SetTarget(this);

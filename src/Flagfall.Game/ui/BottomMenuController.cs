@@ -52,6 +52,7 @@ public sealed class BottomMenuController : Component
         menuButton.button.OnClick += OnClickMenuButton;
         inventoryButton.button.OnClick += ShowInventoryPanel;
         if (missionButton is not null) missionButton.button.OnClick += ShowMissionPanel;
+        if (shopButton is not null) shopButton.button.OnClick += OnClickShopButton;
     }
 
     protected override void OnEnable()
@@ -76,11 +77,18 @@ public sealed class BottomMenuController : Component
         menuButton.button.OnClick -= OnClickMenuButton;
         inventoryButton.button.OnClick -= ShowInventoryPanel;
         if (missionButton is not null) missionButton.button.OnClick -= ShowMissionPanel;
+        if (shopButton is not null) shopButton.button.OnClick -= OnClickShopButton;
         _pivotTween.Kill();
         World.Tweens.Kill(this);
     }
 
     public void OnClickMenuButton() => Open(menuButton, mainMenu, PanelType.MainMenu, mainMenu.ShowPanel);
+
+    public void OnClickShopButton()
+    {
+        if (shopButton is null || shopPanel is not { } page) return;
+        Open(shopButton, page, PanelType.Shop, page.ShowPanel);
+    }
 
     public void ShowInventoryPanel() => ShowInventoryPanel(null);
 

@@ -26,6 +26,29 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void Between_battles_it_takes_the_shop_items_and_opens_both_chests_of_a_milestone()
+    {
+        var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();
+        store.SetInt("WinStreakCount", 2);
+        using var game = new GameHarness(store: store);
+        var player = new AutoPlayer(game.World, seed: 3);
+        game.World.Input.Backend = player;
+        var states = new HashSet<GameState>();
+        game.Main.GameManager.OnGameStateChanged.Add((_, now) => states.Add(now));
+
+        game.RunUntil(GameState.Gameplay, 30f);
+        Assert.NotEqual(DateTime.MinValue, PlayerPrefKeys.GetLastFreeGoldClaimDate());
+        // The shop's chest came first, before the battle: one silver chest and its second for a video.
+        Assert.Equal(2, PlayerPrefKeys.GetSilverChestRewardIndex());
+        game.RunUntil(GameState.FinishSuccess, 600f);
+        game.RunUntil(GameState.ChestUnlock, 60f);
+        game.RunUntil(GameState.Gameplay, 60f);
+        Assert.Equal(4, PlayerPrefKeys.GetSilverChestRewardIndex());
+        Assert.Equal(2, player.BattlesStarted);
+        Assert.Contains(GameState.ChestUnlock, states);
+    }
+
+    [Fact]
     public void Through_a_battle_it_keeps_fielding_every_kind_it_has()
     {
         var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();

@@ -86,6 +86,9 @@ public sealed class MapApproachTests
         Assert.Equal(["completed Green Valley", "started Desert Coast"], announced.Select(a => a.Item1));
         var banner = t.Game.World.Find("MapAnnouncement")!.GetComponent<MapAnnouncement>()!;
         Assert.Equal("DESERT COAST", banner.text.Content);
+        // Past the moment the conquered map's caption was due to hide: the new name is still up.
+        Assert.True((float)clock.UnscaledTime - (announced[0].Item2 + MapAnnouncement.ShownSeconds) > 0.05f);
+        Assert.True(banner.GameObject.ActiveSelf, "the old caption's pending hide took the new map's name away");
         // The menu's fade runs the level change once it covers the screen; the map's timers start there.
         var changed = announced[0].Item2 - 1f;
         Assert.InRange(changed - returned, 0f, 0.7f);

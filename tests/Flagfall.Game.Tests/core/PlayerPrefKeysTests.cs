@@ -46,11 +46,25 @@ public sealed class PlayerPrefKeysTests
     {
         PlayerPrefKeys.SetLastChestClaimDate(new DateTime(2026, 3, 4, 10, 0, 0, 900));
         Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), PlayerPrefKeys.GetLastChestClaimDate());
-        _store.SetString("LastChestClaimDate", "not a date");
-        Assert.Equal(DateTime.MinValue, PlayerPrefKeys.GetLastChestClaimDate());
         _store.SetString("LastLoginRewardClaimDate", "13/13/2026 99:00:00");
         Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), PlayerPrefKeys.GetLastLoginRewardClaimDate());
         Assert.Equal("03/04/2026 10:00:00", _store.GetString("LastLoginRewardClaimDate"));
+    }
+
+    [Theory]
+    [InlineData("LastFreeGoldClaimDate")]
+    [InlineData("LastChestClaimDate")]
+    public void An_unreadable_shop_claim_date_counts_as_a_claim_made_now(string key)
+    {
+        // Text no culture reads (a damaged value, or one written under a language the game no longer knows) must not
+        // make the shop item claimable again.
+        _store.SetString(key, "not a date");
+        var read = key == "LastChestClaimDate" ? PlayerPrefKeys.GetLastChestClaimDate() : PlayerPrefKeys.GetLastFreeGoldClaimDate();
+        Assert.Equal(new DateTime(2026, 3, 4, 10, 0, 0), read);
+        Assert.Equal("03/04/2026 10:00:00", _store.GetString(key));
+        _store.DeleteKey(key);
+        read = key == "LastChestClaimDate" ? PlayerPrefKeys.GetLastChestClaimDate() : PlayerPrefKeys.GetLastFreeGoldClaimDate();
+        Assert.Equal(DateTime.MinValue, read);
     }
 
     [Theory]

@@ -60,4 +60,40 @@ public sealed class BottomMenuTests
         Assert.Equal(0f, menu.mainMenu.RectTransform.AnchoredPosition.X);
         Assert.False(menu.unitInventoryPanel.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Every_page_slides_in_from_its_side_of_the_row_and_only_its_button_widens()
+    {
+        using var t = new ArmyGame();
+        var menu = Menu(t);
+        var activated = new List<PanelType>();
+        menu.OnPanelActivated += activated.Add;
+        // Row order: shop, army, battle, missions. Each step is probed a few frames into its 0.25 s slide.
+        foreach (var (button, page, type) in new (string, UIPanel, PanelType)[]
+        {
+            ("ShopButton", menu.shopPanel!, PanelType.Shop),
+            ("MissionButton", menu.missionPanel!, PanelType.Mission),
+            ("InventoryButton", menu.unitInventoryPanel, PanelType.Inventory),
+            ("ShopButton", menu.shopPanel!, PanelType.Shop),
+            ("MenuButton", menu.mainMenu, PanelType.MainMenu),
+        })
+        {
+            var old = menu.ActivePanel!;
+            t.Game.Tap(button);
+            t.Game.RunSeconds(0.05f);
+            var fromLeft = page.order < old.order;
+            Assert.True(fromLeft ? page.RectTransform.AnchoredPosition.X < 0f : page.RectTransform.AnchoredPosition.X > 0f,
+                $"{type} should come in from the {(fromLeft ? "left" : "right")}");
+            Assert.True(fromLeft ? old.RectTransform.AnchoredPosition.X > 0f : old.RectTransform.AnchoredPosition.X < 0f,
+                $"the page before {type} should leave the other way");
+            t.Game.RunSeconds(0.4f);
+            Assert.Equal(0f, page.RectTransform.AnchoredPosition.X);
+            Assert.False(old.GameObject.ActiveSelf);
+            var chosen = t.Game.World.Find(button)!.GetComponent<BottomMenuButton>()!;
+            Assert.Equal(chosen.preferredWidth, chosen.rectTransform.SizeDelta.X, 0.01f);
+            foreach (var other in new[] { menu.shopButton!, menu.inventoryButton, menu.menuButton, menu.missionButton! })
+                if (other != chosen) Assert.True(other.rectTransform.SizeDelta.X < chosen.preferredWidth - 100f, $"{other.GameObject.Name} stays narrow beside {button}");
+        }
+        Assert.Equal([PanelType.Shop, PanelType.Mission, PanelType.Inventory, PanelType.Shop, PanelType.MainMenu], activated);
+    }
 }

@@ -9,11 +9,11 @@ namespace Flagfall.Game.UI.Screens;
 public static class BottomMenuScreen
 {
     public const float Height = 170f;
-    private const float ChosenWidth = 560f;
-    /// <summary>The chosen button and the two others fill the bar's width.</summary>
-    private const float ButtonWidth = (1080f - ChosenWidth) / 2f;
+    private const float ChosenWidth = 480f;
+    /// <summary>The chosen button and the three others fill the bar's width.</summary>
+    private const float ButtonWidth = (1080f - ChosenWidth) / 3f;
 
-    public static BottomMenuController Build(RectTransform menu, MainMenu main, UnitInventoryPanel inventory, Missions.MissionPanel missions)
+    public static BottomMenuController Build(RectTransform menu, MainMenu main, UnitInventoryPanel inventory, Missions.MissionPanel missions, Shop.ShopPanel shop)
     {
         var bar = menu.Node("BottomMenu").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, Height), new Vector2(0.5f, 1f));
         bar.AddImage(Palette.Night, raycastTarget: true);
@@ -24,10 +24,12 @@ public static class BottomMenuScreen
         layout.ChildAlignment = UiAlignment.MiddleCenter;
         layout.ControlChildHeight = true;
         var controller = bar.GameObject.AddComponent<BottomMenuController>();
+        controller.shopButton = Button(row, "ShopButton", "SHOP", ButtonType.Shop, Palette.Gold);
         controller.inventoryButton = Button(row, "InventoryButton", "ARMY", ButtonType.Inventory, Palette.Accent);
         controller.menuButton = Button(row, "MenuButton", "BATTLE", ButtonType.MainMenu, Palette.Gold);
         controller.missionButton = Button(row, "MissionButton", "MISSIONS", ButtonType.Events, Palette.Sky);
         controller.missionPanel = missions;
+        controller.shopPanel = shop;
         controller.pivot = pivot;
         controller.mainMenu = main;
         controller.unitInventoryPanel = inventory;
@@ -41,6 +43,8 @@ public static class BottomMenuScreen
         var button = root.GameObject.AddComponent<Button>();
         var icon = root.Node("Icon").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
         icon.Node("Disc").AddImage(iconColour, type == ButtonType.Inventory ? "star" : type == ButtonType.Events ? "rounded" : "circle");
+        if (type == ButtonType.Shop)
+            CurrencyScreen.Coin(icon.Node("Coin").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f)));
         if (type == ButtonType.MainMenu)
             icon.Node("Flag").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Palette.Night, "icon/play");
         var text = root.Node("Caption").Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(ButtonWidth, 50), new Vector2(0.5f, 0.5f));

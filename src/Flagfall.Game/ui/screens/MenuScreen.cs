@@ -62,7 +62,8 @@ public static class MenuScreen
         AncientWarOffer(panel, ancient);
         var (inventory, tiersButton) = InventoryScreen.Build(pages);
         var missionPage = MissionScreen.Build(pages, missions);
-        var bottomMenu = BottomMenuScreen.Build(menuPanel, main, inventory, missionPage);
+        var shopPage = ShopScreen.Build(pages);
+        var bottomMenu = BottomMenuScreen.Build(menuPanel, main, inventory, missionPage, shopPage);
         var cards = new List<Progression.UnitInventoryItem>();
         panel.GameObject.GetComponentsInChildren(cards, includeInactive: true);
         foreach (var card in cards) card.bottomMenu = bottomMenu;

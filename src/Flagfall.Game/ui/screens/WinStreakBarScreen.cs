@@ -54,6 +54,9 @@ public static class WinStreakBarScreen
     private static float SegmentLeft(int i) => BarLeft + i * (SegmentWidth + SegmentGap) + (i >= 3 ? ChestGap : 0f);
 
     /// <summary>A treasure chest of shapes: a body, a darker lid, a band and a lock. Returns the body, the chest's own image.</summary>
+    /// <summary>The silver chest of the bar, drawn elsewhere (the shop's chest item), anchored at the left middle of <paramref name="parent"/>.</summary>
+    internal static Image SilverChest(RectTransform parent, string name, float x, float size) => Chest(parent, name, x, Silver, SilverDark, size);
+
     private static Image Chest(RectTransform bar, string name, float x, Color metal, Color wood, float size)
     {
         var chest = bar.Node(name).Place(new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(size * 1.2f, size), new Vector2(0.5f, 0.5f));
