@@ -184,14 +184,16 @@ public static class GameBootstrap
         return (sdk, network);
     }
 
-    /// <summary>The battle screen, the menu and the result screens keep clear of the banner while it is on screen, so it never covers their controls.</summary>
-    private static void LiftAboveBanner(AdBanner banner, GameplayPanel battle, MenuPanel menu, params UIPanel[] results)
+    /// <summary>
+    /// The battle screen, the menu, the chest screen and the result screens keep clear of the banner while it is on
+    /// screen, so it never covers their controls: the first three end above it, the result screens shrink to fit.
+    /// </summary>
+    private static void LiftAboveBanner(AdBanner banner, UIPanel[] bottomAnchored, UIPanel[] topAnchored)
     {
-        battle.GameObject.AddComponent<BannerRoom>().banner = banner;
-        menu.GameObject.AddComponent<BannerRoom>().banner = banner;
-        foreach (var result in results)
+        foreach (var panel in bottomAnchored) panel.GameObject.AddComponent<BannerRoom>().banner = banner;
+        foreach (var panel in topAnchored)
         {
-            var room = result.GameObject.AddComponent<BannerRoom>();
+            var room = panel.GameObject.AddComponent<BannerRoom>();
             room.banner = banner;
             room.squeeze = true;
         }
@@ -263,7 +265,7 @@ public static class GameBootstrap
         RateUsScreen.Build(root);
         // Over everything: an ad covers the whole screen.
         AdScreen.Build(root, sdk, network);
-        LiftAboveBanner(network.banner!, battle, menu, ui.finishSuccessPanel, ui.finishFailPanel);
+        LiftAboveBanner(network.banner!, [battle, menu, ui.chestPanel!], [ui.finishSuccessPanel!, ui.finishFailPanel!]);
         keys.handlers.Insert(0, sdk);
 
         ui.gameManager = gameManager;
