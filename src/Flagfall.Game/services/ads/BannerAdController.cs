@@ -15,8 +15,6 @@ public sealed class BannerAdController : Component
     private bool _isInitialized;
     private int _retryAttempt;
 
-    public bool IsShown => network?.banner is { IsShown: true };
-
     protected override void OnDestroy()
     {
         if (network is not { } n) return;

@@ -23,7 +23,6 @@ public sealed class SimulatedAdNetwork(World world, AdNetworkSettings settings, 
     /// <summary>The banner strip; without one the banner is never seen.</summary>
     public AdBanner? banner;
 
-    public bool IsInitialized { get; private set; }
     /// <summary>A rewarded video or an interstitial is on screen.</summary>
     public bool IsShowing => _showing is not null;
 
@@ -41,11 +40,7 @@ public sealed class SimulatedAdNetwork(World world, AdNetworkSettings settings, 
     public void Initialize(string sdkKey)
     {
         world.Log.Info($"Ads: starting the simulated ad network ({sdkKey.Length}-character key)");
-        Later(Settings.initSeconds, () =>
-        {
-            IsInitialized = true;
-            OnSdkInitialized?.Invoke();
-        });
+        Later(Settings.initSeconds, () => OnSdkInitialized?.Invoke());
     }
 
     /// <summary>The data-processing options the game asks the network to apply (an option list, a country and a state).</summary>
