@@ -16,7 +16,7 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null,
-        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null)
+        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null, bool ads = false, AdNetworkSettings? adNetwork = null)
     {
         Platform.IsReachable = online;
         World = world ?? NewWorld();
@@ -27,7 +27,9 @@ internal sealed class GameHarness : IDisposable
         World.UrlOpener = Platform;
         World.Haptics = Platform;
         Store = store ?? new MemoryKeyValueStore();
-        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish, SaveFile = saveFile });
+        Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish, SaveFile = saveFile,
+            // Ads off unless asked for: every rewarded offer pays at once and no ad covers the screen.
+            AdsActive = ads, AdNetwork = adNetwork });
     }
 
     public World World { get; }
