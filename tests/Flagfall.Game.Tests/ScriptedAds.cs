@@ -10,6 +10,7 @@ internal sealed class ScriptedAds(bool grants = true, bool hasRewarded = true) :
 {
     public bool grants = grants;
     public bool HasRewarded { get; } = hasRewarded;
+    public bool IsShowingAd => false;
     public void ShowBanner() { }
     public void ShowInterAd(Action? onClosed) => onClosed?.Invoke();
 

@@ -143,6 +143,7 @@ public sealed class ShopTests : IDisposable
     private sealed class NoVideo : IAdsFacade
     {
         public bool HasRewarded => false;
+        public bool IsShowingAd => false;
         public void ShowBanner() { }
         public void ShowInterAd(Action? onClosed) => onClosed?.Invoke();
         public void ShowRewarded(string placement, Action onReward, Action onFailedOrClosed) => onFailedOrClosed();

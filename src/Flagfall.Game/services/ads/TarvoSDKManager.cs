@@ -149,5 +149,7 @@ public sealed class TarvoSDKManager : Component, IAdsFacade, IBackHandler
     public void HideBanner() => bannerAdController?.HideBanner();
 
     /// <summary>ESC does nothing while an ad or the ticket choice is up: the ad ends by its close button, the choice by one of its two.</summary>
-    public bool HandleBack() => network is { IsShowing: true } || adSkipInfoPanel is { IsShown: true };
+    public bool HandleBack() => IsShowingAd;
+
+    public bool IsShowingAd => network is { IsShowing: true } || adSkipInfoPanel is { IsShown: true };
 }

@@ -47,8 +47,11 @@ public sealed class RewardedAdTests : IDisposable
         Assert.True(squad.ActiveSelf, "the offer shows when the video has loaded");
         Game.Tap(squad);
         var time = Game.World.Time.Time;
+        // The window losing the focus under the video opens no pause card, whose RESUME would start the battle under it.
+        Flagfall.Game.Battle.PausePanel.OnWindowFocusLost.Raise();
         Game.RunSeconds(AdsGame.Reliable.rewardedSeconds + 0.2f);
         Assert.Equal(time, Game.World.Time.Time);
+        Assert.False(Game.World.FindObjectOfType<Flagfall.Game.Battle.PausePanel>(includeInactive: true)!.IsPaused);
         Game.Tap("AdCloseButton");
         Assert.Equal(1f, Game.World.Time.TimeScale);
         Assert.Contains(Game.AnalyticsEvents.Events, e => e.Name == Flagfall.Game.Battle.GameplayPanel.SpecialForcesEvent);
