@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
     public bool Offline { get; init; }
     /// <summary>Every rewarded video fails, to try the game's fallbacks.</summary>
     public bool RefuseAds { get; init; }
+    public bool NoAds { get; init; }
     public string? RemoteConfig { get; init; }
     public bool ResetProgress { get; init; }
     public int? Seed { get; init; }
@@ -36,7 +37,8 @@ internal sealed record DesktopOptions
           --data-dir DIR          folder for progress, settings and logs
                                   (default: $XDG_DATA_HOME/flagfall or ~/.local/share/flagfall)
           --offline               behave as if there were no network
-          --refuse-ads            every rewarded video fails (the default: each pays its reward)
+          --refuse-ads            no rewarded video ever loads, so every one fails
+          --no-ads                ads off: every rewarded offer pays at once, no interstitial, no banner
           --remote-config ADDR    tuning values from an http(s):// address or a file path
                                   (also FLAGFALL_REMOTE_CONFIG)
           --reset-progress        delete the stored progress of the data folder, then start
@@ -74,6 +76,7 @@ internal sealed record DesktopOptions
                     case "--fullscreen": o = o with { Fullscreen = true }; break;
                     case "--offline": o = o with { Offline = true }; break;
                     case "--refuse-ads": o = o with { RefuseAds = true }; break;
+                    case "--no-ads": o = o with { NoAds = true }; break;
                     case "--reset-progress": o = o with { ResetProgress = true }; break;
                     case "--skirmish": o = o with { Skirmish = true }; break;
                     case "--autoplay": o = o with { Autoplay = true }; break;

@@ -113,11 +113,14 @@ var boot = Task.Run(() =>
         throw;
     }
     var audio = opening.Result;
+    var seed = options.Seed ?? Environment.TickCount;
+    // The ad network draws from its own numbers, so ads never change what the game's seed plays.
+    var adSeed = unchecked(seed * 31 + 7);
     var world = new World(new WorldOptions
     {
         AudioBackend = audio.Backend,
         Log = log,
-        Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+        Random = new SeededRandom(seed),
         Clock = clock,
         InputBackend = input,
         Reachability = new NetworkReachability(options.Offline),
@@ -137,7 +140,9 @@ var boot = Task.Run(() =>
         AttributionSink = attributionSink,
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
         Skirmish = options.Skirmish,
-        AdsGrant = !options.RefuseAds,
+        AdsActive = options.NoAds ? false : null,
+        AdNetwork = options.RefuseAds ? content.Ads.Network with { rewardedFailRate = 1f } : null,
+        AdSeed = adSeed,
     });
     // The automatic player takes the place of the mouse; the window's own keys still work.
     if (options.Autoplay) world.Input.Backend = new AutoPlayer(world, options.Seed ?? 1);

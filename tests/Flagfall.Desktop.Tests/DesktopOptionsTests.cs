@@ -5,12 +5,12 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline", "--refuse-ads",
+        var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline", "--refuse-ads", "--no-ads",
             "--remote-config", "http://127.0.0.1:9/rc.json", "--reset-progress", "--seed", "7",
             "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish", "--autoplay", "--simulate", "20"], out var error);
         Assert.Null(error);
         Assert.Equal((720, 1280), (o!.Width, o.Height));
-        Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.ResetProgress && o.Skirmish && o.Autoplay);
+        Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.NoAds && o.ResetProgress && o.Skirmish && o.Autoplay);
         Assert.Equal(20, o.Simulate);
         Assert.Equal("/tmp/ff", o.DataDir);
         Assert.Equal("http://127.0.0.1:9/rc.json", o.RemoteConfig);

@@ -13,7 +13,7 @@ namespace Flagfall.Game.Core;
 /// Plays the game by itself through the same input a person gives: it taps the menu's battle button, taps a
 /// unit button, holds a finger on the field in front of its frontmost base (or of a base the opponent's units
 /// close in on) and drags it sideways, calls the special-forces squad once a battle when a base is half
-/// down, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
+/// down (watching the video to its end, or spending a ticket), closes interstitials once it can, puts off the rating prompt, and after a battle taps its way back to the menu, where it equips newly unlocked units and spends its
 /// gold on unit levels and upgrade steps before the next battle. In the tutorial it does what each step asks. It
 /// draws from its own random numbers, so it never
 /// disturbs the game's.
@@ -64,7 +64,7 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
     private void Plan()
     {
         _wait = 0.5f;
-        if (GameManager.Instance is not { } gm) return;
+        if (GameManager.Instance is not { } gm || PlanPrompts()) return;
         switch (gm.CurrentGameState)
         {
             case GameState.Menu:

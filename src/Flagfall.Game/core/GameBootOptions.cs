@@ -25,6 +25,10 @@ public sealed record GameBootOptions
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
     /// <summary>A developer's skirmish: both sides get units near their bases during every battle.</summary>
     public bool Skirmish { get; init; }
-    /// <summary>Until an ad network is part of the game: true, every rewarded video pays its reward; false, every one fails.</summary>
-    public bool AdsGrant { get; init; } = true;
+    /// <summary>The ads' master switch; without one, the ads file's. Off grants every rewarded offer at once and shows no other ad.</summary>
+    public bool? AdsActive { get; init; }
+    /// <summary>The simulated ad network's behaviour; without one, the ads file's.</summary>
+    public AdNetworkSettings? AdNetwork { get; init; }
+    /// <summary>The seed of the simulated ad network's own random numbers.</summary>
+    public int AdSeed { get; init; }
 }

@@ -155,6 +155,50 @@ public static class GameBootstrap
         return manager;
     }
 
+    /// <summary>The ads facade over the simulated ad network, its three controllers and the attribution door.</summary>
+    private static (TarvoSDKManager Sdk, SimulatedAdNetwork Network) AdsSetup(World world, GameBootOptions options)
+    {
+        var ads = options.Content.Ads;
+        var network = new SimulatedAdNetwork(world, options.AdNetwork ?? ads.Network, new SeededRandom(options.AdSeed));
+        var root = world.CreateGameObject("TarvoSDKManager");
+        T Controller<T>(string name) where T : Component, new()
+        {
+            var go = world.CreateGameObject(name);
+            go.Transform.SetParent(root.Transform, false);
+            return go.AddComponent<T>();
+        }
+        var rewarded = Controller<RewardedAdController>("RewardedAdController");
+        var inter = Controller<InterAdController>("InterAdController");
+        var banner = Controller<BannerAdController>("BannerAdController");
+        rewarded.network = inter.network = banner.network = network;
+        var sdk = root.AddComponent<TarvoSDKManager>();
+        sdk.tarvoSDKData = ads.Keys;
+        sdk.isActive = options.AdsActive ?? ads.IsActive;
+        sdk.canShowInterAfterRewarded = ads.CanShowInterAfterRewarded;
+        sdk.network = network;
+        sdk.rewardedAdController = rewarded;
+        sdk.interAdController = inter;
+        sdk.bannerAdController = banner;
+        sdk.attributionSDKManager = AttributionSDKManager.Of(world);
+        sdk.mmpController = MMPController.Of(world);
+        return (sdk, network);
+    }
+
+    /// <summary>
+    /// The battle screen, the menu, the chest screen and the result screens keep clear of the banner while it is on
+    /// screen, so it never covers their controls: the first three end above it, the result screens shrink to fit.
+    /// </summary>
+    private static void LiftAboveBanner(AdBanner banner, UIPanel[] bottomAnchored, UIPanel[] topAnchored)
+    {
+        foreach (var panel in bottomAnchored) panel.GameObject.AddComponent<BannerRoom>().banner = banner;
+        foreach (var panel in topAnchored)
+        {
+            var room = panel.GameObject.AddComponent<BannerRoom>();
+            room.banner = banner;
+            room.squeeze = true;
+        }
+    }
+
     /// <summary>The shop's items, reached through the gameplay controller, and the shop page's badge in the bottom bar.</summary>
     private static Shop.ShopController ShopSetup(MenuPanel menu)
     {
@@ -175,7 +219,8 @@ public static class GameBootstrap
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;
-        gameManager.sdkManager = new NoAds { grantsRewards = options.AdsGrant };
+        var (sdk, network) = AdsSetup(world, options);
+        gameManager.sdkManager = sdk;
         levels.Gameplay.cameraController = BuildCameras(world);
         world.CreateGameObject("BattleResultKeys").AddComponent<BattleResultKeys>().gameplayController = levels.Gameplay;
         // The maps listen for the tuning values too, and hand the chosen map to the game manager.
@@ -226,6 +271,11 @@ public static class GameBootstrap
         if (menu.GameObject.GetComponentInChildren<AncientWarMenuController>(includeInactive: true) is { } offer) keys.handlers.Add(offer);
         world.CreateGameObject("KeyboardFocus").AddComponent<KeyboardFocus>().canvas = root;
         StoreProblemScreen.Build(root);
+        RateUsScreen.Build(root);
+        // Over everything: an ad covers the whole screen.
+        AdScreen.Build(root, sdk, network);
+        LiftAboveBanner(network.banner!, [battle, menu, ui.chestPanel!], [ui.finishSuccessPanel!, ui.finishFailPanel!]);
+        keys.handlers.Insert(0, sdk);
 
         ui.gameManager = gameManager;
         ui.introPanel = intro;

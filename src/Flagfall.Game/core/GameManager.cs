@@ -20,7 +20,8 @@ public sealed partial class GameManager : Component
     public GameplayController gameplayController = null!;
     /// <summary>The campaign map on show; set by the map manager once the tuning values are final.</summary>
     public MenuMapController? mapController;
-    public IAdsFacade sdkManager = new NoAds();
+    /// <summary>The ads facade; the bootstrap sets it.</summary>
+    public IAdsFacade? sdkManager;
     public List<PanelTransition> fadeTransitionList = [];
     private Tween _connectionTween;
 
@@ -106,7 +107,7 @@ public sealed partial class GameManager : Component
     public void StartBattle()
     {
         if (gameplayController.IsActive) return;
-        sdkManager.ShowBanner();
+        sdkManager?.ShowBanner();
         AudioController.Instance?.RequestAudio(AudioType.StartBattle);
         if (mapController is null) StartGameplay();
         else mapController.StartBattle(StartGameplay);
@@ -146,7 +147,7 @@ public sealed partial class GameManager : Component
 
     public void FullyFinishGameplay()
     {
-        sdkManager.ShowInterAd(null);
+        sdkManager?.ShowInterAd(null);
         ChangeCurrentGameState(GameState.Menu, gameplayController.NextLevel);
     }
 

@@ -141,6 +141,17 @@ public sealed class GameSession
     public readonly Listeners updatedDailyRewards = new();
     public readonly Listeners<bool> updatedDailyRewardsStatusAtStart = new();
 
+    // ---- ads and the rating prompt ------------------------------------------------------------------------
+
+    public readonly Listeners mediationSDKInitialized = new();
+    public readonly Listeners rewardedShown = new();
+    public readonly Listeners rewardReceived = new();
+    public readonly Listeners rewardedHidden = new();
+    public readonly Listeners rewardedLoaded = new();
+    public readonly Listeners startReview = new();
+    public bool isReviewStarted;
+    public bool isReviewChecked;
+
     // ---- chests and the shop ----------------------------------------------------------------------------
 
     public readonly Listeners<ChestRewardsData.ChestRewardData> chestRewardGiven = new();

@@ -90,7 +90,7 @@ public sealed class GameplayController : Component
         IsActive = false;
         lastLevelSuccess = success;
         var family = simpleLevelController.levelType;
-        var attribution = AttributionSDKManager.Of(World);
+        var attribution = MMPController.Of(World);
         var analytics = Analytics.Of(World);
         if (family == SimpleLevelController.LevelType.Zombie)
             attribution.SendCustomEventValue(ZombieLevelToken, LevelSaveData.GetZombieLevel());

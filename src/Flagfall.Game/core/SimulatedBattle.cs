@@ -37,7 +37,9 @@ public sealed class SimulatedBattle : IDisposable
         _world.Screen.Resize(540, 960);
         var store = new MemoryKeyValueStore();
         CampaignHistory.Seed(store, content, level);
-        var main = GameBootstrap.Boot(_world, new GameBootOptions { Store = store, Content = content });
+        // Ads off: the balance table measures battles, and an ad's load time or the banner's room must never move it.
+        // Every rewarded offer (the squad) pays at once, as a video watched to its end would.
+        var main = GameBootstrap.Boot(_world, new GameBootOptions { Store = store, Content = content, AdsActive = false });
         _world.Input.Backend = new AutoPlayer(_world, seed);
         _game = main.GameManager;
         _gameplay = main.Gameplay;

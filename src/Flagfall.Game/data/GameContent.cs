@@ -42,6 +42,9 @@ public sealed class GameContent
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
+    /// <summary>The ads facade's keys and switches and the simulated ad network (ads.json).</summary>
+    public AdsContent Ads { get; init; } = AdsContent.Default;
+
     /// <summary>The silver and gold chests' reward sequences (chests.json).</summary>
     public Progression.ChestRewardsData Chests { get; init; } = new();
 
@@ -59,6 +62,7 @@ public sealed class GameContent
         var missions = MissionsContent.Load(reader, army.Inventory);
         var tutorial = TutorialContent.Load(reader);
         var cards = SkillCardsContent.Load(reader);
+        var ads = AdsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
         var leaderboard = LeaderboardContent.Load(reader);
         var duel = DuelContent.Load(reader, battle.Units);
@@ -77,6 +81,7 @@ public sealed class GameContent
             Missions = missions,
             Tutorial = tutorial!,
             SkillCards = cards!,
+            Ads = ads!,
             Customizations = customizations!,
             Leaderboard = leaderboard!,
             Duel = duel,

@@ -72,7 +72,7 @@ public sealed class CountryButton : Component
     {
         if (isRW && !_rwUnlock && !_isUnlocked)
         {
-            GameManager.Instance?.sdkManager.ShowRewarded("CountrySelect", RewardedUnlock, () => { });
+            Army.Ads?.ShowRewarded("CountrySelect", RewardedUnlock, () => { });
             return;
         }
         if (_isUnlocked || isRW) Select();

@@ -70,8 +70,8 @@ public sealed class DailyMissionManager : Component
 
     public void ResetByAd()
     {
-        if (GameManager.Instance is not { } game) return;
-        game.sdkManager.ShowRewarded("", () =>
+        if (GameManager.Instance?.sdkManager is not { } ads) return;
+        ads.ShowRewarded("ResetMissions", () =>
         {
             ResetMissions();
             CheckMissionResetTimer();

@@ -162,5 +162,5 @@ public sealed record Mission
 
     /// <summary>The attribution event of a claim, numbered by the running mission counter (the first claim sends 1).</summary>
     public void SendMissionEvent() =>
-        AttributionSDKManager.Of(GameSession.Current.World).SendCustomEventValue(ClaimToken, PlayerPrefKeys.IncreaseMissionCount());
+        MMPController.Of(GameSession.Current.World).SendCustomEventValue(ClaimToken, PlayerPrefKeys.IncreaseMissionCount());
 }

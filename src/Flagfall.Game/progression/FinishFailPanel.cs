@@ -89,7 +89,11 @@ public sealed class FinishFailPanel : UIPanel
     public void Replay()
     {
         if (_leaving) return;
-        var ads = GameManager.Instance?.sdkManager ?? new NoAds();
+        if (GameManager.Instance?.sdkManager is not { } ads)
+        {
+            ReturnToMenu();
+            return;
+        }
         ads.ShowRewarded(Placement, () =>
         {
             if (_leaving) return;

@@ -137,26 +137,33 @@ public sealed class RewardMultiplier : Component
             PayClaim();
             return;
         }
-        var ads = GameManager.Instance?.sdkManager ?? new NoAds();
+        // A game without ads (a bare test scene) pays as a failed video does.
+        if (GameManager.Instance?.sdkManager is not { } ads)
+        {
+            VideoFailed();
+            return;
+        }
         ads.ShowRewarded(Placement, () =>
         {
             if (_paid) return;
             Analytics.Of(World).Design(RewardedEvent);
             PayClaim();
-        }, () =>
+        }, VideoFailed);
+    }
+
+    private void VideoFailed()
+    {
+        Pay(_originalGold);
+        if (failureNote is null)
         {
-            Pay(_originalGold);
-            if (failureNote is null)
-            {
-                ReturnMenu();
-                return;
-            }
-            failureNote.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "The video could not play. You get your {0} gold.", _originalGold);
-            failureNote.GameObject.SetActive(true);
-            skipButton.GameObject.SetActive(false);
-            World.Tweens.DelayedCall(FailureNoticeSeconds, ReturnMenu, realTime: true).SetTarget(this);
-        });
+            ReturnMenu();
+            return;
+        }
+        failureNote.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "The video could not play. You get your {0} gold.", _originalGold);
+        failureNote.GameObject.SetActive(true);
+        skipButton.GameObject.SetActive(false);
+        World.Tweens.DelayedCall(FailureNoticeSeconds, ReturnMenu, realTime: true).SetTarget(this);
     }
 
     public void SkipReward()

@@ -30,6 +30,25 @@ public sealed class Analytics(IEventSink sink)
     /// <summary>A design event such as "Rewarded:GoldMultiplier".</summary>
     public void Design(string eventName) => Sink.Write("design", eventName, []);
 
+    /// <summary>
+    /// One paid ad impression, logged to the app-analytics service as "custom_ad_impression" and then as
+    /// "ad_impression" with the same six parameters in this order.
+    /// </summary>
+    public void AdImpression(AdInfo info)
+    {
+        KeyValuePair<string, string>[] parameters =
+        [
+            new("ad_platform", "AppLovin"),
+            new("ad_source", info.NetworkName == "Google AdMob" ? "AdMob" : info.NetworkName),
+            new("ad_unit_name", info.AdUnitIdentifier),
+            new("ad_format", info.AdFormat.ToString()),
+            new("value", info.Revenue.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+            new("currency", "USD"),
+        ];
+        Sink.Write("app", "custom_ad_impression", parameters);
+        Sink.Write("app", "ad_impression", parameters);
+    }
+
     /// <summary>The app-analytics service's level-end event.</summary>
     public void LevelEnd(int level) => Sink.Write("app", LevelEndEvent, [new(LevelParameter, level.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
 }

@@ -37,6 +37,9 @@ public sealed class RewardedShopItem : Component
         loadingIndicator?.SetActive(true);
         Draw();
         OnRewardedItemUpdated.Raise();
+        // A video loaded or used changes whether the video price is shown.
+        Listen(RewardedAdController.OnRewardedLoaded, Draw);
+        Listen(RewardedAdController.OnRewardedShown, Draw);
     }
 
     protected override void OnEnable() => StartCoroutine(CheckEverySecond());
@@ -71,7 +74,7 @@ public sealed class RewardedShopItem : Component
     private void Claim()
     {
         if (!IsClaimable()) return;
-        var ads = GameManager.Instance?.sdkManager ?? new NoAds();
+        if (GameManager.Instance?.sdkManager is not { } ads) return;
         // A video that fails or closes early changes nothing.
         ads.ShowRewarded(Placement, OnReward, static () => { });
     }
@@ -91,7 +94,7 @@ public sealed class RewardedShopItem : Component
 
     private void Draw()
     {
-        var hasVideo = GameManager.Instance?.sdkManager.HasRewarded ?? true;
+        var hasVideo = GameManager.Instance?.sdkManager?.HasRewarded ?? true;
         button.Interactable = _isClaimable;
         priceText?.SetActive(_isClaimable && hasVideo);
         rewardedIcon?.SetActive(_isClaimable && hasVideo);

@@ -3,7 +3,7 @@ using Flagfall.Runtime.UI;
 namespace Flagfall.Game.UI;
 
 /// <summary>The list of keys, over everything: F1 or ? opens and closes it (see <see cref="ShellKeys"/>), ESC and its close button close it.</summary>
-public sealed class KeyHelpPanel : UIPanel, IBackHandler
+public sealed class KeyHelpPanel : ClosablePanel, IBackHandler
 {
     /// <summary>Every key the game knows and what it does, in the order the card lists them.</summary>
     public static readonly (string Key, string Action)[] Keys =
@@ -20,36 +20,9 @@ public sealed class KeyHelpPanel : UIPanel, IBackHandler
         ("F5 / F6", "battle: win / lose it now"),
     ];
 
-    public Button? closeButton;
-    private Action? _close;
-
-    protected override void Awake()
-    {
-        _close = () => HidePanel(false);
-        if (closeButton is not null) closeButton.OnClick += _close;
-        HidePanel(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (closeButton is not null) closeButton.OnClick -= _close;
-    }
-
     public void Toggle()
     {
-        if (IsShown)
-        {
-            HidePanel(false);
-            return;
-        }
-        RectTransform.Transform.SetAsLastSibling();
-        ShowPanel();
-    }
-
-    public bool HandleBack()
-    {
-        if (!IsShown) return false;
-        HidePanel(false);
-        return true;
+        if (IsShown) HidePanel(false);
+        else ShowPanel();
     }
 }

@@ -17,6 +17,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+    /// <summary>Registered colliders on this object and below it: physics follows only the moves of transforms
+    /// that carry some, so a frame's re-binning costs what moved, not every collider.</summary>
+    internal int CollidersBelow;
+    /// <summary>The physics round in which this transform was last noted as moved.</summary>
+    internal int MovedRound = -1;
 
     private long _stamp;
     private long _cachedAt = -1;
@@ -129,8 +134,10 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         _parent?._children.Remove(this);
+        _parent?.AddColliders(-CollidersBelow);
         _parent = parent;
         parent?._children.Add(this);
+        parent?.AddColliders(CollidersBelow);
         if (worldPositionStays)
         {
             if (parent is null)
@@ -186,12 +193,23 @@ public sealed class Transform
         MarkDirty();
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        _children.Remove(child);
+        AddColliders(-child.CollidersBelow);
+    }
+
+    /// <summary>Counts colliders joining (or, negative, leaving) this transform's subtree, up the parent chain.</summary>
+    internal void AddColliders(int n)
+    {
+        if (n == 0) return;
+        for (var t = this; t is not null; t = t._parent) t.CollidersBelow += n;
+    }
 
     internal void ClearParentForDestroy() => _parent = null;
 
-    // Lets queries skip the moved-collider scan when nothing moved, and gives this change its number.
-    private void MarkDirty() => _stamp = GameObject.World.Physics.NoteTransformChanged();
+    // Gives this change its number, and tells physics when colliders hang on this transform or below it.
+    private void MarkDirty() => _stamp = GameObject.World.Physics.NoteTransformChanged(this);
 
     /// <summary>Brings the cached world pose up to date, parents first; returns the chain's stamp.</summary>
     private long Refresh()

@@ -106,16 +106,12 @@ internal sealed partial class ColliderGrid
         _free[_freeCount++] = id;
     }
 
-    /// <summary>Recomputes the shapes of colliders whose transform changed since they were last seen. With
+    /// <summary>Recomputes the shape of a collider whose transform changed since it was last seen. With
     /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
-    public void RefreshMoved(bool repack)
+    public void RefreshIfMoved(int id, bool repack)
     {
-        var proxies = _proxies;
-        for (var id = 0; id < _proxyHighWater; id++)
-        {
-            ref var p = ref proxies[id];
-            if (p.Transform is not null && p.Transform.Version != p.Version) Refresh(id, repack);
-        }
+        ref var p = ref _proxies[id];
+        if (p.Transform.Version != p.Version) Refresh(id, repack);
     }
 
     /// <summary>

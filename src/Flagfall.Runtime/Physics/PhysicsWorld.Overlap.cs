@@ -102,10 +102,10 @@ public sealed partial class PhysicsWorld
         if (!(radius > 0f) || !float.IsFinite(radius) || !Transform.IsFinite(center)) return;
         Synchronize();
         var g = _grid;
-        var words = (g.Count + 63) >> 6;
+        var words = (g.RankSpan + 63) >> 6;
         if (_hitBits.Length < words) _hitBits = new ulong[Math.Max(words, _hitBits.Length * 2)];
         var start = g.Table.Start;
-        var room = Math.Max(start[^1], g.Count) + CellTable.Slack;
+        var room = Math.Max(start[^1], g.RankSpan) + CellTable.Slack;
         if (_found.Length < room) _found = new int[Math.Max(room, _found.Length * 2)];
 
         var runs = 0;

@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld
     private readonly TriggerContacts _contacts;
     private readonly List<Rigidbody> _bodies = [];
     private long _transformChanges;
-    private long _syncedChanges = -1;
+    /// <summary>Transforms carrying colliders that moved since the last sync, each once (see <see cref="Transform.MovedRound"/>).</summary>
+    private readonly List<Transform> _moved = [];
+    private int _round;
     private long _serial;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private float _groundHeight;
@@ -85,8 +87,8 @@ public sealed partial class PhysicsWorld
         get
         {
             var n = 0;
-            for (var rank = 0; rank < _grid.Count; rank++)
-                if (_grid.Cores[_grid.IdAtRank(rank)].Trigger) n++;
+            for (var rank = 0; rank < _grid.RankSpan; rank++)
+                if (_grid.IdAtRank(rank) is var id and >= 0 && _grid.Cores[id].Trigger) n++;
             return n;
         }
     }
@@ -117,19 +119,42 @@ public sealed partial class PhysicsWorld
         _contacts.Step();
     }
 
-    /// <summary>Told by every transform change, which it numbers; the next query or step re-bins moved colliders.</summary>
-    internal long NoteTransformChanged() => ++_transformChanges;
+    /// <summary>Told by every transform change, which it numbers; a transform carrying colliders is noted (once
+    /// a round) so the next query or step re-bins the colliders it moved.</summary>
+    internal long NoteTransformChanged(Transform t)
+    {
+        if (t.CollidersBelow > 0 && t.MovedRound != _round)
+        {
+            t.MovedRound = _round;
+            _moved.Add(t);
+        }
+        return ++_transformChanges;
+    }
 
     /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
     /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>
     private void Synchronize(bool eager = false)
     {
-        if (_syncedChanges != _transformChanges)
+        if (_moved.Count > 0)
         {
-            _syncedChanges = _transformChanges;
-            _grid.RefreshMoved(repack: eager);
+            _round++;
+            for (var i = 0; i < _moved.Count; i++) RefreshBelow(_moved[i], repack: eager);
+            _moved.Clear();
         }
         _grid.Settle(eager);
+    }
+
+    /// <summary>Re-bins the registered colliders of a moved transform and of its descendants that carry any.</summary>
+    private void RefreshBelow(Transform t, bool repack)
+    {
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { ProxyId: >= 0 } c) _grid.RefreshIfMoved(c.ProxyId, repack);
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.CollidersBelow > 0) RefreshBelow(child, repack);
+        }
     }
 
     internal void Register(Collider collider)
@@ -137,6 +162,7 @@ public sealed partial class PhysicsWorld
         if (collider.ProxyId >= 0) return;
         collider.Key = new OrderKey(collider.GameObject.Id, ++_serial);
         collider.ProxyId = _grid.Add(collider, collider.Key);
+        collider.Transform.AddColliders(1);
     }
 
     internal void Unregister(Collider collider)
@@ -144,6 +170,7 @@ public sealed partial class PhysicsWorld
         if (collider.ProxyId < 0) return;
         _grid.Remove(collider.ProxyId);
         collider.ProxyId = -1;
+        collider.Transform.AddColliders(-1);
     }
 
     internal void Refresh(Collider collider)

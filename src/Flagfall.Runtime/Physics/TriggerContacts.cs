@@ -77,7 +77,7 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     private void SortCurrent()
     {
         var n = _currentCount;
-        if (grid.Count > (int)IndexMask || n > (int)IndexMask)
+        if (grid.RankSpan > (int)IndexMask || n > (int)IndexMask)
         {
             _current.AsSpan(0, n).Sort(ContactOrder);
             return;
@@ -99,9 +99,10 @@ internal sealed class TriggerContacts(ColliderGrid grid, Log log)
     {
         _currentCount = 0;
         var table = grid.Table;
-        for (var rank = 0; rank < grid.Count; rank++)
+        for (var rank = 0; rank < grid.RankSpan; rank++)
         {
             var id = grid.IdAtRank(rank);
+            if (id < 0) continue;
             ref var t = ref grid.Cores[id];
             ref var box = ref grid[id];
             if (!t.Trigger || box.Place == Placement.None) continue;

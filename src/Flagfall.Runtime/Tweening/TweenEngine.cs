@@ -162,9 +162,11 @@ public sealed partial class TweenEngine
 
     private bool IsTopLevel(int position) => _hot[position].State != SlotState.Free && !_hot[position].Owned;
 
+    // The kind was taken from the target itself (KindOfTarget), so the casts need no check: a checked cast to the
+    // open Component hierarchy walks the class chain on every tween of every frame.
     private static bool IsTargetDead(TargetKind kind, object? target) => kind switch
     {
-        TargetKind.Component => !((Component)target!).IsAlive,
+        TargetKind.Component => !Unsafe.As<Component>(target!).IsAlive,
         TargetKind.GameObject => ((GameObject)target!).IsDestroyed,
         TargetKind.Transform => ((Transform)target!).GameObject.IsDestroyed,
         _ => false,

@@ -84,6 +84,7 @@ public sealed class BattleScreenOffersTests : IDisposable
         public string? Placement { get; private set; }
         public Action? Closed { get; private set; }
         public bool HasRewarded => true;
+        public bool IsShowingAd => Closed is not null;
         public void ShowBanner() { }
         public void ShowInterAd(Action? onClosed) => onClosed?.Invoke();
 

@@ -42,6 +42,12 @@ public sealed class DuelFlowTests
         var page = game.World.FindObjectOfType<PVPPanelController>(includeInactive: true)!;
         var rival = page.enemy.nameText.Content;
         Assert.Contains(rival, Flagfall.Game.Tests.ContentPaths.Shipped.Leaderboard.Board.names);
+        // The rating prompt of the same return is put off first; it covers the offer.
+        if (game.World.FindObjectOfType<Flagfall.Game.UI.RateUsPanel>() is { IsShown: true })
+        {
+            game.Tap("RateBackButton");
+            game.RunSeconds(0.5f);
+        }
         game.Tap("DuelAcceptButton");
         Assert.Null(game.World.Find("DuelRequestPanel"));
         Assert.NotNull(game.World.Find("DuelPage"));

@@ -109,6 +109,9 @@ public sealed class MapApproachTests
         using var t = new MapTestGame(level: 10, savedFlags: [true, true, true, true, true, true, true, true, true, false]);
         t.Play();
         t.FinishAndReturn(won: true);
+        // The rating prompt greets the first return past the review level, over the new-unit pop-up.
+        t.Game.Tap("RateBackButton");
+        t.Game.CloseUnitUnlockedPopup();
         t.Game.StartBattle(); // Level11 waits behind the old map: the cloud alone, before the maps switch
         t.Game.RunSeconds(3f);
         var next = t.Manager.mapData[1].menuMapController;

@@ -14,7 +14,7 @@ public sealed class LevelFlowTests : IDisposable
     private GameplayController Gameplay => _game.Main.Gameplay;
 
     private string[] Analytics => _game.AnalyticsEvents.Events.Select(e => e.ToString()).ToArray();
-    private string[] Attribution => _game.AttributionEvents.Events.Select(e => e.ToString()).ToArray();
+    private string[] Attribution => _game.AttributionEvents.Events.Where(e => e.Kind == "event").Select(e => e.ToString()).ToArray();
 
     /// <summary>Into the menu and past its fade, so the menu is shown and the campaign level loaded.</summary>
     private void ToMenu()

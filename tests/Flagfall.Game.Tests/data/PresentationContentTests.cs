@@ -56,6 +56,30 @@ public sealed class PresentationContentTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_ads_file_names_every_bad_field()
+    {
+        const string json = """
+        {
+          "sdk": { "mediationSDKKey": "", "attributionKey": "token", "androidBannerKey": "b", "androidInterKey": "i" },
+          "network": { "loadSeconds": -1, "rewardedFailRate": 1.5, "rewardedSeconds": 0, "minRevenue": 0.5, "maxRevenue": 0.1, "networkNames": [] }
+        }
+        """;
+        var problems = Load(AdsContent.File, json, AdsContent.Load).Messages;
+        string[] expected =
+        [
+            "ads.json: sdk: mediationSDKKey: must be a key",
+            "ads.json: sdk: androidRewardedKey: must be a key",
+            "ads.json: network: loadSeconds: must be 0 or more",
+            "ads.json: network: rewardedSeconds: must be above 0",
+            "ads.json: network: rewardedFailRate: must be between 0 and 1",
+            "ads.json: network: maxRevenue: must be at least minRevenue",
+            "ads.json: network: networkNames: must list at least one name",
+        ];
+        foreach (var message in expected) Assert.Contains(problems, p => p.StartsWith(message, StringComparison.Ordinal));
+        Assert.True(expected.Length == problems.Count, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void Fields_left_out_take_their_defaults()
     {
         File.WriteAllText(Path.Combine(_folder, AudioContent.File), """

@@ -100,7 +100,7 @@ public sealed class MissionsGameTests : IDisposable
         Assert.True(row.claimButton.GameObject.ActiveSelf);
         var timerResets = 0;
         DailyMissionManager.OnDailyMissionsReset.Add(() => timerResets++);
-        ((Flagfall.Game.Services.NoAds)_t.Game.Main.GameManager.sdkManager).grantsRewards = adsGrant;
+        _t.Game.Main.GameManager.sdkManager = new ScriptedAds(adsGrant);
         daily.ResetByAd();
         Assert.Equal((!adsGrant, !adsGrant, 0), (mission.isComplete, row.claimButton.GameObject.ActiveSelf, timerResets));
         Assert.Equal(adsGrant, _t.Game.AnalyticsEvents.Events.Any(e => e.Name == "Rewarded:ResetMissions"));

@@ -93,7 +93,7 @@ public sealed class InventoryScreenTests
     public void Without_a_ready_video_a_short_balance_keeps_the_gold_button_but_it_takes_no_tap()
     {
         using var t = new ArmyGame();
-        t.Game.Main.GameManager.sdkManager = new NoVideo();
+        t.Game.Main.GameManager.sdkManager = new ScriptedAds(grants: false, hasRewarded: false);
         var card = t.View("rifleman", mainMenu: true);
         card.UpdateItem();
         Assert.True(card.upgradeButton.GameObject.ActiveSelf);

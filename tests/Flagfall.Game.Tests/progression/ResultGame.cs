@@ -24,7 +24,7 @@ internal sealed class ResultGame : IDisposable
     public RewardMultiplier Multiplier => Success.rewardMultiplier;
 
     /// <summary>Every rewarded video from now on pays (true) or fails (false).</summary>
-    public bool AdsGrant { set => Game.Main.GameManager.sdkManager = new NoAds { grantsRewards = value }; }
+    public bool AdsGrant { set => Game.Main.GameManager.sdkManager = new ScriptedAds(value); }
 
     public int RewardedEvents(string name) => Game.AnalyticsEvents.Events.Count(e => e.Kind == "design" && e.Name == name);
 

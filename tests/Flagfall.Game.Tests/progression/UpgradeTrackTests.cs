@@ -64,7 +64,7 @@ public sealed class UpgradeTrackTests
         t.Game.Tap(button.rewardedButton.GameObject);
         Assert.Equal(1, t.Upgrades.tankUpgradeIndex);
         Assert.Contains(t.Game.AnalyticsEvents.Events, e => e.Name == "Rewarded:UnitUpgrade");
-        t.Game.Main.GameManager.sdkManager = new NoVideo();
+        t.Game.Main.GameManager.sdkManager = new ScriptedAds(grants: false, hasRewarded: false);
         button.SetButton();
         t.Game.RunSeconds(0.3f);
         Assert.True(button.normalButton.GameObject.ActiveSelf && !button.rewardedButton.GameObject.ActiveSelf);

@@ -133,7 +133,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void A_failed_video_leaves_the_chest_ready()
     {
-        _game.Main.GameManager.sdkManager = new NoAds { grantsRewards = false };
+        _game.Main.GameManager.sdkManager = new ScriptedAds(grants: false);
         OpenShop();
         _game.Tap("VideoChestButton");
         Assert.Equal(GameState.Menu, _game.State);
@@ -143,6 +143,7 @@ public sealed class ShopTests : IDisposable
     private sealed class NoVideo : IAdsFacade
     {
         public bool HasRewarded => false;
+        public bool IsShowingAd => false;
         public void ShowBanner() { }
         public void ShowInterAd(Action? onClosed) => onClosed?.Invoke();
         public void ShowRewarded(string placement, Action onReward, Action onFailedOrClosed) => onFailedOrClosed();

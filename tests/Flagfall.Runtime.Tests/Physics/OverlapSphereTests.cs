@@ -233,6 +233,78 @@ public sealed class OverlapSphereTests
         Assert.Equal([capsule], Overlap(world, new Vector3(30f, 0.5f, 0f), 1f));
     }
 
+    /// <summary>
+    /// Colliders leaving and coming back in any pattern (the same ones as pooled units do, others in between, most
+    /// of them at once so the order is squeezed) are always found in creation order, with triggers seen by both
+    /// the queries and the contact step.
+    /// </summary>
+    [Fact]
+    public void Results_stay_in_creation_order_as_colliders_leave_and_come_back()
+    {
+        var world = new World();
+        var rng = new Random(77);
+        var all = new List<SphereCollider>();
+        for (var i = 0; i < 300; i++) all.Add(Sphere(world, new Vector3(rng.Next(-5, 6), 0f, rng.Next(-5, 6)), 0.5f, trigger: i % 7 == 0));
+        void Check(string when)
+        {
+            var expected = all.Where(c => c.Enabled).Cast<Collider>().ToList();
+            Assert.True(expected.SequenceEqual(Overlap(world, Vector3.Zero, 50f)), when);
+            Assert.Equal(expected.Count(c => c.IsTrigger), world.Physics.TriggerCount);
+        }
+        for (var round = 0; round < 30; round++)
+        {
+            var share = round % 10 == 9 ? 0.9 : 0.15;
+            foreach (var c in all)
+                if (rng.NextDouble() < share) c.Enabled = !c.Enabled;
+            Check($"round {round}");
+            if (round % 3 == 0) world.Tick(Dt);
+        }
+        foreach (var c in all) c.Enabled = true;
+        all.Add(Sphere(world, Vector3.Zero, 0.5f, name: "late"));
+        Check("all back, one more");
+    }
+
+    /// <summary>
+    /// Queries follow the moves of every ancestor of a collider, also across reparenting, and stop following an
+    /// old parent: moves only of transforms that carry colliders are re-binned, so the bookkeeping of which
+    /// transforms carry some must follow the hierarchy.
+    /// </summary>
+    [Fact]
+    public void Colliders_follow_their_ancestors_across_reparenting()
+    {
+        var world = new World();
+        var oldRoot = world.CreateGameObject("old root");
+        var newRoot = world.CreateGameObject("new root");
+        var holder = world.CreateGameObject("holder");
+        holder.Transform.SetParent(oldRoot.Transform);
+        var child = Sphere(world, Vector3.Zero, 0.5f, name: "child");
+        child.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var loose = world.CreateGameObject("no collider below");
+        loose.Transform.SetParent(holder.Transform);
+
+        oldRoot.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(5f, 0f, 0f), 0.1f));
+        loose.Transform.Position = new Vector3(-30f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(5f, 0f, 0f), 0.1f));
+
+        holder.Transform.SetParent(newRoot.Transform, worldPositionStays: false);
+        Assert.Equal([child], Overlap(world, Vector3.Zero, 0.1f));
+        newRoot.Transform.Position = new Vector3(0f, 0f, 8f);
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, 8f), 0.1f));
+        oldRoot.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, 8f), 0.1f));
+
+        // Switched off and on again under a moved parent, the collider comes back where the parent now is.
+        child.Enabled = false;
+        newRoot.Transform.Position = new Vector3(0f, 0f, -8f);
+        child.Enabled = true;
+        Assert.Equal([child], Overlap(world, new Vector3(0f, 0f, -8f), 0.1f));
+        newRoot.Transform.Position = new Vector3(3f, 0f, 3f);
+        world.Tick(Dt);
+        Assert.Equal([child], Overlap(world, new Vector3(3f, 0f, 3f), 0.1f));
+        Assert.Empty(Overlap(world, new Vector3(0f, 0f, -8f), 0.6f));
+    }
+
     [Fact]
     public void A_collider_with_a_non_finite_world_position_is_skipped_until_it_is_finite_again()
     {

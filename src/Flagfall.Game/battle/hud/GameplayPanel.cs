@@ -43,6 +43,7 @@ public sealed class GameplayPanel : UIPanel
     private Action? _retryGame;
     private Action? _rewarded;
     private Action? _notRewarded;
+    private float _timeScaleFound = 1f;
     private Action? _showSkills;
     private int _cardsOwed;
     private int _basesHeld;
@@ -73,6 +74,8 @@ public sealed class GameplayPanel : UIPanel
         if (retry is not null) retry.OnClick += _retryGame;
         Listen(GameplayController.OnGameplayStarted, BattleStarted);
         Listen(LevelController.onFinish, LevelFinished);
+        Listen(RewardedAdController.OnRewardedLoaded, RefreshSpecialForces);
+        Listen(RewardedAdController.OnRewardedShown, RefreshSpecialForces);
         Listen(TutorialController.OnTutorialHidden, _ =>
         {
             RefreshSpecialForces();
@@ -194,6 +197,8 @@ public sealed class GameplayPanel : UIPanel
     private void SpecialForces()
     {
         if (Ads is not { } ads) return;
+        // The battle stands still while the offer runs, and goes on as it was when it ends, whatever the outcome.
+        _timeScaleFound = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         ads.ShowRewarded(SpecialForcesPlacement, _rewarded!, _notRewarded!);
     }
@@ -207,7 +212,7 @@ public sealed class GameplayPanel : UIPanel
 
     private void Resume()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = _timeScaleFound;
         RefreshSpecialForces();
     }
 

@@ -77,10 +77,13 @@ public sealed class PausePanel : UIPanel, IBackHandler
     private bool BattleBeingFought =>
         GameManager.Instance?.CurrentGameState == GameState.Gameplay && gameplayPanel is { isLevelActive: true };
 
-    /// <summary>Stops the battle's clock and opens the card; nothing outside a battle being fought.</summary>
+    /// <summary>
+    /// Stops the battle's clock and opens the card; nothing outside a battle being fought, nor under an ad, which
+    /// already holds the battle and gives it back as it found it (a RESUME under it would start the battle early).
+    /// </summary>
     public void Pause()
     {
-        if (_paused || !BattleBeingFought) return;
+        if (_paused || !BattleBeingFought || GameManager.Instance?.sdkManager is { IsShowingAd: true }) return;
         _paused = true;
         _timeScaleBefore = World.Time.TimeScale;
         World.Time.TimeScale = 0f;

@@ -34,8 +34,19 @@ public partial class UnitBase : Component
     private readonly Listeners<UnitBase> _onDeath = new();
     public bool isEnemy;
     public LayerMask searchLayer;
-    /// <summary>A unit lying in its pool is dead; a new life starts with <see cref="Create"/>.</summary>
-    public UnitState unitState = UnitState.Dead;
+    private UnitState _unitState = UnitState.Dead;
+
+    /// <summary>A unit lying in its pool is dead; a new life starts with <see cref="Create"/>. Update has work
+    /// only while the unit walks toward something, so in any other state the frame skips it.</summary>
+    public UnitState unitState
+    {
+        get => _unitState;
+        set
+        {
+            _unitState = value;
+            UpdateResting = value is not (UnitState.MoveToEnemy or UnitState.MoveForward or UnitState.MoveToBaseFar);
+        }
+    }
     public bool isDoubled;
     public UnitBaseMovementController unitMovement = null!;
     public UnitBaseAnimationController unitAnimationController = null!;
@@ -81,6 +92,7 @@ public partial class UnitBase : Component
 
     protected override void Awake()
     {
+        unitState = _unitState;
         _transform = Transform;
         _death = Death;
         _searchEnemy = SearchEnemy;

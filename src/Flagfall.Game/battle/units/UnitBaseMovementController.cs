@@ -39,6 +39,7 @@ public sealed class UnitBaseMovementController : Component
 
     protected override void Awake()
     {
+        UpdateResting = true;
         _transform = Transform;
         _retry = Retry;
         if (navMeshAgent is null) return;
@@ -82,7 +83,7 @@ public sealed class UnitBaseMovementController : Component
         agent.Enabled = true;
         agent.IsStopped = false;
         _isMoving = true;
-        _isMoveState = true;
+        SetMoveState(true);
         _onMoveFinishedCallBack = onMoveFinishedCallBack;
         agent.UpdateRotation = true;
         agent.SetDestination(new Vector3(newTarget.X, _transform.Position.Y, newTarget.Z));
@@ -96,13 +97,20 @@ public sealed class UnitBaseMovementController : Component
     {
         _move.Kill();
         _isMoving = false;
-        _isMoveState = false;
+        SetMoveState(false);
         if (navMeshAgent is { IsOnNavMesh: true } agent) agent.IsStopped = true;
         _onMoveFinishedCallBack = null;
         animationController?.SetMoveSpeed(0f);
     }
 
     private Transform Body => lookAt ?? _transform;
+
+    /// <summary>Update has work only during a walk: between walks the frame skips it.</summary>
+    private void SetMoveState(bool moving)
+    {
+        _isMoveState = moving;
+        UpdateResting = !moving;
+    }
 
     protected override void Update()
     {
@@ -131,7 +139,7 @@ public sealed class UnitBaseMovementController : Component
     {
         if (navMeshAgent is { IsOnNavMesh: true } agent) agent.IsStopped = true;
         _isMoving = false;
-        _isMoveState = false;
+        SetMoveState(false);
         _onMoveFinishedCallBack?.Invoke();
         OnMoveEnd?.Invoke();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flagfall.Game.Services;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
@@ -31,6 +32,8 @@ public sealed class PreviewItem : Component
     {
         Listen(UpgradesManager.OnUpgradePurchased, t => { if (t == type) Refresh(); });
         Listen(MainMenuCurrencyController.OnMoneyHeldChanged, _ => Refresh());
+        Listen(RewardedAdController.OnRewardedLoaded, Refresh);
+        Listen(RewardedAdController.OnRewardedShown, Refresh);
         normalButton.OnClick += Buy;
         rewardedButton.OnClick += BuyRewarded;
     }

@@ -53,6 +53,9 @@ public sealed class UnitInventoryItem : Component
         Listen(MainMenuCurrencyController.OnMoneyHeldChanged, _ => UpdateItem());
         // The golden offer may have been taken elsewhere (the upgrade button's offer) or passed on after a battle.
         Listen(UnitInventoryManager.OnUnitsUpdated, UpdateItem);
+        // A video loaded or used changes whether the video offer can be shown.
+        Listen(RewardedAdController.OnRewardedLoaded, UpdateItem);
+        Listen(RewardedAdController.OnRewardedShown, UpdateItem);
         button.OnClick += Clicked;
         upgradeButton.OnClick += Upgrade;
         rewardedUpgradeButton.OnClick += RewardedUpgrade;

@@ -43,6 +43,8 @@ public sealed class UpgradeButton : Component
     {
         Listen(UpgradesManager.OnUpgradePurchased, t => { if (t == type) SetButton(); });
         Listen(MainMenuCurrencyController.OnMoneyHeldChanged, _ => SetButton());
+        Listen(RewardedAdController.OnRewardedLoaded, SetButton);
+        Listen(RewardedAdController.OnRewardedShown, SetButton);
         Listen(OnSpecialUnitUnlocked, CheckSpecialUnit);
         // The golden unit passes to the next family after a battle that fielded it.
         Listen(UnitInventoryManager.OnUnitsUpdated, CheckSpecialUnit);

@@ -217,7 +217,12 @@ public sealed class ChestPanel : UIPanel
     private void OpenNew()
     {
         openNewButton.GameObject.SetActive(false);
-        var ads = GameManager.Instance?.sdkManager ?? new NoAds();
+        // A game without ads goes back as a failed video does.
+        if (GameManager.Instance?.sdkManager is not { } ads)
+        {
+            ReturnToMenu();
+            return;
+        }
         ads.ShowRewarded(Placement, () =>
         {
             _skipDelay.Kill();
