@@ -76,6 +76,8 @@ public sealed class PVPPanelController : UIPanel
         duelBG.SetActive(true);
         foreach (var hidden in new[] { searchText.GameObject, player.GameObject, enemy.GameObject, battleButton.GameObject, vsImage, bg })
             hidden.SetActive(false);
+        // The cards come with their side's units.
+        foreach (var card in enemyUnitItems.Concat(playerUnitItems)) card.GameObject.SetActive(false);
         if (enemyFound) StartSearch();
     }
 
@@ -157,7 +159,11 @@ public sealed class PVPPanelController : UIPanel
     {
         MainUnitType[] order = [MainUnitType.Ranged, MainUnitType.Turret, MainUnitType.Tank];
         for (var i = 0; i < cards.Count && i < order.Length; i++)
-            if (units.Find(u => u.mainType == order[i]) is { } unit) cards[i].Show(unit);
+            if (units.Find(u => u.mainType == order[i]) is { } unit)
+            {
+                cards[i].GameObject.SetActive(true);
+                cards[i].Show(unit);
+            }
     }
 
     /// <summary>A random identity: the icon from the real player icons 3 times in 11, else from the common ones; a flag; a name.</summary>
