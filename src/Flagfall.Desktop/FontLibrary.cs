@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 
 namespace Flagfall.Desktop;
@@ -35,7 +36,11 @@ internal sealed class FontLibrary : IDisposable
         "/Library/Fonts/Arial Bold.ttf",
     ];
 
+    /// <summary>Drawn in place of a character the font has no glyph for: a box, never another letter.</summary>
+    public const char Placeholder = '\u25A1';
+
     private readonly SortedSet<int> _codepoints = new(BaseCodepoints());
+    private readonly HashSet<int> _missing = [];
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private bool _ownsFonts;
@@ -66,7 +71,7 @@ internal sealed class FontLibrary : IDisposable
     {
         for (var c = 32; c < 127; c++) yield return c;
         for (var c = 160; c < 384; c++) yield return c;
-        foreach (var c in "–—‘’“”…•→←↑↓×÷★☆✓✔€£¥₺") yield return c;
+        foreach (var c in "–—‘’“”…•→←↑↓×÷★☆✓✔€£¥₺□") yield return c;
     }
 
     /// <summary>Counts the bakes, so text measured with an older font is laid out again.</summary>
@@ -86,6 +91,31 @@ internal sealed class FontLibrary : IDisposable
         Regular = Bake(_regularPath, cps);
         Bold = _boldPath == _regularPath ? Regular : Bake(_boldPath!, cps);
         _ownsFonts = true;
+        // A codepoint the font file lacks is baked with an empty picture: it would draw as nothing at all.
+        _missing.Clear();
+        foreach (var cp in cps)
+            if (!Rune.IsWhiteSpace(new Rune(cp)) && Raylib.GetGlyphInfo(Regular, cp).Image.Width == 0) _missing.Add(cp);
+    }
+
+    /// <summary><paramref name="text"/> with every character the font cannot draw replaced by <see cref="Placeholder"/>; the same string when it can draw them all.</summary>
+    public string Displayable(string text)
+    {
+        if (_missing.Count == 0 || !HasMissing(text)) return text;
+        var sb = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (_missing.Contains(rune.Value)) sb.Append(Placeholder);
+            // Joiners and variation selectors only shape the character before them; alone they draw nothing.
+            else if (rune.Value is not (0x200D or >= 0xFE00 and <= 0xFE0F)) sb.Append(rune.ToString());
+        }
+        return sb.ToString();
+    }
+
+    private bool HasMissing(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (_missing.Contains(rune.Value)) return true;
+        return false;
     }
 
     private static Font Bake(string path, int[] codepoints)

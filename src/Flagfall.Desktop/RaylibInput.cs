@@ -32,11 +32,20 @@ internal sealed class RaylibInput : IInputBackend
         _wheel += Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.V) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            Paste(Raylib.GetClipboardText_());
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var at = Array.FindIndex(KeyMap, m => (int)m.Raylib == k);
             if (at >= 0) _tapped[at] = true;
         }
+    }
+
+    /// <summary>Ctrl+V types the clipboard's text, its line breaks as spaces (a break would end the edit).</summary>
+    private void Paste(string? clipboard)
+    {
+        if (string.IsNullOrEmpty(clipboard)) return;
+        foreach (var ch in clipboard) _typed.Append(ch is '\n' or '\r' or '\t' ? ' ' : ch);
     }
 
     public void Sample(InputSample sample)

@@ -16,7 +16,8 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(IKeyValueStore? store = null, IRemoteConfigService? remote = null, bool online = true, World? world = null,
-        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null, bool ads = false, AdNetworkSettings? adNetwork = null)
+        GameContent? content = null, bool skirmish = false, SaveFile? saveFile = null, bool ads = false, AdNetworkSettings? adNetwork = null,
+        bool leaderboard = false)
     {
         Platform.IsReachable = online;
         World = world ?? NewWorld();
@@ -30,6 +31,8 @@ internal sealed class GameHarness : IDisposable
         Main = GameBootstrap.Boot(World, new GameBootOptions { Store = Store, Content = content ?? ContentPaths.Shipped, RemoteConfig = remote, Skirmish = skirmish, SaveFile = saveFile,
             // Ads off unless asked for: every rewarded offer pays at once and no ad covers the screen.
             AdsActive = ads, AdNetwork = adNetwork });
+        // Most tests return from a won battle straight to the menu; the leaderboard's own tests let its climb play.
+        if (!leaderboard) RemoteConfigValues.isLeaderboardActive = false;
     }
 
     public World World { get; }

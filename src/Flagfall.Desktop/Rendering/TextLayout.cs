@@ -28,9 +28,61 @@ internal sealed class TextLayout
     public IReadOnlyList<Piece> Pieces => _pieces;
 
     /// <summary>True when breaking for <paramref name="width"/> would give the lines already held.</summary>
-    public bool Fits(float width, bool wrap) => !wrap || width >= _keepsJoined && width < _keepsBroken;
+    public bool Fits(float width, bool wrap) =>
+        float.IsNaN(_cutFor) ? !wrap || width >= _keepsJoined && width < _keepsBroken : width == _cutFor;
 
-    public void Break(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure)
+    // The width an ellipsis cut was made for (NaN when the text is not cut to a width).
+    private float _cutFor = float.NaN;
+
+    /// <summary>
+    /// Breaks <paramref name="runs"/> into lines for <paramref name="width"/>; with <paramref name="ellipsis"/> (and no
+    /// wrap) a text wider than that, or of several lines, becomes one line cut short and ended with "…". The cut
+    /// falls between whole characters (a surrogate pair or a combined letter is never split).
+    /// </summary>
+    public void Break(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure, bool ellipsis = false,
+        Func<string, string>? displayable = null)
+    {
+        _cutFor = float.NaN;
+        BreakLines(runs, width, wrap, measure, displayable);
+        if (!ellipsis || wrap) return;
+        _cutFor = width;
+        if (_lineWidths.Count == 1 && _lineWidths[0] <= width) return;
+        Cut(width, measure);
+    }
+
+    private void Cut(float width, Func<string, float> measure)
+    {
+        var sb = new System.Text.StringBuilder();
+        var line = 0;
+        foreach (var word in _words)
+        {
+            if (word.Line != line && sb.Length > 0) sb.Append(' ');
+            line = word.Line;
+            sb.Append(word.Text);
+        }
+        var full = sb.ToString();
+        var colour = _words.Count > 0 ? _words[0].Color : null;
+        var ends = System.Globalization.StringInfo.ParseCombiningCharacters(full);
+        // The longest run of whole characters that still fits with the ellipsis after it.
+        int low = 0, high = ends.Length;
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            var cut = mid < ends.Length ? full[..ends[mid]] : full;
+            if (measure(cut.TrimEnd() + Ellipsis) <= width) low = mid;
+            else high = mid - 1;
+        }
+        var text = (low < ends.Length ? full[..ends[low]] : full).TrimEnd() + Ellipsis;
+        _words.Clear();
+        _lineWidths.Clear();
+        var w = measure(text);
+        _words.Add(new Word(text, colour, w, 0));
+        _lineWidths.Add(w);
+    }
+
+    private const string Ellipsis = "…";
+
+    private void BreakLines(IReadOnlyList<TextRun> runs, float width, bool wrap, Func<string, float> measure, Func<string, string>? displayable)
     {
         _words.Clear();
         _lineWidths.Clear();
@@ -39,7 +91,7 @@ internal sealed class TextLayout
         _keepsBroken = float.PositiveInfinity;
         foreach (var run in runs)
         {
-            var parts = run.Text.Split('\n');
+            var parts = (displayable is null ? run.Text : displayable(run.Text)).Split('\n');
             for (var p = 0; p < parts.Length; p++)
             {
                 if (p > 0) _lineWidths.Add(0f);

@@ -20,6 +20,7 @@ internal sealed class TextLayoutCache
         public float Size;
         public bool Wrap;
         public bool Bold;
+        public bool Ellipsis;
         public int FontVersion = -1;
         public int LastDrawn;
     }
@@ -33,20 +34,25 @@ internal sealed class TextLayoutCache
     /// <summary>Lines broken again since the cache was made; a profiling figure.</summary>
     public int Breaks { get; private set; }
 
-    /// <summary>The pieces of <paramref name="text"/> drawn at <paramref name="size"/> in <paramref name="box"/>.</summary>
-    public IReadOnlyList<TextLayout.Piece> Get(Text text, Rect box, float size, float lineHeight, int fontVersion, Func<string, float> measure)
+    /// <summary>
+    /// The pieces of <paramref name="text"/> drawn at <paramref name="size"/> in <paramref name="box"/>;
+    /// <paramref name="displayable"/> puts a placeholder for characters the font cannot draw.
+    /// </summary>
+    public IReadOnlyList<TextLayout.Piece> Get(Text text, Rect box, float size, float lineHeight, int fontVersion, Func<string, float> measure,
+        Func<string, string>? displayable = null)
     {
         if (!_entries.TryGetValue(text, out var e)) _entries[text] = e = new Entry();
         e.LastDrawn = _frame;
-        if (!ReferenceEquals(e.Content, text.Content) || e.Size != size || e.Wrap != text.Wrap || e.Bold != text.Bold ||
+        if (!ReferenceEquals(e.Content, text.Content) || e.Size != size || e.Wrap != text.Wrap || e.Bold != text.Bold || e.Ellipsis != text.Ellipsis ||
             e.FontVersion != fontVersion || !e.Layout.Fits(box.Width, text.Wrap))
         {
             e.Content = text.Content;
             e.Size = size;
             e.Wrap = text.Wrap;
             e.Bold = text.Bold;
+            e.Ellipsis = text.Ellipsis;
             e.FontVersion = fontVersion;
-            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure);
+            e.Layout.Break(text.Runs, box.Width, text.Wrap, measure, text.Ellipsis, displayable);
             Breaks++;
         }
         return e.Layout.Place(box, lineHeight, text.Alignment);

@@ -16,6 +16,7 @@ internal sealed class UiRenderer
     private readonly UiDrawList _list = new();
     private readonly TextLayoutCache _layouts = new();
     private readonly Func<string, float> _measure;
+    private readonly Func<string, string> _displayable;
     // The font of the text being laid out, read by _measure (one delegate for every text, so none is made per draw).
     private Font _font;
     private float _fontSize, _spacing;
@@ -30,6 +31,7 @@ internal sealed class UiRenderer
         this.fonts = fonts;
         this.icons = icons;
         _measure = s => Raylib.MeasureTextEx(_font, s, _fontSize, _spacing).X + _spacing;
+        _displayable = fonts.Displayable;
     }
 
     /// <summary>Draws onto the game surface, whose corner is the canvases' screen origin; nothing spills past it.</summary>
@@ -119,6 +121,7 @@ internal sealed class UiRenderer
             UnitIcons.Draw(icon, new Rectangle(r.X, r.Y, r.Width, r.Height), color.ToRaylib());
             return;
         }
+        if (ProfilePictures.TryDraw(image.Sprite, r, color, fonts.Bold)) return;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial)
         {
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
@@ -213,7 +216,7 @@ internal sealed class UiRenderer
         _font = font;
         _fontSize = size;
         _spacing = spacing;
-        var pieces = _layouts.Get(text, r, size, size * LineSpacing, fonts.Version, _measure);
+        var pieces = _layouts.Get(text, r, size, size * LineSpacing, fonts.Version, _measure, _displayable);
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];

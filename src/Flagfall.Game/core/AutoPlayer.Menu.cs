@@ -26,7 +26,7 @@ public sealed partial class AutoPlayer
             if (_popupSeen >= PopupSettleSeconds && (TapNamed("UnlockedEquipButton") || TapNamed("TierContinueButton"))) _popupSeen = 0f;
             return true;
         }
-        if (PlanClaims() || PlanShop()) return true;
+        if (PlanDuel() || PlanClaims() || PlanShop()) return true;
         _popupSeen = 0f;
         var balance = Army.Balance;
         var onMain = world.Find("MainMenuPage") is not null;

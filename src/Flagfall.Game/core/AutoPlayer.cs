@@ -74,6 +74,7 @@ public sealed partial class AutoPlayer(World world, int seed) : IInputBackend
                 break;
             case GameState.FinishSuccess:
                 _wait = 2f;
+                if (PlanLeaderboard()) break;
                 if (!TapNamed("ClaimButton")) TapNamed("SkipButton");
                 break;
             case GameState.FinishFail:

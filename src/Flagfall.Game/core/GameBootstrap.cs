@@ -252,6 +252,15 @@ public static class GameBootstrap
         ui.chestPanel = ChestScreen.Build(root, options.Content, levels.Gameplay.cameraController, menu);
         // The wallet is drawn over the result and chest screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
+        // The board plays between a won battle's result screen and the menu, over both.
+        var board = LeaderboardScreen.Build(root, options.Content.Leaderboard);
+        levels.Gameplay.playerRankSystem = board.Rank;
+        ProfileScreen.Build(root, menu, options.Content, board.Board);
+        var duel = world.CreateGameObject("PVPLevelController").AddComponent<PVPLevelController>();
+        duel.Use(options.Content.Duel);
+        duel.playerUnits = () => levels.Gameplay.humanUnitData2;
+        levels.Gameplay.pvpLevelController = duel;
+        DuelScreen.Build(menu, RectTransform.Of(battle.GameObject), options.Content);
         var fade = FadeScreen.Build(root, options.FadeType);
         var pause = PauseScreen.Build(root, battle, settings);
         var keyHelp = KeyHelpScreen.Build(root);

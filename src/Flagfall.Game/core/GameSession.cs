@@ -158,4 +158,14 @@ public sealed class GameSession
     public readonly Listeners claimableShopItemUpdated = new();
     public readonly Listeners rewardedShopItemUpdated = new();
     public readonly Listeners<bool> claimedChestFromShop = new();
+
+    // ---- the profile ---------------------------------------------------------------------------------
+
+    public readonly Listeners<string> nameChanged = new();
+    public readonly Listeners<string> iconSelected = new();
+    public readonly Listeners<string> countrySelected = new();
+
+    // ---- the duel ------------------------------------------------------------------------------------
+
+    public readonly Listeners duelRequested = new();
 }

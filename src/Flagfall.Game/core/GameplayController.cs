@@ -26,6 +26,7 @@ public sealed class GameplayController : Component
     public SimpleLevelController simpleLevelController = null!;
     /// <summary>The leaderboard climb; none until the leaderboard is part of the game, and the menu follows at once.</summary>
     public ILeaderboardSequence? playerRankSystem;
+    public PVPLevelController? pvpLevelController;
     /// <summary>Where mission progress goes; none until missions are part of the game.</summary>
     public IMissionProgress? missionsManager;
     /// <summary>The battle of the loaded level scene; it registers itself when the scene loads.</summary>

@@ -33,6 +33,12 @@ public sealed class GameContent
     /// <summary>The profile icons and country flags (customizations.json).</summary>
     public CustomizationsData Customizations { get; init; } = new();
 
+    /// <summary>The competitor pools, the leagues and the rank steps (leaderboard.json, leagues.json, player-rank.json).</summary>
+    public LeaderboardContent Leaderboard { get; init; } = LeaderboardContent.Default;
+
+    /// <summary>The duel opponent's candidate units (duel.json).</summary>
+    public DuelContent Duel { get; init; } = DuelContent.Empty;
+
     /// <summary>The in-battle skill and hero cards (skills.json).</summary>
     public SkillCardsContent SkillCards { get; init; } = new(new(), new());
 
@@ -58,6 +64,8 @@ public sealed class GameContent
         var cards = SkillCardsContent.Load(reader);
         var ads = AdsContent.Load(reader);
         var customizations = CustomizationsContent.Load(reader);
+        var leaderboard = LeaderboardContent.Load(reader);
+        var duel = DuelContent.Load(reader, battle.Units);
         var chests = ChestsContent.Load(reader, customizations);
         problems.ThrowIfAny();
         // Every part is there: a missing one would have left a problem behind.
@@ -75,6 +83,8 @@ public sealed class GameContent
             SkillCards = cards!,
             Ads = ads!,
             Customizations = customizations!,
+            Leaderboard = leaderboard!,
+            Duel = duel,
             Chests = chests!,
         };
     }

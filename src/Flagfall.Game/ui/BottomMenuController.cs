@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Game.Campaign;
 using Flagfall.Game.Core;
 using Flagfall.Game.Missions;
 using Flagfall.Game.Progression;
@@ -52,6 +53,8 @@ public sealed class BottomMenuController : Component
         menuButton.button.OnClick += OnClickMenuButton;
         inventoryButton.button.OnClick += ShowInventoryPanel;
         if (missionButton is not null) missionButton.button.OnClick += ShowMissionPanel;
+        if (pvpButton is not null) pvpButton.button.OnClick += OnClickPVPButton;
+        Listen(DuelRequestPanel.OnDuelRequested, OnClickPVPButton);
         if (shopButton is not null) shopButton.button.OnClick += OnClickShopButton;
     }
 
@@ -70,6 +73,7 @@ public sealed class BottomMenuController : Component
         mainMenu.ShowPanel();
         _activePanel = mainMenu;
         OnPanelActivated?.Invoke(PanelType.MainMenu);
+        if (pvpPanelController is PVPPanelController duel) duel.OnPVPStarted += OnClickMenuButton;
     }
 
     protected override void OnDestroy()
@@ -77,12 +81,20 @@ public sealed class BottomMenuController : Component
         menuButton.button.OnClick -= OnClickMenuButton;
         inventoryButton.button.OnClick -= ShowInventoryPanel;
         if (missionButton is not null) missionButton.button.OnClick -= ShowMissionPanel;
+        if (pvpButton is not null) pvpButton.button.OnClick -= OnClickPVPButton;
+        if (pvpPanelController is PVPPanelController duel) duel.OnPVPStarted -= OnClickMenuButton;
         if (shopButton is not null) shopButton.button.OnClick -= OnClickShopButton;
         _pivotTween.Kill();
         World.Tweens.Kill(this);
     }
 
     public void OnClickMenuButton() => Open(menuButton, mainMenu, PanelType.MainMenu, mainMenu.ShowPanel);
+
+    public void OnClickPVPButton()
+    {
+        if (pvpButton is null || pvpPanelController is not { } page) return;
+        Open(pvpButton, page, PanelType.PVP, page.ShowPanel);
+    }
 
     public void OnClickShopButton()
     {
@@ -111,6 +123,7 @@ public sealed class BottomMenuController : Component
         show();
         var old = _activePanel;
         _activePanel = page;
+        if (old is PVPPanelController duel && old != page) duel.RestoreCampaignLevel();
         if (old is not null) ChangePanel(old, page);
         if (type == PanelType.MainMenu) OnMainMenuStateChanged.Raise(true);
         OnPanelActivated?.Invoke(type);

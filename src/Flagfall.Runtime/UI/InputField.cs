@@ -4,8 +4,9 @@ namespace Flagfall.Runtime.UI;
 
 /// <summary>
 /// A one-line text entry. A click focuses it; while focused it takes the frame's typed characters (control
-/// characters are dropped), Backspace removes the last character, and Enter ends the edit, as does pressing
-/// anywhere else or focusing another field. <see cref="OnValueChanged"/> is raised once per frame in which the
+/// characters are dropped), Backspace removes the last character (a whole letter: never half a surrogate pair or a
+/// letter without its accent), Enter ends the edit, as does pressing anywhere else or focusing another field, and
+/// Escape ends it with the text put back as it was when the edit began. <see cref="OnValueChanged"/> is raised once per frame in which the
 /// text changed, <see cref="OnEndEdit"/> when an edit ends. <see cref="CharacterLimit"/> (0 = none) cuts what does
 /// not fit. The optional <see cref="TextComponent"/> shows the text and <see cref="Placeholder"/> shows while it
 /// is empty.
@@ -48,8 +49,12 @@ public sealed class InputField : UiControl
     /// <summary>Starts an edit (typing goes here) if the field is interactable.</summary>
     public void Focus()
     {
-        if (IsInteractable) World.UI.Focus(this);
+        if (!IsInteractable || IsFocused) return;
+        _textAtFocus = _text;
+        World.UI.Focus(this);
     }
+
+    private string _textAtFocus = "";
 
     /// <summary>Ends the edit, raising <see cref="OnEndEdit"/>; nothing happens when the field is not focused.</summary>
     public void EndEdit()
@@ -73,12 +78,23 @@ public sealed class InputField : UiControl
             if (char.IsControl(ch) || (_characterLimit > 0 && text.Length >= _characterLimit)) continue;
             text += ch;
         }
-        if (input.GetKeyDown(Key.Backspace) && text.Length > 0) text = text[..^1];
+        if (input.GetKeyDown(Key.Backspace) && text.Length > 0) text = WithoutLastLetter(text);
+        if (input.GetKeyDown(Key.Escape))
+        {
+            text = _textAtFocus;
+            enter = true;
+        }
         Set(text, notify: true);
         if (enter) EndEdit();
     }
 
     protected override void OnDisable() => EndEdit();
+
+    private static string WithoutLastLetter(string text)
+    {
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(text);
+        return text[..starts[^1]];
+    }
 
     private void Set(string? value, bool notify)
     {

@@ -10,6 +10,7 @@ public sealed class Text : Graphic
     private TextRun[] _runs = [];
     private string _plain = "";
     private float _fontSize = 36f;
+    private bool _literal;
 
     /// <summary>The text with its markup; null is stored as empty.</summary>
     public string Content
@@ -20,17 +21,41 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == _content) return;
             _content = value;
-            if (value.Length > 0 && !value.Contains('<'))
-            {
-                // Plain text, as every counter is: one run, in the array already held when it has one.
-                if (_runs.Length != 1) _runs = new TextRun[1];
-                _runs[0] = new TextRun(value, null);
-                _plain = value;
-                return;
-            }
-            _runs = RichText.Parse(value);
-            _plain = RichText.Join(_runs);
+            Split();
         }
+    }
+
+    /// <summary>
+    /// Shows the content exactly as it stands, markup characters included: for text a player typed, which must
+    /// never change its own colour. Set before or after the content.
+    /// </summary>
+    public bool Literal
+    {
+        get => _literal;
+        set
+        {
+            if (value == _literal) return;
+            _literal = value;
+            Split();
+        }
+    }
+
+    /// <summary>On one line (no wrap), a text wider than its rectangle is cut and ends in an ellipsis.</summary>
+    public bool Ellipsis { get; set; }
+
+    private void Split()
+    {
+        var value = _content;
+        if (value.Length > 0 && (_literal || !value.Contains('<')))
+        {
+            // Plain text, as every counter is: one run, in the array already held when it has one.
+            if (_runs.Length != 1) _runs = new TextRun[1];
+            _runs[0] = new TextRun(value, null);
+            _plain = value;
+            return;
+        }
+        _runs = RichText.Parse(value);
+        _plain = RichText.Join(_runs);
     }
 
     /// <summary>The content with its well-formed markup removed.</summary>

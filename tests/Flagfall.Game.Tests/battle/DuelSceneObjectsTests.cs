@@ -3,7 +3,7 @@ using Flagfall.Game.Core;
 
 namespace Flagfall.Game.Tests.Battle;
 
-/// <summary>A duel level arrives with its manager: the opponent controllers and the candidate obstacles and gates, all off.</summary>
+/// <summary>A duel level arrives with its manager: the opponent controllers and the candidate obstacles and gates, up to the designers' counts of them on.</summary>
 public sealed class DuelSceneObjectsTests : IDisposable
 {
     private readonly GameHarness _game = new();
@@ -11,7 +11,7 @@ public sealed class DuelSceneObjectsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_duel_level_holds_its_controllers_and_switched_off_candidates_from_its_file()
+    public void A_duel_level_holds_its_controllers_and_its_candidates_with_at_most_the_designers_counts_on()
     {
         _game.RunUntil(GameState.Menu);
         _game.RunSeconds(2f);
@@ -29,8 +29,10 @@ public sealed class DuelSceneObjectsTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(file.MultiplierRange.Min, file.MultiplierRange.Max), objects.multiplierRange);
         Assert.Equal(file.Obstacles.Count, objects.obstacles.Count);
         Assert.Equal(file.Multipliers.Count, objects.multipliers.Count);
-        Assert.All(objects.obstacles, o => Assert.False(o.ActiveSelf));
-        Assert.All(objects.multipliers, g => Assert.False(g.GameObject.ActiveSelf));
+        Assert.InRange(objects.obstacles.Count(o => o.ActiveSelf), 0, objects.maxObstacleCount);
+        var gates = objects.multipliers.Where(g => g.GameObject.ActiveSelf).ToList();
+        Assert.InRange(gates.Count, 0, objects.maxMultiplierCount);
+        Assert.All(gates, g => Assert.InRange(g.multiplier, file.MultiplierRange.Min, file.MultiplierRange.Max - 1));
         Assert.Equal(file.Obstacles[0].X, objects.obstacles[0].Transform.LocalPosition.X);
     }
 }

@@ -175,7 +175,9 @@ public sealed class LevelFlowTests : IDisposable
     {
         _game.Dispose();
         // Two draws on the way to the menu (the loading screen's tips): 0, 0. First duel: 1. Second: 1 again, then 0. Third: 0 six times, so the last redraw stands.
-        var random = new ScriptedRandom(0, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0);
+        // Each loaded duel level then draws five more as it sets up (its army's three kinds, its obstacle and gate counts): 0.
+        int[] setUp = [0, 0, 0, 0, 0];
+        var random = new ScriptedRandom([0, 0, 1, .. setUp, 1, 0, .. setUp, 0, 0, 0, 0, 0, 0, .. setUp]);
         _game = new GameHarness(world: GameHarness.NewWorld(random));
         ToMenu();
         var played = new List<string>();
@@ -188,7 +190,7 @@ public sealed class LevelFlowTests : IDisposable
             played.Add(Levels.LoadedLevel!);
         }
         Assert.Equal(["Duel2", "Duel1", "Duel1"], played);
-        Assert.Equal(11, random.Draws);
+        Assert.Equal(11 + 3 * setUp.Length, random.Draws);
 
         _game.Main.GameManager.CheckConnectionAndStartGameplay();
         Finish(true);

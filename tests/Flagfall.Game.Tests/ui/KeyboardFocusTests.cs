@@ -73,8 +73,9 @@ public sealed class KeyboardFocusTests : IDisposable
     [Fact]
     public void Arrows_move_to_the_neighbour_and_enter_presses_it()
     {
+        // The first press frames the first button in reading order: the profile bar at the top.
         Press(Key.Down);
-        Assert.Equal("SettingsButton", Focused);
+        Assert.Equal("PlayerInfoBar", Focused);
         TabTo("ZombieButton");
         Press(Key.Right);
         Assert.Equal("AncientWarButton", Focused);

@@ -9,9 +9,9 @@ namespace Flagfall.Game.UI.Screens;
 public static class BottomMenuScreen
 {
     public const float Height = 170f;
-    private const float ChosenWidth = 480f;
-    /// <summary>The chosen button and the three others fill the bar's width.</summary>
-    private const float ButtonWidth = (1080f - ChosenWidth) / 3f;
+    private const float ChosenWidth = 440f;
+    /// <summary>The chosen button and the four others fill the bar's width.</summary>
+    private const float ButtonWidth = (1080f - ChosenWidth) / 4f;
 
     public static BottomMenuController Build(RectTransform menu, MainMenu main, UnitInventoryPanel inventory, Missions.MissionPanel missions, Shop.ShopPanel shop)
     {
@@ -36,13 +36,13 @@ public static class BottomMenuScreen
         return controller;
     }
 
-    private static BottomMenuButton Button(RectTransform row, string name, string caption, ButtonType type, Color iconColour)
+    public static BottomMenuButton Button(RectTransform row, string name, string caption, ButtonType type, Color iconColour)
     {
         var root = row.Node(name).Place(Vector2.Zero, Vector2.Zero, new Vector2(ButtonWidth, Height), Vector2.Zero);
         root.AddImage(Color.Clear, raycastTarget: true);
         var button = root.GameObject.AddComponent<Button>();
         var icon = root.Node("Icon").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
-        icon.Node("Disc").AddImage(iconColour, type == ButtonType.Inventory ? "star" : type == ButtonType.Events ? "rounded" : "circle");
+        icon.Node("Disc").AddImage(iconColour, type switch { ButtonType.Inventory => "star", ButtonType.Events => "rounded", ButtonType.PVP => "league/1/e0457b", _ => "circle" });
         if (type == ButtonType.Shop)
             CurrencyScreen.Coin(icon.Node("Coin").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f)));
         if (type == ButtonType.MainMenu)
