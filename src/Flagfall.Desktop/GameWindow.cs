@@ -36,6 +36,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     public int Run(long processStartTimestamp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts' glyphs are rasterised while the window opens; only their atlases wait for it.
+        var fontBake = Task.Run(FontLibrary.BakeBase);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
         Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
@@ -56,7 +58,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         Raylib.EndDrawing();
         log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
 
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(fontBake.GetAwaiter().GetResult());
         var worldRenderer = new WorldRenderer(log);
         var icons = new UnitIcons(worldRenderer, log);
         BootedGame booted;
