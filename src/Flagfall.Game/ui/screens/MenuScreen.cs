@@ -15,6 +15,7 @@ public static class MenuScreen
     public static MenuPanel Build(RectTransform canvas, Data.MissionsContent missions)
     {
         var menuPanel = canvas.Node("MenuPanel");
+        menuPanel.GameObject.AddComponent<MenuPopupQueue>();
         var pages = menuPanel.Node("Pages");
         var panel = pages.Node("MainMenuPage");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
