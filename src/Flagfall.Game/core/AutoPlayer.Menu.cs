@@ -27,6 +27,8 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (PlanDuel() || PlanClaims() || PlanShop()) return true;
+        // A pop-up waiting for its turn opens within a frame: the battle does not start under it.
+        if (MenuPopupQueue.Of(world) is { IsBusy: true }) return true;
         _popupSeen = 0f;
         var balance = Army.Balance;
         var onMain = world.Find("MainMenuPage") is not null;

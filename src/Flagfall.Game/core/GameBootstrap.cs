@@ -249,7 +249,7 @@ public static class GameBootstrap
         ui.finishSuccessPanel = FinishSuccessScreen.Build(root);
         ui.finishFailPanel = FinishFailScreen.Build(root);
         ui.currencyPanel = CurrencyScreen.Build(root);
-        ui.chestPanel = ChestScreen.Build(root, options.Content, levels.Gameplay.cameraController, menu);
+        ui.chestPanel = ChestScreen.Build(root, options.Content, levels.Gameplay.cameraController);
         // The wallet is drawn over the result and chest screens, whose gold flies into it.
         levels.Gameplay.mainMenuCurrencyController = WalletScreen.Build(root).currencyController;
         // The board plays between a won battle's result screen and the menu, over both.

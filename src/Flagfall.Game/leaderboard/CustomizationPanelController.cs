@@ -59,6 +59,12 @@ public sealed class CustomizationPanelController : UIPanel
     {
         if (rankText is not null) rankText.Content = BigNumberConverter.ConvertBigNumber(PlayerRankSystem.StoredScoreForDisplay, "", "", "0.0");
         if (leagueIcon is not null) leagueIcon.Sprite = leaguesData.At(PlayerRankSystem.StoredLeague).leagueIcon;
+        // The preview is the player's row as the board shows it now, not as it stood when the game started.
+        if (nameSelectionPanel is { leaderboardItemFake: { } preview, leaderboardItem: { } row })
+        {
+            preview.SetRank(row.rank);
+            preview.SetScore(row.score);
+        }
         base.ShowPanel();
     }
 

@@ -132,27 +132,43 @@ public sealed partial class LeaderboardPanel
         var rows = leaderboardItems.Count;
         for (var k = 0; k < rows - 1; k++) MoveRow(leaderboardItems[k], leaderboardItemData[k + 1].position, moveTime);
         var bottom = leaderboardItems[rows - 1];
-        bottom.SetScore(points[step + rows - 1]);
-        bottom.UpdateRank(-rows);
+        LandMoves(bottom);
+        var score = points[step + rows - 1];
         var below = bottom.rectTransform.AnchoredPosition + new Vector2(0f, RecycleDistance);
         var top = leaderboardItemData[0].position;
         var rt = bottom.rectTransform;
-        World.Tweens.CreateSequence().SetTarget(bottom)
-            .Append(World.Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, below, moveTime * 0.5f))
-            .AppendCallback(() =>
+        // The entering move is made only once the row stands above the column: a move made in advance would start
+        // from where the row left (below the column) whenever one frame spans both halves, and fly up across it.
+        World.Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, below, moveTime * 0.5f).SetTarget(rt)
+            .OnComplete(() =>
             {
+                // The new rank and score come with the new identity, out of sight: the row dropping out below
+                // the column still shows the worst rank, never a better one than the rows above it.
                 rt.AnchoredPosition = top - new Vector2(0f, RecycleDistance);
+                bottom.SetScore(score);
+                bottom.UpdateRank(-rows);
                 bottom.SetRandomNameIcon();
-            })
-            .Append(World.Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, top, moveTime * 0.5f));
+                World.Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, top, moveTime * 0.5f).SetTarget(rt);
+            });
         leaderboardItems.RemoveAt(rows - 1);
         leaderboardItems.Insert(0, bottom);
     }
 
     private void MoveRow(LeaderboardItem row, Vector2 to, float duration)
     {
+        LandMoves(row);
         var rt = row.rectTransform;
         World.Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, to, duration).SetTarget(row.rectTransform);
+    }
+
+    /// <summary>
+    /// The steps come faster than the moves: a row's previous move (or its recycling) lands before the next one
+    /// starts, so two tweens never pull one row and the rows never cross.
+    /// </summary>
+    private void LandMoves(LeaderboardItem row)
+    {
+        // Completing a recycled row's drop starts its entry, which the next pass lands.
+        while (World.Tweens.Kill(row.rectTransform, complete: true) > 0) { }
     }
 
     /// <summary>Stops a running climb and lands its rows on their slots.</summary>
@@ -160,11 +176,7 @@ public sealed partial class LeaderboardPanel
     {
         if (_climb is not null) StopCoroutine(_climb);
         _climb = null;
-        foreach (var row in leaderboardItems)
-        {
-            World.Tweens.Kill(row, complete: true);
-            World.Tweens.Kill(row.rectTransform, complete: true);
-        }
+        foreach (var row in leaderboardItems) LandMoves(row);
         World.Tweens.Kill(player.rectTransform, complete: true);
     }
 }

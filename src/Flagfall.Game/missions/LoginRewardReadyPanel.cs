@@ -1,5 +1,6 @@
 using Flagfall.Game.Core;
 using Flagfall.Game.Progression;
+using Flagfall.Game.UI;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
 
@@ -42,6 +43,11 @@ public sealed class LoginRewardReadyPanel : Component
     public void ShowPanel()
     {
         _showPanelOnStart = false;
+        MenuPopupQueue.Show(World, Open, () => popup.GameObject.ActiveSelf);
+    }
+
+    private void Open()
+    {
         if (loginMissionManager.GetNextLoginMission() is { } next)
         {
             iconImage.Sprite = next.rewardSprite;

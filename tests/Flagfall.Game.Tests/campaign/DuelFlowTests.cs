@@ -38,16 +38,20 @@ public sealed class DuelFlowTests
     public void A_taken_offer_finds_its_opponent_at_once_and_battle_starts_the_duel_with_named_bases()
     {
         using var game = WinCampaignBattleTo(5);
+        // The same return asks for a rating and announces a new unit: one pop-up at a time, the offer last.
+        Assert.True(game.World.FindObjectOfType<Flagfall.Game.UI.RateUsPanel>() is { IsShown: true });
+        Assert.Null(game.World.Find("UnitUnlockedPanel"));
+        Assert.Null(game.World.Find("DuelRequestPanel"));
+        game.Tap("RateBackButton");
+        game.RunSeconds(0.1f);
+        Assert.NotNull(game.World.Find("UnitUnlockedPanel"));
+        Assert.Null(game.World.Find("DuelRequestPanel"));
+        game.CloseUnitUnlockedPopup();
+        game.RunSeconds(0.1f);
         Assert.NotNull(game.World.Find("DuelRequestPanel"));
         var page = game.World.FindObjectOfType<PVPPanelController>(includeInactive: true)!;
         var rival = page.enemy.nameText.Content;
         Assert.Contains(rival, Flagfall.Game.Tests.ContentPaths.Shipped.Leaderboard.Board.names);
-        // The rating prompt of the same return is put off first; it covers the offer.
-        if (game.World.FindObjectOfType<Flagfall.Game.UI.RateUsPanel>() is { IsShown: true })
-        {
-            game.Tap("RateBackButton");
-            game.RunSeconds(0.5f);
-        }
         game.Tap("DuelAcceptButton");
         Assert.Null(game.World.Find("DuelRequestPanel"));
         Assert.NotNull(game.World.Find("DuelPage"));
@@ -61,8 +65,6 @@ public sealed class DuelFlowTests
         Assert.Equal(rival, page.enemy.nameText.Content);
         Assert.Equal(SimpleLevelController.LevelType.PVP, game.Main.Levels.levelType);
         Assert.All(page.enemyUnitItems, card => Assert.NotEqual("0", card.power.Content));
-        // Level 5 also announces a new unit, over the menu.
-        game.CloseUnitUnlockedPopup();
         game.Tap("DuelBattleButton");
         game.RunUntilBattle();
         var badges = page.baseIcons.Where(b => b.GameObject.ActiveSelf).ToList();

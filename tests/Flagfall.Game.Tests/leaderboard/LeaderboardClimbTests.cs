@@ -91,6 +91,24 @@ public sealed class LeaderboardClimbTests
         Assert.Equal(GameState.Menu, game.State);
     }
 
+    [Theory]
+    [InlineData(150)]
+    [InlineData(30)]
+    public void Through_the_whole_climb_the_column_reads_in_rank_order_from_the_top(int startRank)
+    {
+        using var game = WonAndReturning(g => g.Store.SetInt(PlayerRankSystem.RankKey, startRank));
+        var board = Board(game);
+        for (var frame = 0; frame < 6 * 60; frame++)
+        {
+            game.RunSeconds(GameHarness.Frame);
+            var column = board.leaderboardItems.OrderBy(r => r.rectTransform.AnchoredPosition.Y).ToList();
+            for (var i = 1; i < column.Count; i++)
+                Assert.True(column[i - 1].rank < column[i].rank,
+                    $"frame {frame}: rank {column[i].rank} at y {column[i].rectTransform.AnchoredPosition.Y} shows below rank {column[i - 1].rank}: {string.Join(", ", column.Select(r => $"{r.rank}@{r.rectTransform.AnchoredPosition.Y:F0}"))}");
+        }
+        Assert.True(board.IsFinished);
+    }
+
     [Fact]
     public void Ranks_1_to_3_show_their_medal_and_a_rank_past_999999_shows_999999()
     {

@@ -113,6 +113,25 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void The_profile_preview_shows_the_players_rank_and_score_after_a_win_not_those_of_the_start()
+    {
+        using var game = new GameHarness(leaderboard: true);
+        game.RunUntil(GameState.Menu);
+        game.Main.GameManager.StartBattle();
+        game.RunUntilBattle();
+        game.Main.Gameplay.FinishGameplay(true, 0f);
+        game.RunUntil(GameState.FinishSuccess);
+        game.Main.GameManager.ReturnMenu(true);
+        game.RunSeconds(6f);
+        // The first continue after the climb opens the profile.
+        game.World.FindObjectOfType<LeaderboardPanel>()!.PointerDown();
+        var preview = game.World.Find("ProfilePreviewRow")!.GetComponent<LeaderboardItem>()!;
+        Assert.Equal(game.Store.GetInt(PlayerRankSystem.RankKey, 0), preview.rank);
+        Assert.Equal(game.Store.GetInt(PlayerRankSystem.ScoreKey, 0), preview.score);
+        Assert.True(preview.rankText.GameObject.ActiveSelf, "a rank past the medals shows its number");
+    }
+
+    [Fact]
     public void The_choices_survive_a_restart()
     {
         var store = new Flagfall.Runtime.Storage.MemoryKeyValueStore();

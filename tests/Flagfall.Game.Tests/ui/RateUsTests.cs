@@ -17,9 +17,13 @@ public sealed class RateUsTests : IDisposable
     /// <summary>A battle ends at stored level <paramref name="level"/> and the game returns to the menu.</summary>
     private void BattleEndsAt(int level)
     {
+        // The first login reward, announced on the same return at level 3, is claimed: the prompt has the menu to itself.
+        PlayerPrefKeys.SetLoginRewardsDay(1);
         PlayerPrefKeys.SetLevel(level);
         GameplayController.OnGameplayFinished.Raise(true);
-        _game.Main.GameManager.OnReturnedMenu.Raise();
+        _game.Main.GameManager.ReturnMenu(true);
+        _game.RunUntil(GameState.Menu);
+        _game.RunSeconds(1f);
     }
 
     [Fact]

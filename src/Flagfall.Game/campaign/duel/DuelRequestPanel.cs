@@ -53,7 +53,8 @@ public sealed class DuelRequestPanel : UIPanel
         // The family of the battle just won: the campaign level behind the menu is loaded only after this change.
         if (gameplay.simpleLevelController.levelType != SimpleLevelController.LevelType.Default) return;
         var settings = gameplay.gameSettings;
-        if (IsOfferLevel(LevelSaveData.GetLevel(), settings.duelStartLevel, settings.duelRepeatInterval)) Offer();
+        if (IsOfferLevel(LevelSaveData.GetLevel(), settings.duelStartLevel, settings.duelRepeatInterval))
+            MenuPopupQueue.Show(World, Offer, () => IsShown);
     }
 
     private void Offer()

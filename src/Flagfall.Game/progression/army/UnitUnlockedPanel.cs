@@ -46,7 +46,7 @@ public sealed class UnitUnlockedPanel : Component
     {
         if (current != GameState.Menu || old is not (GameState.FinishSuccess or GameState.FinishFail) || !showPanelOnMenu) return;
         showPanelOnMenu = false;
-        popup.Open();
+        MenuPopupQueue.Show(World, popup.Open, () => popup.GameObject.ActiveSelf);
     }
 
     private void Equip()

@@ -36,8 +36,6 @@ public sealed class ChestPanel : UIPanel
     public CustomizationsData customizationsData = new();
     /// <summary>Where the reward card is placed.</summary>
     public RectTransform? rewardParent;
-    /// <summary>The menu's panel: a due chest waits until the return to the menu has put it on show.</summary>
-    public UIPanel? menuPanel;
     /// <summary>Names the chest on show; put away while the reward card stands where it is.</summary>
     public Text? titleText;
 
@@ -48,7 +46,6 @@ public sealed class ChestPanel : UIPanel
     public ChestController? activeChestController;
     private Tween _rewardDelay;
     private Tween _skipDelay;
-    private Tween _waitForMenu;
 
     /// <summary>Raised with an icon or flag reward once it has been granted.</summary>
     public static Listeners<ChestRewardData> OnChestRewardGiven => GameSession.Current.chestRewardGiven;
@@ -84,22 +81,15 @@ public sealed class ChestPanel : UIPanel
     private void CheckChestDue()
     {
         if (ChestDue(PlayerPrefKeys.GetWinStreakCount()) is not { } gold) return;
-        isGold = gold;
-        // The return plays behind the fade, which opens the menu's panel when the screen is covered; the chest
-        // state comes after it, or the menu would be opened over the chest screen.
-        _waitForMenu.Kill();
-        _waitForMenu = World.Tweens.Every(0f, () =>
+        // Its turn comes among the menu's pop-ups, once the menu is on screen: the return plays behind the fade,
+        // which opens the menu's panel when the screen is covered, and the chest state must come after it, or the
+        // menu would be opened over the chest screen.
+        MenuPopupQueue.Show(World, () =>
         {
-            var game = GameManager.Instance;
-            if (game is null || game.CurrentGameState != GameState.Menu)
-            {
-                _waitForMenu.Kill();
-                return;
-            }
-            if (menuPanel is { IsShown: false }) return;
-            _waitForMenu.Kill();
+            if (GameManager.Instance is not { CurrentGameState: GameState.Menu } game) return;
+            isGold = gold;
             game.UnlockChest();
-        }, realTime: true).SetTarget(this);
+        }, () => GameManager.Instance is { CurrentGameState: GameState.ChestUnlock });
     }
 
     private void OpenShopChest(bool gold)

@@ -81,6 +81,11 @@ public sealed class RateUsPanel : UIPanel
         session.isReviewStarted = false;
         session.isReviewChecked = true;
         PlayerPrefs.Store.SetInt(IsReviewChecked, 1);
+        MenuPopupQueue.Show(World, OpenPrompt, () => IsShown);
+    }
+
+    private void OpenPrompt()
+    {
         if (!RemoteConfigValues.showInAppReview)
         {
             OnStartReview.Raise();

@@ -14,7 +14,7 @@ public static class ChestScreen
 {
     private const float CardSize = 360f;
 
-    public static ChestPanel Build(RectTransform canvas, GameContent content, Campaign.CameraController cameras, UIPanel menuPanel)
+    public static ChestPanel Build(RectTransform canvas, GameContent content, Campaign.CameraController cameras)
     {
         var world = canvas.World;
         var panel = canvas.Node("ChestPanel");
@@ -48,7 +48,6 @@ public static class ChestScreen
         screen.rewardsData = content.Chests;
         screen.customizationsData = content.Customizations;
         screen.rewardParent = cards;
-        screen.menuPanel = menuPanel;
         screen.titleText = title;
         return screen;
     }

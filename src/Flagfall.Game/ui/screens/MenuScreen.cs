@@ -15,6 +15,7 @@ public static class MenuScreen
     public static MenuPanel Build(RectTransform canvas, Data.MissionsContent missions)
     {
         var menuPanel = canvas.Node("MenuPanel");
+        menuPanel.GameObject.AddComponent<MenuPopupQueue>();
         var pages = menuPanel.Node("Pages");
         var panel = pages.Node("MainMenuPage");
         // The campaign map is the 3D view behind the menu: shades at the top and bottom keep the texts legible,
@@ -34,12 +35,14 @@ public static class MenuScreen
         level.AddImage(Palette.Night.WithAlpha(0.8f), "pill");
         level.GameObject.AddComponent<LevelTextSetter>().text = level.Node("Label").AddText("LEVEL 1", 46, Palette.Gold, bold: true);
 
-        WinStreakBarScreen.Build(panel, 1262);
+        // The lower controls are laid out from the bottom edge, which rises above the banner strip while it shows:
+        // laid out from the top they stayed put and the rising play button covered the zombie and ancient-war buttons.
+        WinStreakBarScreen.Build(panel, 658);
 
-        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 0f), new Vector2(-225, 1388), new Vector2(430, 124), 50);
+        var zombies = panel.AddButton("ZombieButton", "ZOMBIES", new Color(0.3f, 0.55f, 0.25f), Color.White, new Vector2(0.5f, 1f), new Vector2(-225, -532), new Vector2(430, 124), 50);
         zombies.GameObject.AddComponent<ButtonAnimator>();
         zombies.GameObject.AddComponent<ZombieMenuButton>();
-        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 0f), new Vector2(225, 1388), new Vector2(430, 124), 50);
+        var ancient = panel.AddButton("AncientWarButton", "ANCIENT WAR", new Color(0.72f, 0.5f, 0.22f), Color.White, new Vector2(0.5f, 1f), new Vector2(225, -532), new Vector2(430, 124), 50);
         ancient.GameObject.AddComponent<ButtonAnimator>();
 
         var play = panel.AddButton("PlayButton", "", Palette.Accent, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(640, 200));
@@ -78,7 +81,7 @@ public static class MenuScreen
     /// <summary>The equipped soldier, turret and tank over the lower map: a tap opens the inventory on the unit.</summary>
     private static void EquippedUnits(RectTransform page)
     {
-        var row = page.Node("EquippedUnits").Place(new Vector2(0.5f, 0f), new Vector2(0, 1040), new Vector2(1000, 270), new Vector2(0.5f, 0.5f));
+        var row = page.Node("EquippedUnits").Place(new Vector2(0.5f, 1f), new Vector2(0, -880), new Vector2(1000, 270), new Vector2(0.5f, 0.5f));
         var size = new Vector2(290, 270);
         var display = row.GameObject.AddComponent<Progression.EquippedUnitsDisplay>();
         display.rangedItem = Card(row, "EquippedSoldier", -320, size);

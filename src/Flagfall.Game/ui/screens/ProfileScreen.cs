@@ -33,8 +33,6 @@ public static class ProfileScreen
         card.Node("Title").Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 100), new Vector2(0.5f, 0.5f)).AddText("PROFILE", 76, Palette.Ink, bold: true);
         var preview = LeaderboardRowView.Build(card, "ProfilePreviewRow", content.Leaderboard, isPlayer: true);
         RectTransform.Of(preview.GameObject).AnchoredPosition = new Vector2(0, 150);
-        preview.SetRank(1);
-        preview.SetScore(PlayerRankSystem.StoredScoreForDisplay);
         var leagueIcon = card.Node("ProfileLeagueIcon").Place(new Vector2(0.5f, 0f), new Vector2(-110, 360), new Vector2(100, 100), new Vector2(0.5f, 0.5f)).AddImage(Color.White);
         var score = card.Node("ProfileScore").Place(new Vector2(0.5f, 0f), new Vector2(90, 360), new Vector2(300, 80), new Vector2(0.5f, 0.5f))
             .AddText("0", 54, Palette.Royal, UiAlignment.MiddleLeft, bold: true);

@@ -21,9 +21,10 @@ public static class WinStreakBarScreen
     private static readonly Color SilverDark = new(0.45f, 0.5f, 0.6f);
     private static readonly Color GoldDark = new(0.72f, 0.45f, 0.08f);
 
-    public static WinStreakBarController Build(RectTransform menu, float y)
+    /// <summary>The bar's centre sits <paramref name="aboveBottom"/> units above the bottom edge of <paramref name="menu"/>.</summary>
+    public static WinStreakBarController Build(RectTransform menu, float aboveBottom)
     {
-        var bar = menu.Node("WinStreakBar").Place(new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(900, 104), new Vector2(0.5f, 0.5f));
+        var bar = menu.Node("WinStreakBar").Place(new Vector2(0.5f, 1f), new Vector2(0, -aboveBottom), new Vector2(900, 104), new Vector2(0.5f, 0.5f));
         bar.Node("Back").Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(860, 84), new Vector2(0f, 0.5f)).AddImage(Palette.Night.WithAlpha(0.55f), "pill");
         var badge = bar.Node("StreakBadge").Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(112, 112), new Vector2(0.5f, 0.5f));
         badge.AddImage(Palette.Accent, "circle");
