@@ -7,6 +7,8 @@ namespace Flagfall.Desktop;
 /// The game's fonts: a system font found at start (regular and bold), or raylib's own when none is found.
 /// Glyphs are baked for an explicit codepoint list — every character outside it would draw as glyph 0 — so the
 /// list covers the Latin scripts and the symbols the game's texts use, and grows when new text needs it.
+/// The glyphs are rasterised on the processor and only the atlas goes to the graphics card, so the first bake can
+/// run on a worker while the window opens (<see cref="BakeBase"/>).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -45,11 +47,35 @@ internal sealed class FontLibrary : IDisposable
     private readonly string? _boldPath;
     private bool _ownsFonts;
 
-    public FontLibrary()
+    public FontLibrary() : this(BakeBase()) { }
+
+    /// <summary>Takes over fonts baked by <see cref="BakeBase"/>; on the thread that owns the window.</summary>
+    public FontLibrary(BakedFonts baked)
     {
-        _regularPath = FirstExisting(RegularCandidates);
-        _boldPath = FirstExisting(BoldCandidates) ?? _regularPath;
-        Load();
+        _regularPath = baked.RegularPath;
+        _boldPath = baked.BoldPath;
+        Upload(baked);
+    }
+
+    /// <summary>What a bake leaves for the window thread: the glyphs and atlas of each face, not yet on the graphics card.</summary>
+    internal sealed record BakedFonts(string? RegularPath, string? BoldPath, BakedFace? Regular, BakedFace? Bold);
+
+    internal sealed record BakedFace(Font Font, Image Atlas);
+
+    /// <summary>Finds the system font and rasterises the base characters; touches no graphics, so any thread may call it.</summary>
+    public static BakedFonts BakeBase()
+    {
+        var regularPath = FirstExisting(RegularCandidates);
+        var boldPath = FirstExisting(BoldCandidates) ?? regularPath;
+        return Bake(regularPath, boldPath, BaseCodepoints().Distinct().Order().ToArray());
+    }
+
+    private static BakedFonts Bake(string? regularPath, string? boldPath, int[] codepoints)
+    {
+        if (regularPath is null) return new BakedFonts(null, null, null, null);
+        var regular = BakeFace(regularPath, codepoints);
+        var bold = boldPath == regularPath ? null : BakeFace(boldPath!, codepoints);
+        return new BakedFonts(regularPath, boldPath, regular, bold);
     }
 
     public Font Regular { get; private set; }
@@ -77,23 +103,24 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Counts the bakes, so text measured with an older font is laid out again.</summary>
     public int Version { get; private set; }
 
-    private void Load()
+    private void Load() => Upload(Bake(_regularPath, _boldPath, _codepoints.ToArray()));
+
+    private void Upload(BakedFonts baked)
     {
         Version++;
         Unload();
-        if (_regularPath is null)
+        if (baked.Regular is not { } regular)
         {
             Regular = Bold = Raylib.GetFontDefault();
             _ownsFonts = false;
             return;
         }
-        var cps = _codepoints.ToArray();
-        Regular = Bake(_regularPath, cps);
-        Bold = _boldPath == _regularPath ? Regular : Bake(_boldPath!, cps);
+        Regular = UploadFace(regular);
+        Bold = baked.Bold is { } bold ? UploadFace(bold) : Regular;
         _ownsFonts = true;
         // A codepoint the font file lacks is baked with an empty picture: it would draw as nothing at all.
         _missing.Clear();
-        foreach (var cp in cps)
+        foreach (var cp in _codepoints)
             if (!Rune.IsWhiteSpace(new Rune(cp)) && Raylib.GetGlyphInfo(Regular, cp).Image.Width == 0) _missing.Add(cp);
     }
 
@@ -118,9 +145,32 @@ internal sealed class FontLibrary : IDisposable
         return false;
     }
 
-    private static Font Bake(string path, int[] codepoints)
+    /// <summary>The processor half of the library's own font loading: glyphs rasterised and packed into an atlas image.</summary>
+    private static unsafe BakedFace BakeFace(string path, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+        const int padding = 4; // the library's own glyph padding
+        var data = File.ReadAllBytes(path);
+        var font = new Font { BaseSize = BakeSize, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+            font.Glyphs = Raylib.LoadFontData(file, data.Length, BakeSize, cps, codepoints.Length, FontType.Default);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BakeSize, padding, 0);
+        font.Recs = recs;
+        // Each glyph keeps its picture cut from the atlas, as the library does, for the missing-glyph check.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new BakedFace(font, atlas);
+    }
+
+    private static Font UploadFace(BakedFace face)
+    {
+        var font = face.Font;
+        font.Texture = Raylib.LoadTextureFromImage(face.Atlas);
+        Raylib.UnloadImage(face.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

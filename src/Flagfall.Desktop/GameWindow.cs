@@ -36,6 +36,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     public int Run(long processStartTimestamp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts' glyphs are rasterised while the window opens; only their atlases wait for it.
+        var fontBake = Task.Run(FontLibrary.BakeBase);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
         Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
@@ -56,7 +58,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         Raylib.EndDrawing();
         log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
 
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(fontBake.GetAwaiter().GetResult());
         var worldRenderer = new WorldRenderer(log);
         var icons = new UnitIcons(worldRenderer, log);
         BootedGame booted;
@@ -77,7 +79,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         var ui = new UiRenderer(world.UI, fonts, icons);
         try
         {
-            Loop(world, audio, worldRenderer, ui, processStartTimestamp);
+            Loop(world, audio, worldRenderer, ui, icons, processStartTimestamp);
         }
         finally
         {
@@ -93,7 +95,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         return 0;
     }
 
-    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui, long processStartTimestamp)
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui, UnitIcons icons, long processStartTimestamp)
     {
         var stats = new FrameStats(log);
         var startUp = new StartUpMarks(log, processStartTimestamp);
@@ -104,6 +106,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         var quit = false;
         session.quitRequested.Add(() => quit = true);
         var focused = true;
+        var iconsPending = true;
         while (!quit && !Raylib.WindowShouldClose())
         {
             // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
@@ -143,6 +146,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);
             startUp.FrameDrawn();
+            // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
+            if (iconsPending) iconsPending = icons.RenderNext();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)

@@ -25,7 +25,7 @@ internal static class SimulationRuntime
         if (host is null) return null;
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(SimulationRuntime).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(SimulationRuntime).Assembly.GetName().Name + ".dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in Settings) start.Environment[name] = Environment.GetEnvironmentVariable(name) ?? value;
         using var tuned = Process.Start(start);

@@ -66,6 +66,7 @@ internal static class Gallery
                 Raylib.EndDrawing();
             }
             using var icons = new UnitIcons(renderer, log);
+            icons.RenderAll();
             using var fonts = new FontLibrary();
             var surface = Letterbox.Fit(Width, Height);
             var sheet = IconSheet.Build(log, (int)surface.Width, (int)surface.Height);

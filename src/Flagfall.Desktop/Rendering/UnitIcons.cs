@@ -10,12 +10,13 @@ using Raylib_cs;
 namespace Flagfall.Desktop.Rendering;
 
 /// <summary>
-/// A picture of every unit kind on the player's side, rendered once at start from its battle model into a
-/// texture with a transparent background and looked up by sprite name ("unit:Tank"). Each model is seen from
-/// the front right and above with an orthographic camera fitted to its bounds, so tall towers and long chariots
-/// fill their icons alike. Each kind also has a golden portrait ("unit:Tank/golden": the side colours in gold) and
-/// a grey one for a locked collection item ("unit:Tank/grey"). Make it after the window opens and dispose it before
-/// the window closes.
+/// A picture of every unit kind on the player's side, rendered from its battle model into a texture with a
+/// transparent background and looked up by sprite name ("unit:Tank"). Each model is seen from the front right and
+/// above with an orthographic camera fitted to its bounds, so tall towers and long chariots fill their icons alike.
+/// Each kind also has a golden portrait ("unit:Tank/golden": the side colours in gold) and a grey one for a locked
+/// collection item ("unit:Tank/grey"). The icons are rendered one kind at a time (<see cref="RenderNext"/>, between
+/// frames), so the game's first frames are not held up by them; the intro and loading screens show none. Make it
+/// after the window opens and dispose it before the window closes.
 /// </summary>
 internal sealed class UnitIcons : IDisposable
 {
@@ -24,53 +25,71 @@ internal sealed class UnitIcons : IDisposable
     private readonly Dictionary<string, Texture2D> _bySprite = [];
     private readonly List<RenderTexture2D> _targets = [];
     private readonly List<Texture2D> _textures = [];
+    private readonly WorldRenderer _renderer;
+    private readonly int _size;
+    private readonly Runtime.World _world;
+    private readonly Camera _camera;
+    private readonly MeshRenderer _unit;
+    private readonly SideMaterials _sides = new();
+    private readonly Runtime.Rendering.Material _gold = new("Golden") { Color = new Runtime.Color(1f, 0.8f, 0.2f) };
+    private readonly Runtime.Rendering.Material _goldTrim = new("Golden trim") { Color = new Runtime.Color(0.85f, 0.6f, 0.1f) };
+    private int _rendered;
 
     /// <param name="size">Width and height of every icon in pixels.</param>
     public UnitIcons(WorldRenderer renderer, Log log, int size = 256)
     {
-        var world = new Runtime.World(new WorldOptions { Log = log });
-        world.Screen.Resize(size, size);
-        var cameraObject = world.CreateGameObject("Icon camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 200f;
-        var unit = world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
-        var sides = new SideMaterials();
-        var gold = new Runtime.Rendering.Material("Golden") { Color = new Runtime.Color(1f, 0.8f, 0.2f) };
-        var goldTrim = new Runtime.Rendering.Material("Golden trim") { Color = new Runtime.Color(0.85f, 0.6f, 0.1f) };
-        var sky = renderer.DrawSky;
-        renderer.DrawSky = false;
-        RenderSettings.Of(world).Shadows = ShadowMode.None;
+        _renderer = renderer;
+        _size = size;
+        _world = new Runtime.World(new WorldOptions { Log = log });
+        _world.Screen.Resize(size, size);
+        _camera = _world.CreateGameObject("Icon camera").AddComponent<Camera>();
+        _camera.Orthographic = true;
+        _camera.NearClip = 0.1f;
+        _camera.FarClip = 200f;
+        _unit = _world.CreateGameObject("Icon unit").AddComponent<MeshRenderer>();
+        RenderSettings.Of(_world).Shadows = ShadowMode.None;
+    }
+
+    /// <summary>Renders the icons of the next unit kind; false once every kind has its icons. Call outside a frame's drawing.</summary>
+    public bool RenderNext()
+    {
+        if (_rendered == UnitKinds.All.Length) return false;
+        var kind = UnitKinds.All[_rendered++];
+        var sky = _renderer.DrawSky;
+        _renderer.DrawSky = false;
         try
         {
-            foreach (var kind in UnitKinds.All)
-            {
-                var model = UnitLooks.For(kind.Type)!;
-                unit.Model = model;
-                Frame(camera, Footprint.Of(model));
-                sides.Apply(unit, isEnemy: false);
-                var normal = Render(renderer, world, size);
-                _bySprite[UnitIconNames.For(kind.Type)] = normal.Texture;
-                _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GreySuffix] = Greyed(normal.Texture);
-                unit.SetSharedMaterial(SideMaterials.SideSlot, gold);
-                unit.SetSharedMaterial(SideMaterials.TrimSlot, goldTrim);
-                _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GoldenSuffix] = Render(renderer, world, size).Texture;
-            }
+            var model = UnitLooks.For(kind.Type)!;
+            _unit.Model = model;
+            Frame(_camera, Footprint.Of(model));
+            _sides.Apply(_unit, isEnemy: false);
+            var normal = Render();
+            _bySprite[UnitIconNames.For(kind.Type)] = normal.Texture;
+            _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GreySuffix] = Greyed(normal.Texture);
+            _unit.SetSharedMaterial(SideMaterials.SideSlot, _gold);
+            _unit.SetSharedMaterial(SideMaterials.TrimSlot, _goldTrim);
+            _bySprite[UnitIconNames.For(kind.Type) + Progression.UnitIconSprites.GoldenSuffix] = Render().Texture;
         }
         finally
         {
-            renderer.DrawSky = sky;
-            world.Shutdown();
+            _renderer.DrawSky = sky;
         }
+        if (_rendered == UnitKinds.All.Length) _world.Shutdown();
+        return _rendered < UnitKinds.All.Length;
     }
 
-    private RenderTexture2D Render(WorldRenderer renderer, Runtime.World world, int size)
+    /// <summary>Renders every icon still missing.</summary>
+    public void RenderAll()
     {
-        var target = Raylib.LoadRenderTexture(size, size);
+        while (RenderNext()) { }
+    }
+
+    private RenderTexture2D Render()
+    {
+        var target = Raylib.LoadRenderTexture(_size, _size);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
-        renderer.Draw(world, new Rectangle(0, 0, size, size), (size, size));
+        _renderer.Draw(_world, new Rectangle(0, 0, _size, _size), (_size, _size));
         Raylib.EndTextureMode();
         _targets.Add(target);
         return target;
@@ -108,6 +127,8 @@ internal sealed class UnitIcons : IDisposable
 
     public void Dispose()
     {
+        if (_rendered < UnitKinds.All.Length) _world.Shutdown();
+        _rendered = UnitKinds.All.Length;
         foreach (var target in _targets) Raylib.UnloadRenderTexture(target);
         foreach (var texture in _textures) Raylib.UnloadTexture(texture);
         _targets.Clear();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Storage;
@@ -11,7 +10,6 @@ namespace Flagfall.Game.Core;
 /// </summary>
 public sealed class SaveManager : Component
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> SavedFields = new();
     private SaveFile? _file;
 
     public static SaveManager? Instance => GameSession.Current.saveManager;
@@ -35,7 +33,7 @@ public sealed class SaveManager : Component
     public static void LoadSaveData(SaveData saveData)
     {
         if (Instance?._file is not { } file) return;
-        foreach (var field in FieldsOf(saveData.GetType()))
+        foreach (var field in SavedFields.Of(saveData.GetType()))
         {
             var key = saveData.Name + field.Name;
             if (TypeInfo(field, saveData) is not { } info) continue;
@@ -79,7 +77,7 @@ public sealed class SaveManager : Component
     public void SaveData(SaveData saveData)
     {
         if (_file is null) return;
-        foreach (var field in FieldsOf(saveData.GetType()))
+        foreach (var field in SavedFields.Of(saveData.GetType()))
             if (TypeInfo(field, saveData) is { } info) _file.Save(saveData.Name + field.Name, field.GetValue(saveData), info);
     }
 
@@ -94,11 +92,6 @@ public sealed class SaveManager : Component
     {
         if (_file is not null && SaveDataJson.Default.GetTypeInfo(typeof(T)) is { } info) _file.Save(name, value, info);
     }
-
-    private static FieldInfo[] FieldsOf(Type type) => SavedFields.GetOrAdd(type, static t =>
-        t.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.GetCustomAttribute<NotSaved>() is null)
-            .ToArray());
 
     private static System.Text.Json.Serialization.Metadata.JsonTypeInfo? TypeInfo(FieldInfo field, SaveData holder)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Flagfall.Runtime.Physics;
 using Flagfall.Runtime.Routines;
 
@@ -21,8 +22,17 @@ namespace Flagfall.Runtime;
 /// Trigger contacts arrive through <see cref="OnTriggerEnter"/> and <see cref="OnTriggerExit"/> on every component
 /// of the object that owns the collider. Deactivating the object stops the routines its components run.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the world finds by reflection on every component type (its Update and LateUpdate, the fields a copy
+    /// fixes up, the saved fields of a save-data holder): kept for every derived type when the build is trimmed.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private GameObject? _gameObject;
     private bool _enabled = true;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Flagfall.Runtime;
@@ -20,7 +21,7 @@ internal static class ComponentCloner
 
     public static void Remap(Component copy, IReadOnlyDictionary<object, object> map)
     {
-        foreach (var plan in Plans.GetOrAdd(copy.GetType(), BuildPlan))
+        foreach (var plan in PlanOf(copy.GetType()))
         {
             var value = plan.Field.GetValue(copy);
             if (value is null) continue;
@@ -48,6 +49,11 @@ internal static class ComponentCloner
         }
     }
 
+    // The collection copies are made by reflection on the field's own type. A trimmed build keeps what they call:
+    // the types are generic instantiations that the component code itself constructs, and the dependencies below
+    // keep their constructors and Push.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> constructors are kept by the DynamicDependency; the list type is constructed by the component that owns it.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private static IList CopyList(IList source, IReadOnlyDictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
@@ -67,6 +73,12 @@ internal static class ComponentCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The constructors are kept by the DynamicDependency attributes; the collection type is constructed by the component that owns it.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Stack<T>.Push is kept by the DynamicDependency.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(HashSet<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Queue<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicMethods, typeof(Stack<>))]
     private static object CopyCollection(object source)
     {
         var type = source.GetType();
@@ -81,10 +93,16 @@ internal static class ComponentCloner
         return copy;
     }
 
-    private static FieldPlan[] BuildPlan(Type type)
+    private static FieldPlan[] PlanOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (Plans.TryGetValue(type, out var plan)) return plan;
+        return Plans[type] = BuildPlan(type);
+    }
+
+    private static FieldPlan[] BuildPlan([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         var plans = new List<FieldPlan>();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Component); t = BaseOf(t))
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -100,6 +118,12 @@ internal static class ComponentCloner
         }
         return plans.ToArray();
     }
+
+    // Every base type between a component and Component is itself a component type, whose members its class-level
+    // annotation keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Component's class-level annotation keeps these members on every derived type, base types included.")]
+    [return: DynamicallyAccessedMembers(Component.ReflectedMembers)]
+    private static Type? BaseOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) => type.BaseType;
 
     private static bool IsReference(Type t) =>
         t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsInterface;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Flagfall.Runtime;
@@ -31,9 +32,9 @@ public sealed partial class World
     {
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
-        var type = c.GetType();
-        if (Overrides(type, "Update")) _updates.Add(c);
-        if (Overrides(type, "LateUpdate")) _lateUpdates.Add(c);
+        var (update, lateUpdate) = FrameMethods(c.GetType());
+        if (update) _updates.Add(c);
+        if (lateUpdate) _lateUpdates.Add(c);
         Safe(c, static x => x.InvokeAwake());
     }
 
@@ -61,10 +62,16 @@ public sealed partial class World
         if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) Routines.StopAll(c);
     }
 
-    private static bool Overrides(Type type, string method) =>
-        OverrideCache.GetOrAdd((type, method), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Component);
-        });
+    /// <summary>Whether the type overrides Update and LateUpdate; only those components join the frame lists.</summary>
+    private static (bool Update, bool LateUpdate) FrameMethods([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (FrameMethodCache.TryGetValue(type, out var found)) return found;
+        return FrameMethodCache[type] = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
 }

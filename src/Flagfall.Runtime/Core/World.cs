@@ -19,7 +19,7 @@ namespace Flagfall.Runtime;
 /// </summary>
 public sealed partial class World
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> FrameMethodCache = new();
 
     // The world this thread works for: the one made, entered or ticked last on it. Worlds on other threads
     // never see it, so games side by side on separate threads stay apart.
