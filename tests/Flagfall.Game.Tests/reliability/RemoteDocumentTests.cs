@@ -13,6 +13,7 @@ namespace Flagfall.Game.Tests.Reliability;
 /// the defaults stay.
 /// </summary>
 [Trait("Category", "Reliability")]
+[Collection(WallClockCollection.Name)]
 public sealed class RemoteDocumentTests
 {
     private const double TimeoutSeconds = 2;
