@@ -36,6 +36,19 @@ public static class BottomMenuScreen
         return controller;
     }
 
+    /// <summary>The missions' icon: a sheet with three ticked lines.</summary>
+    private static void Checklist(RectTransform icon)
+    {
+        var sheet = icon.Node("Sheet").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 60), new Vector2(0.5f, 0.5f));
+        sheet.AddImage(Color.White, "rounded");
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 16f - i * 16f;
+            sheet.Node("Tick" + i).Place(new Vector2(0.5f, 0.5f), new Vector2(-13, y), new Vector2(9, 9), new Vector2(0.5f, 0.5f)).AddImage(Palette.Accent, "circle");
+            sheet.Node("Line" + i).Place(new Vector2(0.5f, 0.5f), new Vector2(6, y), new Vector2(22, 5), new Vector2(0.5f, 0.5f)).AddImage(Palette.Night, "pill");
+        }
+    }
+
     public static BottomMenuButton Button(RectTransform row, string name, string caption, ButtonType type, Color iconColour)
     {
         var root = row.Node(name).Place(Vector2.Zero, Vector2.Zero, new Vector2(ButtonWidth, Height), Vector2.Zero);
@@ -47,6 +60,7 @@ public static class BottomMenuScreen
             CurrencyScreen.Coin(icon.Node("Coin").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f)));
         if (type == ButtonType.MainMenu)
             icon.Node("Flag").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), new Vector2(0.5f, 0.5f)).AddImage(Palette.Night, "icon/play");
+        if (type == ButtonType.Events) Checklist(icon);
         var text = root.Node("Caption").Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(ButtonWidth, 50), new Vector2(0.5f, 0.5f));
         text.AddText(caption, 40, Color.White, bold: true);
         var badge = root.Node("Badge").Place(new Vector2(0.5f, 0.5f), new Vector2(48, -48), new Vector2(36, 36), new Vector2(0.5f, 0.5f));
