@@ -81,6 +81,16 @@ internal sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>Starts the current level's battle, wins it at once and leaves the result screen for the menu.</summary>
+    public void WinBattleAndReturn()
+    {
+        Main.GameManager.StartBattle();
+        RunUntilBattle();
+        Main.Gameplay.FinishGameplay(true, 0f);
+        RunUntil(GameState.FinishSuccess);
+        Main.GameManager.ReturnMenu(true);
+    }
+
     /// <summary>Presses and releases the pointer on the centre of the named, visible object.</summary>
     public void Tap(string objectName) =>
         Tap(World.Find(objectName) ?? throw new InvalidOperationException($"No active object named {objectName}."));

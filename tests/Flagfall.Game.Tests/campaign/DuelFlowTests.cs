@@ -24,11 +24,7 @@ public sealed class DuelFlowTests
         game.Store.SetInt("Level", reachedLevel - 1);
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
-        game.Main.GameManager.StartBattle();
-        game.RunUntilBattle();
-        game.Main.Gameplay.FinishGameplay(true, 0f);
-        game.RunUntil(GameState.FinishSuccess);
-        game.Main.GameManager.ReturnMenu(true);
+        game.WinBattleAndReturn();
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
         return game;

@@ -13,11 +13,7 @@ public sealed class LeaderboardClimbTests
         var game = new GameHarness(leaderboard: true);
         game.RunUntil(GameState.Menu);
         before?.Invoke(game);
-        game.Main.GameManager.StartBattle();
-        game.RunUntilBattle();
-        game.Main.Gameplay.FinishGameplay(true, 0f);
-        game.RunUntil(GameState.FinishSuccess);
-        game.Main.GameManager.ReturnMenu(true);
+        game.WinBattleAndReturn();
         return game;
     }
 

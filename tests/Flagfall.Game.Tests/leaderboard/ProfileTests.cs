@@ -117,11 +117,7 @@ public sealed class ProfileTests
     {
         using var game = new GameHarness(leaderboard: true);
         game.RunUntil(GameState.Menu);
-        game.Main.GameManager.StartBattle();
-        game.RunUntilBattle();
-        game.Main.Gameplay.FinishGameplay(true, 0f);
-        game.RunUntil(GameState.FinishSuccess);
-        game.Main.GameManager.ReturnMenu(true);
+        game.WinBattleAndReturn();
         game.RunSeconds(6f);
         // The first continue after the climb opens the profile.
         game.World.FindObjectOfType<LeaderboardPanel>()!.PointerDown();

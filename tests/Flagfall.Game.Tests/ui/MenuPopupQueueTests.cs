@@ -54,11 +54,7 @@ public sealed class MenuPopupQueueTests
         game.Store.SetInt("WinStreakCount", 2);
         game.RunUntil(GameState.Menu);
         game.RunSeconds(2f);
-        game.Main.GameManager.StartBattle();
-        game.RunUntilBattle();
-        game.Main.Gameplay.FinishGameplay(true, 0f);
-        game.RunUntil(GameState.FinishSuccess);
-        game.Main.GameManager.ReturnMenu(true);
+        game.WinBattleAndReturn();
 
         var seen = new List<string>();
         for (var frame = 0; frame < 60 * 60 && seen.Count < 4; frame++)
