@@ -10,14 +10,15 @@ using Model = Flagfall.Runtime.Rendering.Model;
 namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
-/// Draws the mesh renderers' parts with the lit material. Opaque parts draw at once; see-through ones (colour
-/// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
+/// <see cref="PartBatches"/> and drawn instanced at the end of the opaque pass (one by one when the instanced
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes and those under a
+/// pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
 /// material (slot <see cref="BaseAnimationController.FlashSlot"/>) brightens all its parts by its colour's alpha (see <see cref="HitFlash"/>).
 /// </summary>
-/// Whole opaque parts are gathered into <see cref="PartBatches"/> and drawn instanced when <paramref name="instanced"/> compiled.
 internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced)
 {
     public const float BaseFogCap = 0.12f;
