@@ -14,9 +14,10 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
     {
         if (windowWidth <= 0 || windowHeight <= 0) return new Letterbox(0, 0, ReferenceWidth, ReferenceHeight);
         var scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        var w = ReferenceWidth * scale;
-        var h = ReferenceHeight * scale;
-        return new Letterbox((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+        // Whole pixels, so the world's viewport (drawn in whole pixels) and the panels over it share their edges.
+        var w = MathF.Max(1f, MathF.Round(ReferenceWidth * scale));
+        var h = MathF.Max(1f, MathF.Round(ReferenceHeight * scale));
+        return new Letterbox(MathF.Floor((windowWidth - w) / 2f), MathF.Floor((windowHeight - h) / 2f), w, h);
     }
 
     /// <summary>Window pixel to game-surface pixel (0..Width, 0..Height), unclamped.</summary>
