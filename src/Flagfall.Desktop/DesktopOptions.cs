@@ -21,6 +21,8 @@ internal sealed record DesktopOptions
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
     public bool Skirmish { get; init; }
+    /// <summary>Living units each side is kept at in a battle, whose bases then cannot fall (a load test).</summary>
+    public int? Crowd { get; init; }
     /// <summary>The window plays by itself.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Battles per campaign level to play headless, with no window, instead of starting the game.</summary>
@@ -28,6 +30,9 @@ internal sealed record DesktopOptions
     /// <summary>Threads the simulation plays battles on (default: one per processor).</summary>
     public int Workers { get; init; } = Environment.ProcessorCount;
     public string? AddAllLevelsFolder { get; init; }
+
+    /// <summary>The most units a side <c>--crowd</c> keeps: the benchmark's largest fight.</summary>
+    public const int MaxCrowd = 1500;
 
     public const string Usage = """
         usage: Flagfall [options]
@@ -46,6 +51,8 @@ internal sealed record DesktopOptions
           --screenshot PATH       save a PNG of the window just before it exits
           --exit-after SECONDS    close the window after this many seconds
           --skirmish              developer skirmish: both sides get units near their bases in battle
+          --crowd N               developer load test: in battle each side is kept at N living units
+                                  and no base can fall
           --autoplay              the game plays itself: taps, holds and drags like a player
           --simulate N            no window: play N battles of every campaign level with the automatic
                                   player at full speed (seeds from --seed, default 1) and print a table
@@ -85,6 +92,12 @@ internal sealed record DesktopOptions
                         if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                             throw new OptionException($"--simulate needs a positive whole number of battles, not '{countText}'");
                         o = o with { Simulate = count };
+                        break;
+                    case "--crowd":
+                        var crowdText = Value();
+                        if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out var crowd) || crowd is < 1 or > MaxCrowd)
+                            throw new OptionException($"--crowd needs a whole number of units a side from 1 to {MaxCrowd}, not '{crowdText}'");
+                        o = o with { Crowd = crowd };
                         break;
                     case "--workers":
                         var workersText = Value();

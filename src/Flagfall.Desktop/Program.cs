@@ -140,6 +140,7 @@ var boot = Task.Run(() =>
         AttributionSink = attributionSink,
         RemoteConfig = new JsonRemoteConfigService(remoteAddress, TimeSpan.FromSeconds(2.5), world.MainThread, clock),
         Skirmish = options.Skirmish,
+        CrowdPerSide = options.Crowd,
         AdsActive = options.NoAds ? false : null,
         AdNetwork = options.RefuseAds ? content.Ads.Network with { rewardedFailRate = 1f } : null,
         AdSeed = adSeed,

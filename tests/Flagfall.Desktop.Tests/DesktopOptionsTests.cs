@@ -7,11 +7,12 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(["--size", "720x1280", "--fullscreen", "--data-dir", "/tmp/ff", "--offline", "--refuse-ads", "--no-ads",
             "--remote-config", "http://127.0.0.1:9/rc.json", "--reset-progress", "--seed", "7",
-            "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish", "--autoplay", "--simulate", "20"], out var error);
+            "--screenshot", "a.png", "--exit-after", "2.5", "--skirmish", "--crowd", "150", "--autoplay", "--simulate", "20"], out var error);
         Assert.Null(error);
         Assert.Equal((720, 1280), (o!.Width, o.Height));
         Assert.True(o.Fullscreen && o.Offline && o.RefuseAds && o.NoAds && o.ResetProgress && o.Skirmish && o.Autoplay);
         Assert.Equal(20, o.Simulate);
+        Assert.Equal(150, o.Crowd);
         Assert.Equal("/tmp/ff", o.DataDir);
         Assert.Equal("http://127.0.0.1:9/rc.json", o.RemoteConfig);
         Assert.Equal(7, o.Seed);
@@ -29,6 +30,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--exit-after NaN", "--exit-after needs a positive number")]
     [InlineData("--data-dir --offline", "--data-dir needs a value")]
     [InlineData("--simulate 0", "--simulate needs a positive whole number")]
+    [InlineData("--crowd", "--crowd needs a value")]
+    [InlineData("--crowd 0", "--crowd needs a whole number of units a side from 1 to 1500, not '0'")]
+    [InlineData("--crowd 1501", "--crowd needs a whole number of units a side from 1 to 1500")]
+    [InlineData("--crowd -5", "--crowd needs a whole number of units a side")]
+    [InlineData("--crowd lots", "--crowd needs a whole number of units a side")]
     [InlineData("--simulate many", "--simulate needs a positive whole number")]
     public void Bad_options_give_one_clear_error(string line, string expected)
     {

@@ -31,8 +31,7 @@ public sealed class BattleBenchmark : IBenchmark
             for (var i = 0; i < 600 && main.GameManager.CurrentGameState != GameState.Menu; i++) world.Tick(1f / 60f);
             for (var i = 0; i < 120; i++) world.Tick(1f / 60f);
             main.GameManager.CheckConnectionAndStartGameplay();
-            var sustainer = world.CreateGameObject("Sustainer").AddComponent<BattleSustainer>();
-            sustainer.PerSide = perSide;
+            var sustainer = BattleSustainer.Create(world, perSide);
             using var trace = Environment.GetEnvironmentVariable("FLAGFALL_TRACE_ALLOC") == "1" ? new AllocationTrace() : null;
             var units = new List<UnitBase>();
             var phases = new PhaseTimes();

@@ -25,6 +25,8 @@ public sealed record GameBootOptions
     public FadeType FadeType { get; init; } = FadeType.VerticalFade;
     /// <summary>A developer's skirmish: both sides get units near their bases during every battle.</summary>
     public bool Skirmish { get; init; }
+    /// <summary>A developer's crowd: in every battle each side is kept at this many living units and the bases cannot fall.</summary>
+    public int? CrowdPerSide { get; init; }
     /// <summary>The ads' master switch; without one, the ads file's. Off grants every rewarded offer at once and shows no other ad.</summary>
     public bool? AdsActive { get; init; }
     /// <summary>The simulated ad network's behaviour; without one, the ads file's.</summary>

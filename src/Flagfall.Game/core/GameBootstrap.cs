@@ -216,6 +216,7 @@ public static class GameBootstrap
         // The level controller listens for the tuning values, so it exists before the remote config can announce them.
         var levels = BuildLevelFlow(world, options.Content);
         if (options.Skirmish) Skirmish.Create(world, options.Content.Levels);
+        if (options.CrowdPerSide is { } perSide) BattleSustainer.Create(world, perSide);
         var gameManager = world.CreateGameObject("GameManager").AddComponent<GameManager>();
         gameManager.fadeTransitionList.AddRange(FadeTransitions);
         gameManager.gameplayController = levels.Gameplay;

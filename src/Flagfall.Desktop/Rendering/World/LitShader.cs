@@ -34,6 +34,33 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The same for many copies of one mesh in one draw: each copy's placement comes with its vertices, mvp is world to clip.</summary>
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragCell;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragCell = world.xyz - instanceTransform[3].xyz;
+            // The cofactor matrix turns normals like the inverse transpose, without dividing: a part flattened
+            // to nothing along one axis still gets a finite normal.
+            vec3 a = instanceTransform[0].xyz;
+            vec3 b = instanceTransform[1].xyz;
+            vec3 c = instanceTransform[2].xyz;
+            mat3 cofactors = mat3(cross(b, c), cross(c, a), cross(a, b));
+            float side = dot(a, cross(b, c)) < 0.0 ? -1.0 : 1.0;
+            fragNormal = normalize(side * (cofactors * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragWorld;
@@ -82,16 +109,21 @@ internal sealed unsafe class LitShader : IDisposable
     private float _lastDissolve = float.NaN;
     private float _lastFogCap = float.NaN;
 
-    public LitShader(Log log)
+    /// <param name="instanced">Made for <see cref="Raylib.DrawMeshInstanced"/>; one that does not compile is not lit and is not used.</param>
+    public LitShader(Log log, bool instanced = false)
     {
         _material = Raylib.LoadMaterialDefault();
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit)
         {
-            log.Warning("The lit world shader did not compile; the world is drawn unlit.");
+            log.Warning(instanced
+                ? "The instanced world shader did not compile; parts are drawn one by one."
+                : "The lit world shader did not compile; the world is drawn unlit.");
             return;
         }
+        // raylib's instanced draw feeds the placements to the attribute at the model matrix's location.
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _material.Shader = shader;
         _toLight = Raylib.GetShaderLocation(shader, "toLight");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");

@@ -10,18 +10,29 @@ using Model = Flagfall.Runtime.Rendering.Model;
 namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
-/// Draws the mesh renderers' parts with the lit material. Opaque parts draw at once; see-through ones (colour
-/// alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
+/// <see cref="PartBatches"/> and drawn instanced at the end of the opaque pass (one by one when the instanced
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes and those under a
+/// pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
 /// material (slot <see cref="BaseAnimationController.FlashSlot"/>) brightens all its parts by its colour's alpha (see <see cref="HitFlash"/>).
 /// </summary>
-internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
+internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced)
 {
     public const float BaseFogCap = 0.12f;
     /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
     public PrimitiveMeshes Meshes { get; set; } = meshes;
+
+    /// <summary>The fewest-facet meshes, for opaque parts smaller on screen than <see cref="CoarseBelowPixels"/>.</summary>
+    public PrimitiveMeshes Coarse { get; set; } = meshes;
+
+    /// <summary>A part this many pixels across or fewer shows no difference between fine and coarse facets.</summary>
+    public const float CoarseBelowPixels = 24f;
+
+    /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
+    public const float HiddenBelowPixels = 0.5f;
 
     public const string DissolveProperty = "_DissolveValue";
 
@@ -30,9 +41,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
     private readonly Dictionary<Model, ModelRig> _rigs = [];
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
+    private readonly PartBatches _batches = new();
+    private readonly Section[] _sections = new Section[3];
 
     /// <param name="time">Seconds of game time, for waving and spinning parts.</param>
-    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time)
+    /// <param name="pixelsPerRadian">The view's screen pixels per radian of view angle (infinite for an orthographic view): how big a part looks.</param>
+    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian)
     {
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
@@ -58,9 +72,35 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
                     AddTranslucent(new Translucent(renderer, p, posed, Vector3.DistanceSquared(at, cameraPosition)));
                     continue;
                 }
-                DrawPart(part, posed, color, dissolve, FogCapOf(renderer));
+                var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
+                if (pixels < HiddenBelowPixels) continue;
+                var coarse = pixels <= CoarseBelowPixels;
+                if (instanced.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), coarse);
+                else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), coarse ? Coarse : Meshes);
             }
         }
+        _batches.Draw(Meshes, Coarse, instanced);
+    }
+
+    /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
+    private static float PixelsAcross(in ModelPart part, in Matrix4x4 posed, Vector3 cameraPosition, float pixelsPerRadian)
+    {
+        if (float.IsPositiveInfinity(pixelsPerRadian)) return float.PositiveInfinity;
+        var scale = part.LocalScale;
+        var extent = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var axes = MathF.Max(new Vector3(posed.M11, posed.M12, posed.M13).LengthSquared(),
+            MathF.Max(new Vector3(posed.M21, posed.M22, posed.M23).LengthSquared(), new Vector3(posed.M31, posed.M32, posed.M33).LengthSquared()));
+        var distance = Vector3.Distance(Vector3.Transform(part.LocalPosition, posed), cameraPosition);
+        // Nearer than its own size a part is big on screen whatever the ratio says.
+        if (distance <= extent) return float.PositiveInfinity;
+        return extent * MathF.Sqrt(axes) / distance * pixelsPerRadian;
+    }
+
+    private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, bool coarse)
+    {
+        var count = SectionsOf(part, localToWorld);
+        var rgba = color.ToRaylib();
+        for (var i = 0; i < count; i++) _batches.Add(_sections[i].Mesh, coarse, rgba, fogCap, RaylibMatrices.ToRaylib(_sections[i].Placement));
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)
@@ -78,33 +118,41 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         foreach (ref readonly var item in items)
         {
             var part = item.Renderer.Model!.Parts[item.Part];
-            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part), FogCapOf(item.Renderer));
+            DrawPart(part, item.Posed, ColorOf(item.Renderer, item.Part), DissolveOf(item.Renderer, part), FogCapOf(item.Renderer), Meshes);
         }
         // Drop the references so removed renderers are not kept alive by the buffer.
         items.Clear();
         _translucentCount = 0;
     }
 
-    private void DrawPart(in ModelPart part, in Matrix4x4 localToWorld, Color color, float dissolve, float fogCap)
+    private void DrawPart(in ModelPart part, in Matrix4x4 localToWorld, Color color, float dissolve, float fogCap, PrimitiveMeshes meshes)
     {
         if (!shader.IsLit && dissolve >= 0.5f) return;
         shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve), fogCap);
-        var material = shader.Material;
+        var count = SectionsOf(part, localToWorld);
+        for (var i = 0; i < count; i++)
+            Raylib.DrawMesh(meshes.Mesh(_sections[i].Mesh), shader.Material, RaylibMatrices.ToRaylib(_sections[i].Placement));
+    }
+
+    /// <summary>
+    /// Fills <see cref="_sections"/> with the meshes that draw <paramref name="part"/> and their model-to-world
+    /// placements: one for most primitives; a capsule is two sphere caps and, unless squashed, a cylinder between.
+    /// </summary>
+    private int SectionsOf(in ModelPart part, in Matrix4x4 localToWorld)
+    {
         if (part.Kind != PrimitiveKind.Capsule)
         {
-            var world = Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld;
-            Raylib.DrawMesh(Meshes.Mesh(part.Kind), material, RaylibMatrices.ToRaylib(world));
-            return;
+            _sections[0] = new Section(part.Kind, Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld);
+            return 1;
         }
         var rotation = part.LocalRotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(part.LocalRotation);
         var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(part.LocalPosition) * localToWorld;
         var sections = CapsuleSections.For(part.LocalScale);
-        var sphere = Meshes.Mesh(PrimitiveKind.Sphere);
-        Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.TopCap * placement));
-        if (!sections.HasCylinder) return;
-        Raylib.DrawMesh(sphere, material, RaylibMatrices.ToRaylib(sections.BottomCap * placement));
-        var cylinder = Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement;
-        Raylib.DrawMesh(Meshes.Mesh(PrimitiveKind.Cylinder), material, RaylibMatrices.ToRaylib(cylinder));
+        _sections[0] = new Section(PrimitiveKind.Sphere, sections.TopCap * placement);
+        if (!sections.HasCylinder) return 1;
+        _sections[1] = new Section(PrimitiveKind.Sphere, sections.BottomCap * placement);
+        _sections[2] = new Section(PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
+        return 3;
     }
 
     /// <summary>
@@ -132,6 +180,9 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader)
         if (_translucentCount == _translucent.Length) Array.Resize(ref _translucent, _translucent.Length * 2);
         _translucent[_translucentCount++] = item;
     }
+
+    /// <summary>One mesh of a part and where it goes in the world.</summary>
+    private readonly record struct Section(PrimitiveKind Mesh, Matrix4x4 Placement);
 
     /// <summary>A see-through part kept for later, with its model-to-world placement after posing.</summary>
     private readonly record struct Translucent(MeshRenderer Renderer, int Part, Matrix4x4 Posed, float Distance);

@@ -22,7 +22,9 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullBackFaces = 1;
 
     private PrimitiveMeshes _meshes = new();
+    private readonly PrimitiveMeshes _coarse = new(1);
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
     private readonly MeshPass _meshPass;
     private readonly EffectsPass _effects = new();
     private readonly List<Camera> _cameras = [];
@@ -32,7 +34,8 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(Log log)
     {
         _shader = new LitShader(log);
-        _meshPass = new MeshPass(_meshes, _shader);
+        _instancedShader = new LitShader(log, instanced: true);
+        _meshPass = new MeshPass(_meshes, _shader, _instancedShader) { Coarse = _coarse };
     }
 
     /// <summary>Height of the ground the blob shadows lie on.</summary>
@@ -96,7 +99,7 @@ internal sealed class WorldRenderer : IDisposable
             for (var i = 0; i < _cameras.Count; i++)
             {
                 if (i > 0) ClearDepthOnly();
-                DrawView(_cameras[i], registry, settings.Shadows, viewport.Width / viewport.Height, time);
+                DrawView(_cameras[i], registry, settings.Shadows, viewport, time);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);
@@ -116,7 +119,9 @@ internal sealed class WorldRenderer : IDisposable
     {
         _effects.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         _meshes.Dispose();
+        _coarse.Dispose();
     }
 
     /// <summary>A new quality level re-tessellates the round primitives; it happens only when the level changes.</summary>
@@ -128,8 +133,12 @@ internal sealed class WorldRenderer : IDisposable
         _meshPass.Meshes = _meshes;
     }
 
-    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, float aspect, float time)
+    private void DrawView(Camera camera, RenderRegistry registry, ShadowMode shadows, Rectangle viewport, float time)
     {
+        var aspect = viewport.Width / viewport.Height;
+        var pixelsPerRadian = camera.Orthographic
+            ? float.PositiveInfinity
+            : viewport.Height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         var transform = camera.Transform;
         var position = transform.Position;
         var mask = camera.CullingMask;
@@ -140,13 +149,14 @@ internal sealed class WorldRenderer : IDisposable
         var horizon = SkyHorizon;
         var lighting = WorldLighting.Default(new Vector3(horizon.R, horizon.G, horizon.B));
         _shader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
+        _instancedShader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
 
         // The view is left-handed, which mirrors raylib's counter-clockwise fronts: cull what OpenGL calls front.
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
-        _meshPass.DrawOpaque(registry, mask, position, time);
+        _meshPass.DrawOpaque(registry, mask, position, time, pixelsPerRadian);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

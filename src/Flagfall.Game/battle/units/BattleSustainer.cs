@@ -1,17 +1,16 @@
 using System.Numerics;
-using Flagfall.Game.Battle;
 using Flagfall.Game.Core;
 using Flagfall.Game.Data;
 using Flagfall.Runtime;
 
-namespace Flagfall.Bench.Battle;
+namespace Flagfall.Game.Battle;
 
 /// <summary>
-/// Keeps each side of a battle at its number of living units, in front of its bases, and hardens every base
-/// once it has joined the level's lists (bases join when the level starts, and a captured one changes list),
-/// so the fight goes on for as long as the benchmark runs.
+/// Keeps each side of a running battle at <see cref="PerSide"/> living units, in front of its bases, and hardens
+/// every base once it has joined the level's lists (bases join when the level starts, and a captured one changes
+/// list), so the fight goes on until it is ended by hand. The battle benchmark and the window's crowd option use it.
 /// </summary>
-internal sealed class BattleSustainer : Component
+public sealed class BattleSustainer : Component
 {
     private static readonly SubUnitType[] Kinds =
     [
@@ -21,20 +20,44 @@ internal sealed class BattleSustainer : Component
     ];
 
     public int PerSide;
+    /// <summary>Units deployed so far.</summary>
     public int Spawned;
     private int _next;
     private readonly List<UnitBase> _players = [];
     private readonly List<UnitBase> _opponents = [];
     private readonly HashSet<UnitBase> _listed = [];
     private readonly HashSet<BaseController> _hardened = [];
+    private Action _started = null!;
 
     /// <summary>Units a side may get in one frame: enough to replace the fallen of the largest fight.</summary>
     private int PerFrame => Math.Max(2, PerSide / 25);
 
+    public static BattleSustainer Create(World world, int perSide)
+    {
+        var sustainer = world.CreateGameObject("BattleSustainer").AddComponent<BattleSustainer>();
+        sustainer.PerSide = perSide;
+        return sustainer;
+    }
+
+    protected override void Awake()
+    {
+        _started = Forget;
+        Listen(GameplayController.OnGameplayStarted, _started);
+    }
+
+    /// <summary>A new battle starts from its own units and bases: the last battle's are no longer counted.</summary>
+    private void Forget()
+    {
+        _players.Clear();
+        _opponents.Clear();
+        _listed.Clear();
+        _hardened.Clear();
+    }
+
     protected override void Update()
     {
-        var gameplay = GameManager.Instance!.gameplayController;
-        if (gameplay.levelController is not { } level) return;
+        var gameplay = GameManager.Instance?.gameplayController;
+        if (gameplay is not { IsActive: true } || gameplay.levelController is not { } level) return;
         Harden(level.humans);
         Harden(level.enemies);
         TopUp(gameplay.humanPools2!, level.humans, _players, isEnemy: false, gameplay.unitCatalog);
@@ -52,7 +75,7 @@ internal sealed class BattleSustainer : Component
         // A unit back in its pool is reused by a later top-up: each stays listed once.
         var living = 0;
         foreach (var u in mine)
-            if (u.unitState != UnitState.Dead) living++;
+            if (u.unitState != UnitState.Dead && u.IsAlive) living++;
         for (var n = 0; n < PerFrame && living < PerSide && bases.Count > 0; n++, living++)
         {
             var kind = Kinds[_next++ % Kinds.Length];

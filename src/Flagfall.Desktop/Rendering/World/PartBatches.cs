@@ -1,0 +1,64 @@
+using System.Numerics;
+using Flagfall.Runtime.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Flagfall.Desktop.Rendering.World;
+
+/// <summary>
+/// Gathers a view's whole opaque parts by mesh (and its detail), colour and fog cap, and draws each group in one instanced draw:
+/// a crowd of one kind on one side is a few dozen draws instead of one per part. Depth decides what shows, so the
+/// order inside a group does not matter. Groups and their buffers are reused frame after frame.
+/// </summary>
+internal sealed unsafe class PartBatches
+{
+    private readonly Dictionary<Key, Batch> _open = [];
+    private readonly List<Batch> _used = [];
+    private readonly Stack<Batch> _free = [];
+
+    /// <summary>Adds one copy of <paramref name="mesh"/> placed by <paramref name="placement"/> (raylib's layout).</summary>
+    public void Add(PrimitiveKind mesh, bool coarse, RlColor color, float fogCap, in Matrix4x4 placement)
+    {
+        var key = new Key(mesh, coarse, (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), fogCap);
+        if (!_open.TryGetValue(key, out var batch))
+        {
+            batch = _free.Count > 0 ? _free.Pop() : new Batch();
+            batch.Key = key;
+            batch.Color = color;
+            _open[key] = batch;
+            _used.Add(batch);
+        }
+        batch.Add(placement);
+    }
+
+    /// <summary>Draws every group gathered since the last call with <paramref name="shader"/>, then forgets them.</summary>
+    public void Draw(PrimitiveMeshes fine, PrimitiveMeshes coarse, LitShader shader)
+    {
+        foreach (var batch in _used)
+        {
+            shader.SetPart(batch.Color, 0f, batch.Key.FogCap);
+            fixed (Matrix4x4* placements = batch.Placements)
+                Raylib.DrawMeshInstanced((batch.Key.Coarse ? coarse : fine).Mesh(batch.Key.Mesh), shader.Material, placements, batch.Count);
+            batch.Count = 0;
+            _free.Push(batch);
+        }
+        _used.Clear();
+        _open.Clear();
+    }
+
+    private readonly record struct Key(PrimitiveKind Mesh, bool Coarse, uint Rgba, float FogCap);
+
+    private sealed class Batch
+    {
+        public Key Key;
+        public RlColor Color;
+        public Matrix4x4[] Placements = new Matrix4x4[64];
+        public int Count;
+
+        public void Add(in Matrix4x4 placement)
+        {
+            if (Count == Placements.Length) Array.Resize(ref Placements, Count * 2);
+            Placements[Count++] = placement;
+        }
+    }
+}
