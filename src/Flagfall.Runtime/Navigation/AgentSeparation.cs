@@ -4,8 +4,11 @@ namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
 /// Soft pushes between overlapping agents. Agents are binned into grid squares as wide as the widest touching
-/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each square keeps a list threaded
-/// through the agents in enabling order; only the squares in use are touched, so a frame costs O(agents).
+/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each frame the agents on the area
+/// are packed square by square (in enabling order within a square) into flat arrays of positions and radii,
+/// so the neighbour search reads memory front to back; only the squares in use are touched, so a frame costs
+/// O(agents). Neighbours are visited square by square, row by row, each square in enabling order: that order
+/// fixes how the pushes add up, so it stays the same whatever the layout.
 /// Pushes are all computed from the same positions, then applied in agent order, each clamped to the walkable area.
 /// </summary>
 internal sealed class AgentSeparation
@@ -13,15 +16,21 @@ internal sealed class AgentSeparation
     private const int MaxSquares = 1 << 22;
     private const float Slack = 1e-3f;
 
-    private int[] _head = [];   // first agent in each square, -1 when empty (kept so between frames)
-    private int[] _next = [];   // next agent in the same square
+    // Packed entries of each square are [_from[s], _to[s]); both are 0 for squares not in use (kept so between frames).
+    private int[] _from = [];
+    private int[] _to = [];
+    private int[] _used = [];   // squares in use this frame, in first-use order
     private int[] _square = []; // square of each agent, -1 when off the area
     private Vector2[] _position = [];
     private Vector2[] _end = [];
     private float[] _radius = [];
     private State[] _state = [];
     private Vector2[] _push = [];
-    private int _width, _depth;
+    // The agents on the area, square by square.
+    private Vector2[] _packedPosition = [];
+    private float[] _packedRadius = [];
+    private int[] _packedAgent = [];
+    private int _width, _depth, _usedCount;
 
     public void Apply(List<NavAgent> agents, NavArea area, float strength)
     {
@@ -37,29 +46,34 @@ internal sealed class AgentSeparation
             var sz = s / _width;
             for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
             for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
-                for (var j = _head[z * _width + x]; j >= 0; j = _next[j])
-                    if (j != i) Touch(i, j, strength);
+            {
+                var square = z * _width + x;
+                for (int k = _from[square], to = _to[square]; k < to; k++)
+                    if (_packedAgent[k] != i) Touch(i, k, strength);
+            }
             if (_push[i] == Vector2.Zero) continue;
             _push[i] = KeepRight(agents[i], _push[i]);
             var limit = _radius[i] * 0.5f;
             if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
         }
+        for (var u = 0; u < _usedCount; u++) _from[_used[u]] = _to[_used[u]] = 0; // leave the grid empty for the next frame
         for (var i = 0; i < n; i++)
         {
-            if (_square[i] >= 0) _head[_square[i]] = -1; // leave the grid empty for the next frame
             if (_state[i] == State.ArrivesNow) agents[i].MarkArrived();
             if (_push[i] != Vector2.Zero) agents[i].Nudge(area, _push[i]);
         }
     }
 
-    private void Touch(int i, int j, float strength)
+    /// <summary>Pushes agent <paramref name="i"/> away from the packed entry <paramref name="k"/> when they overlap.</summary>
+    private void Touch(int i, int k, float strength)
     {
-        var delta = _position[i] - _position[j];
-        var reach = _radius[i] + _radius[j];
+        var delta = _position[i] - _packedPosition[k];
+        var reach = _radius[i] + _packedRadius[k];
         var distSq = delta.LengthSquared();
         if (distSq >= reach * reach) return;
         var dist = MathF.Sqrt(distSq);
         if (reach - dist < Slack) return; // barely touching: leave settled crowds at rest
+        var j = _packedAgent[k];
         var dir = dist > 1e-5f ? delta / dist : Apart(i, j);
         _push[i] += dir * ((reach - dist) * 0.5f * strength);
         // Walking into agents that already stand at (nearly) the same end point counts as arriving: a crowd sent
@@ -99,13 +113,16 @@ internal sealed class AgentSeparation
         if (_square.Length < n)
         {
             var size = Math.Max(n, _square.Length * 2);
-            _next = new int[size];
             _square = new int[size];
+            _used = new int[size];
             _position = new Vector2[size];
             _end = new Vector2[size];
             _radius = new float[size];
             _state = new State[size];
             _push = new Vector2[size];
+            _packedPosition = new Vector2[size];
+            _packedRadius = new float[size];
+            _packedAgent = new int[size];
         }
         var maxRadius = 0f;
         for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
@@ -118,15 +135,16 @@ internal sealed class AgentSeparation
             if ((long)w * d <= MaxSquares) break;
             side *= 2f;
         }
-        if (w * d > _head.Length || w != _width || d != _depth)
+        if (w * d > _from.Length)
         {
-            if (w * d > _head.Length) _head = new int[w * d];
-            Array.Fill(_head, -1);
-            _width = w;
-            _depth = d;
+            _from = new int[w * d];
+            _to = new int[w * d];
         }
-        // Inserting from the last agent to the first leaves every square's list in enabling order.
-        for (var i = n - 1; i >= 0; i--)
+        _width = w;
+        _depth = d;
+        // Count each square's agents into _to, then turn the counts into each square's start ...
+        _usedCount = 0;
+        for (var i = 0; i < n; i++)
         {
             var a = agents[i];
             if (!a.IsOnNavMesh) { _square[i] = -1; continue; }
@@ -140,8 +158,25 @@ internal sealed class AgentSeparation
             var z = Math.Clamp((int)((p.Z - area.MinZ) / side), 0, d - 1);
             var s = z * w + x;
             _square[i] = s;
-            _next[i] = _head[s];
-            _head[s] = i;
+            if (_to[s]++ == 0) _used[_usedCount++] = s;
+        }
+        var packed = 0;
+        for (var u = 0; u < _usedCount; u++)
+        {
+            var s = _used[u];
+            var count = _to[s];
+            _from[s] = _to[s] = packed;
+            packed += count;
+        }
+        // ... and place the agents in enabling order, _to running to each square's end.
+        for (var i = 0; i < n; i++)
+        {
+            var s = _square[i];
+            if (s < 0) continue;
+            var k = _to[s]++;
+            _packedPosition[k] = _position[i];
+            _packedRadius[k] = _radius[i];
+            _packedAgent[k] = i;
         }
     }
 
