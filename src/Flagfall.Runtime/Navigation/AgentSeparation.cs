@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Flagfall.Runtime.Navigation;
 
@@ -15,6 +16,10 @@ internal sealed class AgentSeparation
 {
     private const int MaxSquares = 1 << 22;
     private const float Slack = 1e-3f;
+    /// <summary>The sifting test lets through a little more than touching, so rounding never drops a pair.</summary>
+    private const float Loose = 1.001f;
+    /// <summary>Room past the packed entries for a whole vector.</summary>
+    private const int Tail = 8;
 
     // Packed entries of each square are [_from[s], _to[s]); both are 0 for squares not in use (kept so between frames).
     private int[] _from = [];
@@ -27,10 +32,14 @@ internal sealed class AgentSeparation
     private State[] _state = [];
     private Vector2[] _push = [];
     // The agents on the area, square by square.
-    private Vector2[] _packedPosition = [];
+    private float[] _packedX = [];
+    private float[] _packedZ = [];
     private float[] _packedRadius = [];
     private int[] _packedAgent = [];
     private int _width, _depth, _usedCount;
+
+    /// <summary>Sifts eight neighbours at a time where the processor can; tests turn it off to check the plain loop.</summary>
+    public bool Wide { get; set; } = Vector256.IsHardwareAccelerated;
 
     public void Apply(List<NavAgent> agents, NavArea area, float strength)
     {
@@ -46,11 +55,7 @@ internal sealed class AgentSeparation
             var sz = s / _width;
             for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
             for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
-            {
-                var square = z * _width + x;
-                for (int k = _from[square], to = _to[square]; k < to; k++)
-                    if (_packedAgent[k] != i) Touch(i, k, strength);
-            }
+                Scan(i, _from[z * _width + x], _to[z * _width + x], strength);
             if (_push[i] == Vector2.Zero) continue;
             _push[i] = KeepRight(agents[i], _push[i]);
             var limit = _radius[i] * 0.5f;
@@ -64,16 +69,44 @@ internal sealed class AgentSeparation
         }
     }
 
+    /// <summary>
+    /// Touches agent <paramref name="i"/> with the packed entries [from, to), in their order. Where the processor
+    /// can, eight entries at a time are first sifted by a slightly loose distance test, so the exact test of
+    /// <see cref="Touch"/> runs only on near ones; the packed arrays keep room past their end for the last vector.
+    /// </summary>
+    private void Scan(int i, int from, int to, float strength)
+    {
+        if (!Wide)
+        {
+            for (var k = from; k < to; k++) Touch(i, k, strength);
+            return;
+        }
+        var px = Vector256.Create(_position[i].X);
+        var pz = Vector256.Create(_position[i].Y);
+        var radius = Vector256.Create(_radius[i]);
+        var loose = Vector256.Create(Loose);
+        for (var k = from; k < to; k += 8)
+        {
+            var dx = px - Vector256.Create(new ReadOnlySpan<float>(_packedX, k, 8));
+            var dz = pz - Vector256.Create(new ReadOnlySpan<float>(_packedZ, k, 8));
+            var reach = radius + Vector256.Create(new ReadOnlySpan<float>(_packedRadius, k, 8));
+            var near = Vector256.LessThanOrEqual(dx * dx + dz * dz, reach * reach * loose).ExtractMostSignificantBits();
+            if (to - k < 8) near &= (1u << (to - k)) - 1;
+            for (; near != 0; near &= near - 1) Touch(i, k + BitOperations.TrailingZeroCount(near), strength);
+        }
+    }
+
     /// <summary>Pushes agent <paramref name="i"/> away from the packed entry <paramref name="k"/> when they overlap.</summary>
     private void Touch(int i, int k, float strength)
     {
-        var delta = _position[i] - _packedPosition[k];
-        var reach = _radius[i] + _packedRadius[k];
+        var j = _packedAgent[k];
+        if (j == i) return;
+        var delta = _position[i] - _position[j];
+        var reach = _radius[i] + _radius[j];
         var distSq = delta.LengthSquared();
         if (distSq >= reach * reach) return;
         var dist = MathF.Sqrt(distSq);
         if (reach - dist < Slack) return; // barely touching: leave settled crowds at rest
-        var j = _packedAgent[k];
         var dir = dist > 1e-5f ? delta / dist : Apart(i, j);
         _push[i] += dir * ((reach - dist) * 0.5f * strength);
         // Walking into agents that already stand at (nearly) the same end point counts as arriving: a crowd sent
@@ -120,8 +153,9 @@ internal sealed class AgentSeparation
             _radius = new float[size];
             _state = new State[size];
             _push = new Vector2[size];
-            _packedPosition = new Vector2[size];
-            _packedRadius = new float[size];
+            _packedX = new float[size + Tail];
+            _packedZ = new float[size + Tail];
+            _packedRadius = new float[size + Tail];
             _packedAgent = new int[size];
         }
         var maxRadius = 0f;
@@ -174,7 +208,8 @@ internal sealed class AgentSeparation
             var s = _square[i];
             if (s < 0) continue;
             var k = _to[s]++;
-            _packedPosition[k] = _position[i];
+            _packedX[k] = _position[i].X;
+            _packedZ[k] = _position[i].Y;
             _packedRadius[k] = _radius[i];
             _packedAgent[k] = i;
         }

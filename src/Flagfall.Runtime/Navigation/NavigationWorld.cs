@@ -43,6 +43,9 @@ public sealed class NavigationWorld
         set { if (float.IsFinite(value)) _separationStrength = Math.Clamp(value, 0f, 1f); }
     }
 
+    /// <summary>Whether the push search sifts neighbours eight at a time (see <see cref="AgentSeparation"/>).</summary>
+    internal bool WideSeparation { get => _separation.Wide; set => _separation.Wide = value; }
+
     /// <summary>Path searches started so far (straight walks need none); a profiling figure.</summary>
     public int SearchCount => _requests.SearchCount;
 
