@@ -20,6 +20,10 @@ public sealed class Transform
     /// <summary>Registered colliders on this object and below it: physics follows only the moves of transforms
     /// that carry some, so a frame's re-binning costs what moved, not every collider.</summary>
     internal int CollidersBelow;
+    /// <summary>Registered colliders on this object itself, threaded from <see cref="FirstProxy"/> through their
+    /// proxies, so physics re-bins them without looking through the object's components.</summary>
+    internal int CollidersOwn;
+    internal int FirstProxy = -1;
     /// <summary>The physics round in which this transform was last noted as moved.</summary>
     internal int MovedRound = -1;
 

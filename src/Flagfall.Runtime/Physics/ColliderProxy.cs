@@ -33,4 +33,6 @@ internal struct ColliderProxy
     /// <summary>The table's layer slot of its entries while in the table.</summary>
     public int LayerSlot;
     public int X0, Z0, X1, Z1;
+    /// <summary>The next registered collider on the same object, -1 after the last (see <see cref="Transform.FirstProxy"/>).</summary>
+    public int NextOnTransform;
 }
