@@ -188,10 +188,17 @@ public sealed partial class NavAgent
     {
         if (!IsOnNavMesh) return;
         Velocity = (_position - _stepStart) / dt;
-        if (_position != _written) WriteTransform();
-        if (!UpdateRotation || _walkDirection == Vector3.Zero) return;
+        var moved = _position != _written;
+        if (!UpdateRotation || _walkDirection == Vector3.Zero)
+        {
+            if (moved) WriteTransform();
+            return;
+        }
+        // The turn does not depend on the position, so both go to the transform in one write.
         var target = MathUtil.LookRotation(_walkDirection, Vector3.UnitY);
-        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, _angularSpeed * dt);
+        var rotation = MathUtil.RotateTowards(Transform.Rotation, target, _angularSpeed * dt);
+        if (moved) _written = Transform.WritePose(_position, rotation);
+        else Transform.Rotation = rotation;
     }
 
     private Vector3 ClampToWalkable(NavArea area, Vector3 current, Vector3 wanted)
