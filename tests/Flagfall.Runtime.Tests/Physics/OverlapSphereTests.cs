@@ -349,6 +349,42 @@ public sealed class OverlapSphereTests
         Assert.Equal(3, world.Physics.ColliderCount);
     }
 
+    /// <summary>The colliders of one object are threaded from its transform; taking one out of the middle of that
+    /// thread, or putting it back, must leave the others following every move and layer change.</summary>
+    [Fact]
+    public void Every_collider_of_one_object_follows_it_after_one_in_the_middle_leaves()
+    {
+        var world = new World();
+        var go = world.CreateGameObject("unit");
+        var first = go.AddComponent<SphereCollider>();
+        var middle = go.AddComponent<SphereCollider>();
+        var last = go.AddComponent<CapsuleCollider>();
+        var child = world.CreateGameObject("part", go.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var part = child.AddComponent<SphereCollider>();
+        var a = new Vector3(40f, 0f, 0f);
+        var b = new Vector3(-40f, 0f, 20f);
+
+        middle.Enabled = false;
+        go.Transform.Position = a;
+        Assert.Equal([first, last], Overlap(world, a, 1f));
+        Assert.Equal([part], Overlap(world, a + new Vector3(0f, 0f, 3f), 0.5f));
+        world.Tick(Dt);
+        middle.Enabled = true;
+        first.Enabled = false;
+        go.Transform.Position = b;
+        Assert.Empty(Overlap(world, a, 1f));
+        Assert.Equal([last, middle], Overlap(world, b, 1f));
+        Assert.Equal([part], Overlap(world, b + new Vector3(0f, 0f, 3f), 0.5f));
+
+        go.Layer = 12;
+        Assert.Equal([last, middle], Overlap(world, b, 1f, LayerMask.Of(12)));
+        Assert.Empty(Overlap(world, b, 1f, LayerMask.Of(Layers.Default)));
+        world.Tick(Dt);
+        go.Transform.Position = a;
+        Assert.Equal([last, middle], Overlap(world, a, 1f, LayerMask.Of(12)));
+    }
+
     [Fact]
     public void Destroying_earlier_colliders_leaves_nothing_behind_for_a_search_of_the_last_cell()
     {
