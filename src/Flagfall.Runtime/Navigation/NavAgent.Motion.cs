@@ -25,6 +25,8 @@ public sealed partial class NavAgent
     private float _patchedDrift;          // how far patches moved the end since the path was planned
 
     internal bool Queued;
+    /// <summary>Place in the navigation world's list of agents while registered, -1 otherwise.</summary>
+    internal int NavIndex = -1;
     internal int QueueStamp;
 
     /// <summary>Counts accepted destinations, so a search can tell whether its result is still wanted.</summary>
