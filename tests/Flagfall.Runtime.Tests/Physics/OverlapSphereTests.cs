@@ -385,6 +385,31 @@ public sealed class OverlapSphereTests
         Assert.Equal([last, middle], Overlap(world, a, 1f, LayerMask.Of(12)));
     }
 
+    /// <summary>Leaving colliders leave holes in the registration order, squeezed out only once they are many:
+    /// before and after the squeeze, results keep creation order, and a collider coming back goes to its place.</summary>
+    [Fact]
+    public void Results_keep_registration_order_while_holes_pile_up_and_are_squeezed()
+    {
+        var world = new World();
+        var all = new List<SphereCollider>();
+        for (var i = 0; i < 100; i++) all.Add(Sphere(world, Vector3.Zero, 1f, name: $"s{i}"));
+        for (var i = 0; i < 100; i++)
+            if (i % 10 != 3) all[i].Enabled = false;
+        var kept = all.Where((_, i) => i % 10 == 3).ToList();
+        Assert.Equal(kept, Overlap(world, Vector3.Zero, 1f));
+        all[50].Enabled = true; // back among the survivors, before s53
+        all[93].Enabled = false;
+        all[93].Enabled = true; // re-enabled: its place is still among the objects' creation order
+        for (var i = 0; i < 100; i++)
+            if (i % 10 != 3 && i != 50) all[i].GameObject.Destroy(); // enough holes for a squeeze
+        world.Tick(Dt);
+        var late = Sphere(world, Vector3.Zero, 1f, name: "late");
+        all[13].Enabled = false;
+        all[13].Enabled = true;
+        var expected = kept.Concat([all[50]]).OrderBy(c => c.GameObject.Id).Append(late).ToList();
+        Assert.Equal(expected, Overlap(world, Vector3.Zero, 1f));
+    }
+
     [Fact]
     public void Destroying_earlier_colliders_leaves_nothing_behind_for_a_search_of_the_last_cell()
     {
