@@ -28,6 +28,7 @@ internal sealed class AgentSeparation
     private int[] _square = []; // square of each agent, -1 when off the area
     private Vector2[] _position = [];
     private Vector2[] _end = [];
+    private Vector2[] _heading = []; // desired velocity on the ground
     private float[] _radius = [];
     private State[] _state = [];
     private Vector2[] _push = [];
@@ -57,7 +58,7 @@ internal sealed class AgentSeparation
             for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
                 Scan(i, _from[z * _width + x], _to[z * _width + x], strength);
             if (_push[i] == Vector2.Zero) continue;
-            _push[i] = KeepRight(agents[i], _push[i]);
+            _push[i] = KeepRight(i, _push[i]);
             var limit = _radius[i] * 0.5f;
             if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
         }
@@ -119,11 +120,10 @@ internal sealed class AgentSeparation
     /// A walker pushed back against its walk direction also steps to its own right by as much: two agents meeting
     /// head-on would otherwise push each other straight back forever; this way both sidestep and pass.
     /// </summary>
-    private static Vector2 KeepRight(NavAgent a, Vector2 push)
+    private Vector2 KeepRight(int i, Vector2 push)
     {
-        var v = a.DesiredVelocity;
-        var dir = new Vector2(v.X, v.Z);
-        if (!a.IsWalking || dir.LengthSquared() < 1e-8f) return push;
+        var dir = _heading[i];
+        if (_state[i] != State.Walking && _state[i] != State.ArrivesNow || dir.LengthSquared() < 1e-8f) return push;
         dir = Vector2.Normalize(dir);
         var along = Vector2.Dot(push, dir);
         return along < 0f ? push + new Vector2(dir.Y, -dir.X) * -along : push;
@@ -150,6 +150,7 @@ internal sealed class AgentSeparation
             _used = new int[size];
             _position = new Vector2[size];
             _end = new Vector2[size];
+            _heading = new Vector2[size];
             _radius = new float[size];
             _state = new State[size];
             _push = new Vector2[size];
@@ -186,6 +187,8 @@ internal sealed class AgentSeparation
             var end = a.PathEnd;
             _position[i] = new Vector2(p.X, p.Z);
             _end[i] = new Vector2(end.X, end.Z);
+            var v = a.DesiredVelocity;
+            _heading[i] = new Vector2(v.X, v.Z);
             _radius[i] = a.Radius;
             _state[i] = a.IsWalking ? State.Walking : a.Arrived && a.HasPath ? State.Arrived : State.Standing;
             var x = Math.Clamp((int)((p.X - area.MinX) / side), 0, w - 1);
