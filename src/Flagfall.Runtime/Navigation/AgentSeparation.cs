@@ -5,11 +5,11 @@ namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
 /// Soft pushes between overlapping agents. Agents are binned into grid squares as wide as the widest touching
-/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each frame the agents on the area
-/// are packed square by square (in enabling order within a square) into flat arrays of positions and radii,
-/// so the neighbour search reads memory front to back; only the squares in use are touched, so a frame costs
-/// O(agents). Neighbours are visited square by square, row by row, each square in enabling order: that order
-/// fixes how the pushes add up, so it stays the same whatever the layout.
+/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each frame the agents on the area are
+/// packed square by square, squares in row order and agents in enabling order within a square, into flat arrays
+/// of positions and radii, so the neighbour search reads three runs of memory front to back. Only the squares in
+/// use are touched (a sort of those puts them in row order), so a frame costs about O(agents). Neighbours are
+/// visited square by square, row by row, each square in enabling order: that order fixes how the pushes add up.
 /// Pushes are all computed from the same positions, then applied in agent order, each clamped to the walkable area.
 /// </summary>
 internal sealed class AgentSeparation
@@ -24,7 +24,7 @@ internal sealed class AgentSeparation
     // Packed entries of each square are [_from[s], _to[s]); both are 0 for squares not in use (kept so between frames).
     private int[] _from = [];
     private int[] _to = [];
-    private int[] _used = [];   // squares in use this frame, in first-use order
+    private int[] _used = [];   // squares in use this frame, in row order once packed
     private int[] _square = []; // square of each agent, -1 when off the area
     private Vector2[] _position = [];
     private Vector2[] _end = [];
@@ -55,8 +55,18 @@ internal sealed class AgentSeparation
             var sx = s % _width;
             var sz = s / _width;
             for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
-            for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
-                Scan(i, _from[z * _width + x], _to[z * _width + x], strength);
+            {
+                // Squares are packed in row order, so the row's three squares in use form one run.
+                int from = int.MaxValue, to = 0;
+                for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
+                {
+                    var square = z * _width + x;
+                    if (_to[square] == _from[square]) continue;
+                    from = Math.Min(from, _from[square]);
+                    to = _to[square];
+                }
+                Scan(i, from, to, strength);
+            }
             if (_push[i] == Vector2.Zero) continue;
             _push[i] = KeepRight(i, _push[i]);
             var limit = _radius[i] * 0.5f;
@@ -197,6 +207,7 @@ internal sealed class AgentSeparation
             _square[i] = s;
             if (_to[s]++ == 0) _used[_usedCount++] = s;
         }
+        Array.Sort(_used, 0, _usedCount);
         var packed = 0;
         for (var u = 0; u < _usedCount; u++)
         {
