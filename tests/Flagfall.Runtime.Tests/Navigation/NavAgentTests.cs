@@ -283,9 +283,16 @@ public sealed class NavAgentTests
         agents[1].Enabled = false;
         agents[1].Enabled = true;
         var copy = world.Instantiate(agents[0].GameObject).GetComponent<NavAgent>()!;
+        copy.Warp(new Vector3(-10f, 0f, -10f));
+        copy.SetDestination(new Vector3(-10f, 0f, -20f));
         var gone = agents[3].Transform.Position;
         world.Tick(Dt);
         Assert.Equal([agents[0], agents[2], agents[4], agents[1], copy], world.Navigation.Agents);
+        Run(world, 1f);
+        Assert.True(copy.Transform.Position.Z < -12f && MathF.Abs(copy.Transform.Position.X + 10f) < 0.1f,
+            $"the copy walks its own transform, now at {copy.Transform.Position}");
+        Assert.True(MathF.Abs(agents[0].Transform.Position.X) < 0.1f && agents[0].Transform.Position.Z > 1f,
+            $"the original walks its own, now at {agents[0].Transform.Position}");
         agents[0].Enabled = false;
         copy.Enabled = false;
         Assert.Equal([agents[2], agents[4], agents[1]], world.Navigation.Agents);
