@@ -38,6 +38,7 @@ public sealed class BattleBenchmark : IBenchmark
             long livingSum = 0, agentSum = 0, triggerSum = 0;
             var counted = 0;
             var objectsBefore = 0;
+            var spawnedBefore = 0;
             var large = perSide >= 500;
             var stats = FrameSampler.Measure(() => world.Tick(1f / 60f),
                 warmupFrames: large ? 3600 : 6000, measuredFrames: large ? 1200 : 3000,
@@ -46,6 +47,7 @@ public sealed class BattleBenchmark : IBenchmark
                     ReservePools(world);
                     trace?.Clear();
                     objectsBefore = world.Objects.Count;
+                    spawnedBefore = sustainer.Spawned;
                     world.Profiler = phases;
                 },
                 between: () =>
@@ -76,8 +78,8 @@ public sealed class BattleBenchmark : IBenchmark
                 ("update_ns", Math.Round(phases.MeanNs(FramePhase.Update))),
                 ("tweens_ns", Math.Round(phases.MeanNs(FramePhase.Tweens))),
                 ("other_ns", Math.Round(phases.MeanNs(FramePhase.Begin) + phases.MeanNs(FramePhase.LateUpdate) + phases.MeanNs(FramePhase.End))),
-                ("spawned", sustainer.Spawned),
-                // Objects the pools had to add while measuring: the bytes that remain are their growth.
+                ("spawned", sustainer.Spawned - spawnedBefore),
+                // Objects the pools had to add while measuring (none while the reserve covers the fight).
                 ("objects_added", world.Objects.Count - objectsBefore));
             world.Shutdown();
         }
@@ -85,8 +87,9 @@ public sealed class BattleBenchmark : IBenchmark
 
     /// <summary>
     /// The pools keep what they have grown to, but the peaks of a long fight (units dying together, shells in
-    /// flight) still rise now and then after the warm-up: every pool in use gets a quarter more copies than it
-    /// has made so far, made before the measured frames.
+    /// flight, the opponent's towers piling up) still rise now and then after the warm-up: every pool in use gets
+    /// half as many copies again plus eight, made before the measured frames and handed out only after the copies
+    /// the fight has already used.
     /// </summary>
     private static void ReservePools(World world)
     {
