@@ -40,11 +40,14 @@ public sealed class BattleBenchmark : IBenchmark
             var objectsBefore = 0;
             var spawnedBefore = 0;
             var large = perSide >= 500;
+            // The reserve is made a second before the measured frames: the copies that stay active when parked
+            // (effects) start in the frames between, and the lists that hold such starts grow there.
+            for (var i = (large ? 3600 : 6000) - 60; i > 0; i--) world.Tick(1f / 60f);
+            ReservePools(world);
             var stats = FrameSampler.Measure(() => world.Tick(1f / 60f),
-                warmupFrames: large ? 3600 : 6000, measuredFrames: large ? 1200 : 3000,
+                warmupFrames: 60, measuredFrames: large ? 1200 : 3000,
                 measuring: () =>
                 {
-                    ReservePools(world);
                     trace?.Clear();
                     objectsBefore = world.Objects.Count;
                     spawnedBefore = sustainer.Spawned;
