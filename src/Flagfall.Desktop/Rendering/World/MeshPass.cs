@@ -12,8 +12,8 @@ namespace Flagfall.Desktop.Rendering.World;
 /// <summary>
 /// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
 /// <see cref="PartBatches"/> and drawn instanced at the end of the opaque pass (one by one when the instanced
-/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes and those under a
-/// pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones, and
+/// those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
@@ -30,6 +30,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     /// <summary>A part this many pixels across or fewer shows no difference between fine and coarse facets.</summary>
     public const float CoarseBelowPixels = 24f;
+
+    /// <summary>The fewer-still-facet meshes, for opaque parts no more than <see cref="TinyBelowPixels"/> across.</summary>
+    public PrimitiveMeshes Tiny { get; set; } = meshes;
+
+    /// <summary>A part this many pixels across or fewer shows its outline as well with six facets round as with eight.</summary>
+    public const float TinyBelowPixels = 8f;
 
     /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
@@ -74,12 +80,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 }
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
-                var coarse = pixels <= CoarseBelowPixels;
-                if (instanced.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), coarse);
-                else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), coarse ? Coarse : Meshes);
+                var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
+                if (instanced.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
+                else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
-        _batches.Draw(Meshes, Coarse, instanced);
+        _batches.Draw(instanced);
     }
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
@@ -96,11 +102,11 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         return extent * MathF.Sqrt(axes) / distance * pixelsPerRadian;
     }
 
-    private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, bool coarse)
+    private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, PrimitiveMeshes detail)
     {
         var count = SectionsOf(part, localToWorld);
         var rgba = color.ToRaylib();
-        for (var i = 0; i < count; i++) _batches.Add(_sections[i].Mesh, coarse, rgba, fogCap, RaylibMatrices.ToRaylib(_sections[i].Placement));
+        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, RaylibMatrices.ToRaylib(_sections[i].Placement));
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)

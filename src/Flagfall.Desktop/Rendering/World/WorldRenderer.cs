@@ -23,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private PrimitiveMeshes _meshes = new();
     private readonly PrimitiveMeshes _coarse = new(1);
+    private readonly PrimitiveMeshes _tiny = PrimitiveMeshes.ForTinyParts();
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
     private readonly MeshPass _meshPass;
@@ -35,7 +36,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _shader = new LitShader(log);
         _instancedShader = new LitShader(log, instanced: true);
-        _meshPass = new MeshPass(_meshes, _shader, _instancedShader) { Coarse = _coarse };
+        _meshPass = new MeshPass(_meshes, _shader, _instancedShader) { Coarse = _coarse, Tiny = _tiny };
     }
 
     /// <summary>Height of the ground the blob shadows lie on.</summary>
@@ -122,6 +123,7 @@ internal sealed class WorldRenderer : IDisposable
         _instancedShader.Dispose();
         _meshes.Dispose();
         _coarse.Dispose();
+        _tiny.Dispose();
     }
 
     /// <summary>A new quality level re-tessellates the round primitives; it happens only when the level changes.</summary>
