@@ -11,7 +11,7 @@ namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
-/// <see cref="PartBatches"/> and drawn instanced at the end of the opaque pass (one by one when the instanced
+/// <see cref="PartBatches"/> and drawn instanced or merged at the end of the opaque pass (one by one when that
 /// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones, and
 /// those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
@@ -19,7 +19,7 @@ namespace Flagfall.Desktop.Rendering.World;
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
 /// material (slot <see cref="BaseAnimationController.FlashSlot"/>) brightens all its parts by its colour's alpha (see <see cref="HitFlash"/>).
 /// </summary>
-internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced)
+internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced, LitShader merged) : IDisposable
 {
     public const float BaseFogCap = 0.12f;
     /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
@@ -48,12 +48,19 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
     private readonly PartBatches _batches = new();
+    private readonly PartStream _stream = new();
     private readonly Section[] _sections = new Section[3];
 
     /// <param name="time">Seconds of game time, for waving and spinning parts.</param>
     /// <param name="pixelsPerRadian">The view's screen pixels per radian of view angle (infinite for an orthographic view): how big a part looks.</param>
-    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian)
+    /// <param name="cull">
+    /// Given, whole parts are drawn merged and their triangles that cannot show are left out before the renderer
+    /// sees them (for a software renderer); otherwise they are drawn instanced.
+    /// </param>
+    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian, ScreenCull? cull)
     {
+        _stream.Cull = cull;
+        var batching = cull is null ? instanced : merged;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -81,11 +88,11 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
                 var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
-                if (instanced.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
+                if (batching.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
                 else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
-        _batches.Draw(instanced);
+        _batches.Draw(batching, cull is null ? null : _stream);
     }
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
@@ -106,7 +113,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     {
         var count = SectionsOf(part, localToWorld);
         var rgba = color.ToRaylib();
-        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, RaylibMatrices.ToRaylib(_sections[i].Placement));
+        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)
@@ -115,6 +122,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         var at = renderer.Transform.Position;
         return RigPose.Read(animator, time, at.X * 1.7f + at.Z * 0.9f);
     }
+
+    public void Dispose() => _stream.Dispose();
 
     public void DrawTranslucent()
     {

@@ -18,6 +18,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private static readonly Matrix4x4 Lower = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly IndexedMesh[] _shapes = new IndexedMesh[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _fits = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
     public PrimitiveMeshes(int qualityLevel = 2) => Build(Math.Clamp(qualityLevel, 1, 3));
@@ -34,11 +35,11 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     {
         QualityLevel = level;
         var (rings, slices) = level switch { 0 => (4, 6), 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
-        Set(PrimitiveKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        Set(PrimitiveKind.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity);
         Set(PrimitiveKind.Sphere, Welded(Raylib.GenMeshSphere(0.5f, rings, slices)), Matrix4x4.Identity);
-        Set(PrimitiveKind.Cylinder, Upload(CylinderMesh.Create(slices)), Matrix4x4.Identity);
+        Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices), Matrix4x4.Identity);
         Set(PrimitiveKind.Cone, Welded(Raylib.GenMeshCone(0.5f, 1f, slices)), Lower);
-        Set(PrimitiveKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        Set(PrimitiveKind.Plane, Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity);
     }
 
     /// <summary>The mesh of a primitive (a capsule has none of its own: draw <see cref="CapsuleSections"/>).</summary>
@@ -53,13 +54,16 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             if (_meshes[i].VaoId != 0) Raylib.UnloadMesh(_meshes[i]);
     }
 
-    /// <summary>raylib's mesh as an indexed one (see <see cref="IndexedMesh"/>), uploaded in its place.</summary>
-    private static Mesh Welded(Mesh soup)
+    /// <summary>The same shape on the CPU, for placing copies of it in a <see cref="PartStream"/>.</summary>
+    public IndexedMesh Shape(PrimitiveKind kind) => _shapes[(int)kind];
+
+    /// <summary>raylib's mesh as an indexed one (see <see cref="IndexedMesh"/>); raylib's own copy is let go.</summary>
+    private static IndexedMesh Welded(Mesh soup)
     {
         var welded = IndexedMesh.Weld(soup.VerticesAs<Vector3>(), soup.NormalsAs<Vector3>(),
             soup.Indices == null ? [] : soup.IndicesAs<ushort>());
         Raylib.UnloadMesh(soup);
-        return Upload(welded);
+        return welded;
     }
 
     private static Mesh Upload(IndexedMesh shape)
@@ -75,9 +79,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
-    private void Set(PrimitiveKind kind, Mesh mesh, Matrix4x4 fit)
+    private void Set(PrimitiveKind kind, IndexedMesh shape, Matrix4x4 fit)
     {
-        _meshes[(int)kind] = mesh;
+        _shapes[(int)kind] = shape;
+        _meshes[(int)kind] = Upload(shape);
         _fits[(int)kind] = fit;
     }
 }
