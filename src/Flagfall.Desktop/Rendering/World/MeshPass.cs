@@ -59,7 +59,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     /// </param>
     public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian, ScreenCull? cull)
     {
-        _stream.Cull = cull;
+        if (cull is { } view) _stream.Cull = view;
         var batching = cull is null ? instanced : merged;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;

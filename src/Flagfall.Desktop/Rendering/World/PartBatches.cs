@@ -45,7 +45,7 @@ internal sealed unsafe class PartBatches
             if (stream is not null)
             {
                 var shape = batch.Key.Detail.Shape(mesh);
-                for (var i = 0; i < batch.Count; i++) stream.Append(shape, batch.Placements[i], batch.Color, batch.Key.FogCap, shader);
+                for (var i = 0; i < batch.Count; i++) stream.Add(shape, batch.Placements[i], batch.Color, batch.Key.FogCap);
             }
             else
             {
@@ -57,7 +57,7 @@ internal sealed unsafe class PartBatches
             batch.Count = 0;
             _free.Push(batch);
         }
-        stream?.Flush(shader);
+        stream?.Draw(shader);
         _used.Clear();
         _open.Clear();
     }
