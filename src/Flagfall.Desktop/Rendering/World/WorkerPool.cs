@@ -34,7 +34,7 @@ internal sealed class WorkerPool : IDisposable
         _next = 0;
         _failure = null;
         _finished.Reset(_threads.Length);
-        _start.Release(_threads.Length);
+        if (_threads.Length > 0) _start.Release(_threads.Length);
         Work();
         _finished.Wait();
         _step = null;
@@ -44,7 +44,7 @@ internal sealed class WorkerPool : IDisposable
     public void Dispose()
     {
         _stopping = true;
-        _start.Release(_threads.Length);
+        if (_threads.Length > 0) _start.Release(_threads.Length);
         foreach (var thread in _threads) thread.Join();
         _start.Dispose();
         _finished.Dispose();
