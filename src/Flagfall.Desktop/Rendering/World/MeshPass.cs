@@ -48,7 +48,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
     private readonly PartBatches _batches = new();
-    private readonly PartStream _stream = new();
+    /// <summary>Made on the first view that culls (a software renderer's): its buffers and threads are of no use to a graphics card.</summary>
+    private PartStream? _stream;
     private readonly Section[] _sections = new Section[3];
 
     /// <param name="time">Seconds of game time, for waving and spinning parts.</param>
@@ -59,7 +60,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     /// </param>
     public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian, ScreenCull? cull)
     {
-        if (cull is { } view) _stream.Cull = view;
+        PartStream? stream = null;
+        if (cull is { } view)
+        {
+            stream = _stream ??= new PartStream();
+            stream.Cull = view;
+        }
         var batching = cull is null ? instanced : merged;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
@@ -92,7 +98,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
-        _batches.Draw(batching, cull is null ? null : _stream);
+        _batches.Draw(batching, stream);
     }
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
@@ -123,7 +129,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         return RigPose.Read(animator, time, at.X * 1.7f + at.Z * 0.9f);
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => _stream?.Dispose();
 
     public void DrawTranslucent()
     {
