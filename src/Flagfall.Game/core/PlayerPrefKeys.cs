@@ -1,4 +1,5 @@
 using Flagfall.Game.Battle;
+using Flagfall.Game.Missions;
 
 namespace Flagfall.Game.Core;
 
@@ -51,14 +52,14 @@ public static class PlayerPrefKeys
     public static DateTime GetLastChestClaimDate() => PlayerPrefs.GetClaimDate("LastChestClaimDate");
     public static void SetLastChestClaimDate(DateTime value) => PlayerPrefs.SetDate("LastChestClaimDate", value);
 
-    public static float GetMissionCompletionPercent(string id) => PlayerPrefs.Store.GetFloat(id + "Completion", 0f);
-    public static void SetMissionCompletionPercent(string id, float percent) => PlayerPrefs.Store.SetFloat(id + "Completion", percent);
+    public static float GetMissionCompletionPercent(MissionKeys keys) => PlayerPrefs.Store.GetFloat(keys.Completion, 0f);
+    public static void SetMissionCompletionPercent(MissionKeys keys, float percent) => PlayerPrefs.Store.SetFloat(keys.Completion, percent);
 
-    public static bool GetMissionRewardClaimed(string id) => PlayerPrefs.GetBool(id + "Claimed", false);
-    public static void SetMissionRewardClaimed(string id, bool claimed) => PlayerPrefs.SetBool(id + "Claimed", claimed);
+    public static bool GetMissionRewardClaimed(MissionKeys keys) => PlayerPrefs.GetBool(keys.Claimed, false);
+    public static void SetMissionRewardClaimed(MissionKeys keys, bool claimed) => PlayerPrefs.SetBool(keys.Claimed, claimed);
 
-    public static int GetMissionTier(string id) => PlayerPrefs.Store.GetInt(id + "Tier", 0);
-    public static void SetMissionTier(string id, int tier) => PlayerPrefs.Store.SetInt(id + "Tier", tier);
+    public static int GetMissionTier(MissionKeys keys) => PlayerPrefs.Store.GetInt(keys.Tier, 0);
+    public static void SetMissionTier(MissionKeys keys, int tier) => PlayerPrefs.Store.SetInt(keys.Tier, tier);
 
     /// <summary>Returns the stored count (1 when absent) and stores count + 1.</summary>
     public static int IncreaseMissionCount()

@@ -36,11 +36,12 @@ public sealed class BottomMenuButton : Component
     {
         _startWidth = rectTransform.SizeDelta.X;
         Listen(GameplayController.OnGameplayFinished, _ => UpdateIndicator());
-        // The missions badge follows every change of what can be claimed (other buttons ignore these).
-        Listen(MissionsManager.OnMissionProgress, _ => UpdateIndicator());
-        Listen(Mission.OnMissionDataUpdated, _ => UpdateIndicator());
-        Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateIndicator);
-        Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateIndicator());
+        // The missions badge follows every change of what can be claimed (other buttons ignore these: a battle
+        // reports progress every ten kills, and the shop's check reads and parses its claim dates).
+        Listen(MissionsManager.OnMissionProgress, _ => UpdateMissionIndicator());
+        Listen(Mission.OnMissionDataUpdated, _ => UpdateMissionIndicator());
+        Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateMissionIndicator);
+        Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateMissionIndicator());
         // The shop badge follows its two items.
         Listen(ClaimableShopItem.OnClaimableItemUpdated, UpdateIndicator);
         Listen(RewardedShopItem.OnRewardedItemUpdated, UpdateIndicator);
@@ -49,6 +50,11 @@ public sealed class BottomMenuButton : Component
     protected override void Start() => World.Tweens.DelayedCall(BadgeFirstCheckSeconds, UpdateIndicator, realTime: true).SetTarget(this);
 
     protected override void OnDestroy() => World.Tweens.Kill(this);
+
+    private void UpdateMissionIndicator()
+    {
+        if (type == ButtonType.Events) UpdateIndicator();
+    }
 
     public void UpdateIndicator() => indicator?.SetActive(type is ButtonType.Shop or ButtonType.Events && claimable?.Invoke() == true);
 
