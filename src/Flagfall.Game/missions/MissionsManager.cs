@@ -51,7 +51,13 @@ public sealed class MissionsManager : Component, IMissionProgress
         || AnyClaimable(dailyMissionManager.missionsData)
         || AnyClaimable(achievementsManager.missionsData);
 
-    private static Mission? FirstOfType(MissionsData data, MissionType type) => data.missions.Find(m => m.missionType == type);
+    // A plain loop: a predicate capturing the type would allocate on every kill report.
+    private static Mission? FirstOfType(MissionsData data, MissionType type)
+    {
+        foreach (var m in data.missions)
+            if (m.missionType == type) return m;
+        return null;
+    }
 
     private static bool AnyClaimable(MissionsData data) => data.missions.Exists(m => m.isComplete && !m.rewardClaimed);
 }

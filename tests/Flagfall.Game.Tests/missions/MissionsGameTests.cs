@@ -22,6 +22,27 @@ public sealed class MissionsGameTests : IDisposable
     private GameObject? Badge => _t.Game.World.Find("MissionButton")!.Transform.Find("Badge")?.GameObject;
 
     [Fact]
+    public void A_kill_report_in_a_battle_allocates_nothing_once_its_rows_show_it()
+    {
+        var tanks = new Mission { missionType = MissionType.KillTank, baseAmount = 1000, rewardAmount = 1 };
+        Missions.achievementsManager.missionsData = new MissionsData { missions = [tanks, tanks with { missionType = MissionType.KillUnit }] };
+        Missions.dailyMissionManager.missionsData = new MissionsData { missions = [tanks with { repeatRate = RepeatRate.Daily }] };
+        _t.Game.StartBattle();
+        // The first reports fill the rows' texts; from then on a report reads and writes the store, redraws the
+        // rows of its kind and checks the badge, and none of it allocates.
+        Missions.ProgressOnMission(MissionType.KillUnit, 1);
+        Missions.ProgressOnMission(MissionType.KillTank, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Missions.ProgressOnMission(MissionType.KillUnit, 1);
+            Missions.ProgressOnMission(MissionType.KillTank, 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, (int)Math.Round(tanks.completionPercent * tanks.amount));
+    }
+
+    [Fact]
     public void Tanks_killed_in_a_battle_reach_the_first_tank_mission_of_each_list_in_full()
     {
         var daily = First(Missions.dailyMissionManager.missionsData, MissionType.KillTank);
