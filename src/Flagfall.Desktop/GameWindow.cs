@@ -99,7 +99,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     {
         var stats = new FrameStats(log);
         var startUp = new StartUpMarks(log, processStartTimestamp);
-        var accumulator = 0.0;
+        // The first step is due at once: the intro shows without a step's worth of blank frames before it.
+        var accumulator = (double)Step;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var session = Game.Core.GameSession.Of(world);
