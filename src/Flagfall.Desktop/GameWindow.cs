@@ -121,11 +121,13 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             var surface = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Screen.Resize((int)surface.Width, (int)surface.Height);
             input.Poll(surface);
+            stats.StepsBegin();
             for (var steps = 0; accumulator >= Step && steps < MaxStepsPerDraw; steps++)
             {
                 world.Tick(Step);
                 accumulator -= Step;
             }
+            stats.StepsEnd();
             audio.Update();
             _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -142,7 +144,9 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // A haptic nudge moves the picture only; the pointer keeps to the real surface.
             var nudge = haptics.Offset(surface.Height);
             var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
+            stats.WorldBegin();
             worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            stats.WorldEnd();
             ui.Draw(drawn);
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);
