@@ -144,8 +144,10 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // A haptic nudge moves the picture only; the pointer keeps to the real surface.
             var nudge = haptics.Offset(surface.Height);
             var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
+            // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
+            ui.Collect(drawn);
             stats.WorldBegin();
-            worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             stats.WorldEnd();
             ui.Draw(drawn);
             Raylib.EndDrawing();
