@@ -20,7 +20,7 @@ internal sealed class UiRenderer
     // The font of the text being laid out, read by _measure (one delegate for every text, so none is made per draw).
     private Font _font;
     private float _fontSize, _spacing;
-    // The first item drawn: the last one that covers the whole surface, or 0 (-1) when none does.
+    // The last item that covers the whole surface (drawing starts there), or -1 when none does.
     private int _from = -1;
 
     private readonly UiSystem ui;
