@@ -166,4 +166,31 @@ public sealed class AnimatorTests
         Assert.Equal(("Idle", 0f, 0f), (rig.State, rig.Time, rig.Animator.GetNormalizedTime(1)));
         Assert.False(rig.Animator.IsTriggerSet("Unused"));
     }
+
+    [Fact]
+    public void A_copy_keeps_parameters_triggers_and_playback_of_its_own()
+    {
+        var rig = new Rig();
+        var template = rig.World.CreateTemplate("soldier");
+        var original = template.AddComponent<Animator>();
+        original.AddState("Idle", 1f, loop: true);
+        original.AddState("Attack", 0.4f, speedParameter: "AttackSpeed");
+        original.AddState("Die", 0.6f);
+        original.AddFloat("AttackSpeed", 1f);
+        original.AddExitTransition("Attack", "Die");
+        original.AddExitTransition("Attack", "Idle"); // only the first exit of a state is followed
+        original.AddTransition(null, "Attack", "Attack");
+        var a = rig.World.Instantiate(template).GetComponent<Animator>()!;
+        var b = rig.World.Instantiate(template).GetComponent<Animator>()!;
+
+        a.SetFloat("AttackSpeed", 2f);
+        a.SetTrigger("Attack");
+        rig.Run(1);
+        Assert.Equal(("Attack", "Idle"), (a.GetCurrentStateName(), b.GetCurrentStateName()));
+        Assert.Equal((2f, 1f), (a.GetFloat("AttackSpeed"), b.GetFloat("AttackSpeed")));
+        Assert.False(b.IsTriggerSet("Attack"));
+        rig.Run(4); // the 0.4 s clip at twice the speed ends after 0.2 s
+        Assert.Equal("Die", a.GetCurrentStateName());
+        Assert.Equal(0.25f, b.GetNormalizedTime(), 3);
+    }
 }
