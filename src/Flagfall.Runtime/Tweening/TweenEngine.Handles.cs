@@ -10,8 +10,7 @@ public sealed partial class TweenEngine
 
     internal void SetTarget(int i, int generation, object? target)
     {
-        ResolveExtra(i, generation, out _).Target = target;
-        Resolve(i, generation, out _).TargetKind = KindOfTarget(target);
+        AssignTarget(ref Resolve(i, generation, out _), ref ResolveExtra(i, generation, out _), target);
     }
 
     internal void SetLoops(int i, int generation, int loops, LoopType type)

@@ -69,6 +69,7 @@ public sealed partial class TweenEngine
             }
         }
         FireEvents(0);
+        if (TargetsMayBeDead) NoteLiveTargets();
         // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
         if (_staleEntries * 4 >= _hotCount) Compact();
     }
@@ -98,7 +99,7 @@ public sealed partial class TweenEngine
         if (!s.RunsAlone) return;
         var d = Select(s.RealTime, deltaTime, unscaledDeltaTime); // real-time timers are mixed in with the rest
         if (!(d > 0f)) return;
-        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
+        if (s.TargetKind != TargetKind.None && TargetsMayBeDead && IsTargetDead(s.TargetKind, _extras[id].Target))
         {
             KillSlot(id, complete: false);
             return;
@@ -161,6 +162,33 @@ public sealed partial class TweenEngine
         ReferenceEquals(_extras[i].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
 
     private bool IsTopLevel(int position) => _hot[position].State != SlotState.Free && !_hot[position].Owned;
+
+    // Targets die only when the world destroys something. While nothing was destroyed since every target was last
+    // seen alive, and no tween was given a dead target, no tween needs its target looked at.
+    private long _destructionsSeen;
+    private bool _deadTargetGiven;
+
+    private bool TargetsMayBeDead => _deadTargetGiven || World.Destructions != _destructionsSeen;
+
+    /// <summary>Remembers that every target is alive, when it is (a dead one waits for its tween's next step).</summary>
+    private void NoteLiveTargets()
+    {
+        var destructions = World.Destructions;
+        for (var p = 0; p < _hotCount; p++)
+        {
+            ref var s = ref _hot[p];
+            if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[s.Id].Target)) return;
+        }
+        _destructionsSeen = destructions;
+        _deadTargetGiven = false;
+    }
+
+    private void AssignTarget(ref TweenSlot s, ref TweenExtra x, object? target)
+    {
+        x.Target = target;
+        s.TargetKind = KindOfTarget(target);
+        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, target)) _deadTargetGiven = true;
+    }
 
     // The kind was taken from the target itself (KindOfTarget), so the casts need no check: a checked cast to the
     // open Component hierarchy walks the class chain on every tween of every frame.
