@@ -57,17 +57,14 @@ public sealed partial class Animator
             if (_layers[layer].Current < 0) continue;
             if (_setTriggers > 0) FireTriggerTransition(layer);
             ref var playback = ref _layers[layer];
-            var current = playback.Current;
-            var state = _states[current];
-            playback.Time += dt * StateSpeed(current);
+            var state = _stateInfo[playback.Current];
+            playback.Time += dt * PlaybackSpeed(in state);
             for (var hop = 0; hop < MaxExitHopsPerFrame && !state.Loop && playback.Time >= state.Length; hop++)
             {
-                var next = _stateInfo[current].Exit;
-                if (next < 0) { playback.Time = state.Length; break; }
+                if (state.Exit < 0) { playback.Time = state.Length; break; }
                 var leftover = playback.Time - state.Length;
-                Enter(layer, next, leftover);
-                current = playback.Current; // a StateEntered listener may have played another state
-                state = _states[current];
+                Enter(layer, state.Exit, leftover);
+                state = _stateInfo[playback.Current]; // a StateEntered listener may have played another state
             }
         }
     }
@@ -94,8 +91,7 @@ public sealed partial class Animator
         StateEntered?.Invoke(layer, _states[state].Name);
     }
 
-    private float StateSpeed(int state) =>
-        _stateInfo[state].SpeedFloat is var f and >= 0 ? MathF.Max(0f, _floatValues[f]) : 1f;
+    private float PlaybackSpeed(in StateInfo state) => state.SpeedFloat >= 0 ? MathF.Max(0f, _floatValues[state.SpeedFloat]) : 1f;
 
     private AnimatorState? CurrentOf(int layer) =>
         layer is >= 0 and < MaxLayers && _layers[layer].Current is var c and >= 0 ? _states[c] : null;

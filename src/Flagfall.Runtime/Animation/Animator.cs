@@ -45,6 +45,8 @@ public sealed partial class Animator : Component
 
     private struct StateInfo
     {
+        public float Length;
+        public bool Loop;
         public int SpeedFloat; // the float that scales its playback, -1 for none (or not declared yet)
         public int Exit;       // the state its first exit transition leads to, -1 for none
     }
@@ -87,7 +89,13 @@ public sealed partial class Animator : Component
         var index = _states.Count;
         _states.Add(new AnimatorState(name, length, loop, layer, speedParameter));
         Grow(ref _stateInfo, index);
-        _stateInfo[index] = new StateInfo { SpeedFloat = speedParameter is null ? -1 : _floatIndex.GetValueOrDefault(speedParameter, -1), Exit = -1 };
+        _stateInfo[index] = new StateInfo
+        {
+            Length = length,
+            Loop = loop,
+            SpeedFloat = speedParameter is null ? -1 : _floatIndex.GetValueOrDefault(speedParameter, -1),
+            Exit = -1,
+        };
         _layerCount = Math.Max(_layerCount, layer + 1);
         ref var playback = ref _layers[layer];
         if (playback.Default < 0)
