@@ -47,11 +47,13 @@ public sealed partial class Animator
         }
         Array.Clear(_triggerSet);
         _setTriggers = 0;
+        UpdateResting = false;
     }
 
     protected override void Update()
     {
         var dt = World.Time.DeltaTime * _speed;
+        var held = true;
         for (var layer = 0; layer < _layerCount; layer++)
         {
             if (_layers[layer].Current < 0) continue;
@@ -66,7 +68,11 @@ public sealed partial class Animator
                 Enter(layer, state.Exit, leftover);
                 state = _stateInfo[playback.Current]; // a StateEntered listener may have played another state
             }
+            held &= !state.Loop && state.Exit < 0 && playback.Time == state.Length;
         }
+        // Every layer holds the last frame of a one-shot state: nothing changes until a trigger, a jump or a new
+        // state or transition wakes it.
+        if (held && _setTriggers == 0) UpdateResting = true;
     }
 
     private void FireTriggerTransition(int layer)
@@ -86,6 +92,7 @@ public sealed partial class Animator
 
     private void Enter(int layer, int state, float time)
     {
+        UpdateResting = false;
         _layers[layer].Current = state;
         _layers[layer].Time = time;
         StateEntered?.Invoke(layer, _states[state].Name);

@@ -97,6 +97,7 @@ public sealed partial class Animator : Component
             Exit = -1,
         };
         _layerCount = Math.Max(_layerCount, layer + 1);
+        UpdateResting = false;
         ref var playback = ref _layers[layer];
         if (playback.Default < 0)
         {
@@ -160,6 +161,7 @@ public sealed partial class Animator : Component
         Grow(ref _rules, _transitions.Count);
         _rules[_transitions.Count] = rule;
         _transitions.Add(transition);
+        UpdateResting = false; // a held state may have an exit now
         return rule;
     }
 
@@ -183,6 +185,7 @@ public sealed partial class Animator : Component
         {
             if (!_triggerSet[i]) _setTriggers++;
             _triggerSet[i] = true;
+            UpdateResting = false;
         }
         else WarnOnce("trigger", name);
     }

@@ -193,4 +193,28 @@ public sealed class AnimatorTests
         Assert.Equal("Die", a.GetCurrentStateName());
         Assert.Equal(0.25f, b.GetNormalizedTime(), 3);
     }
+
+    [Fact]
+    public void A_held_one_shot_rests_until_a_trigger_a_jump_or_a_new_exit_wakes_it()
+    {
+        var rig = new Rig();
+        var a = rig.Animator;
+        a.Play("Die");
+        rig.Run(13); // the 0.6 s clip ends and holds
+        Assert.True(a.UpdateIsResting);
+        Assert.Equal(("Die", 1f), (rig.State, rig.Time));
+
+        a.SetTrigger("Attack"); // from any state
+        rig.Run(1);
+        Assert.Equal("Attack", rig.State);
+        Assert.False(a.UpdateIsResting);
+
+        a.Play("Die", normalizedTime: 1f);
+        rig.Run(1);
+        Assert.True(a.UpdateIsResting);
+        a.AddExitTransition("Die", "Run");
+        rig.Run(1);
+        Assert.Equal("Run", rig.State);
+        Assert.Equal(0.05f / 0.5f, rig.Time, 3);
+    }
 }
