@@ -40,9 +40,9 @@ public sealed partial class Animator
     /// <summary>Every layer back to its default state at time 0, every trigger cleared (floats and bools keep their values).</summary>
     public void Rebind()
     {
-        for (var i = 0; i < _layers.Length; i++)
+        for (var i = 0; i < MaxLayers; i++)
         {
-            _layers[i].Current = _layers[i].Default;
+            SetCurrent(ref _layers[i], _layers[i].Default);
             _layers[i].Time = 0f;
         }
         Array.Clear(_triggerSet);
@@ -59,14 +59,14 @@ public sealed partial class Animator
             if (_layers[layer].Current < 0) continue;
             if (_setTriggers > 0) FireTriggerTransition(layer);
             ref var playback = ref _layers[layer];
-            var state = _stateInfo[playback.Current];
+            var state = playback.State;
             playback.Time += dt * PlaybackSpeed(in state);
             for (var hop = 0; hop < MaxExitHopsPerFrame && !state.Loop && playback.Time >= state.Length; hop++)
             {
                 if (state.Exit < 0) { playback.Time = state.Length; break; }
                 var leftover = playback.Time - state.Length;
                 Enter(layer, state.Exit, leftover);
-                state = _stateInfo[playback.Current]; // a StateEntered listener may have played another state
+                state = playback.State; // a StateEntered listener may have played another state
             }
             held &= !state.Loop && state.Exit < 0 && playback.Time == state.Length;
         }
@@ -93,7 +93,7 @@ public sealed partial class Animator
     private void Enter(int layer, int state, float time)
     {
         UpdateResting = false;
-        _layers[layer].Current = state;
+        SetCurrent(ref _layers[layer], state);
         _layers[layer].Time = time;
         StateEntered?.Invoke(layer, _states[state].Name);
     }

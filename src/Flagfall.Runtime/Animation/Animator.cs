@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flagfall.Runtime.Animation;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed partial class Animator : Component
     // Triggers set and not yet used: while none is, a frame skips looking for a trigger transition.
     private int _setTriggers;
     private HashSet<string> _warned = [];
-    private Playback[] _layers = NewLayers();
+    private Layers _layers = NewLayers(); // inside the object: a frame reads it without a visit elsewhere
     private int _layerCount; // layers up to the highest one with a state
     private float _speed = 1f;
 
@@ -41,6 +43,13 @@ public sealed partial class Animator : Component
         public int Default;
         public int Current; // state index, -1 while the layer has no state
         public float Time;
+        public StateInfo State; // what a frame reads of the current state, kept in step with _stateInfo
+    }
+
+    [InlineArray(MaxLayers)]
+    private struct Layers
+    {
+        private Playback _first;
     }
 
     private struct StateInfo
@@ -101,7 +110,8 @@ public sealed partial class Animator : Component
         ref var playback = ref _layers[layer];
         if (playback.Default < 0)
         {
-            playback.Default = playback.Current = index;
+            playback.Default = index;
+            SetCurrent(ref playback, index);
             playback.Time = 0f;
         }
         return true;
@@ -123,6 +133,7 @@ public sealed partial class Animator : Component
         var rule = AddRule(new AnimatorTransition(from, null, to, layer), -1);
         ref var info = ref _stateInfo[rule.From];
         if (info.Exit < 0) info.Exit = rule.To; // the first one added is the one followed
+        StateInfoChanged(rule.From);
         return true;
     }
 
@@ -136,7 +147,11 @@ public sealed partial class Animator : Component
         _floatValues[index] = value;
         // States added before their speed parameter was declared follow it from now on.
         for (var i = 0; i < _states.Count; i++)
-            if (_states[i].SpeedParameter == name) _stateInfo[i].SpeedFloat = index;
+        {
+            if (_states[i].SpeedParameter != name) continue;
+            _stateInfo[i].SpeedFloat = index;
+            StateInfoChanged(i);
+        }
     }
 
     public void AddBool(string name, bool defaultValue = false) => _bools[name] = defaultValue;
@@ -170,11 +185,23 @@ public sealed partial class Animator : Component
         if (index >= array.Length) Array.Resize(ref array, Math.Max(4, array.Length * 2));
     }
 
-    private static Playback[] NewLayers()
+    private static Layers NewLayers()
     {
-        var layers = new Playback[MaxLayers];
-        for (var i = 0; i < layers.Length; i++) layers[i] = new Playback { Default = -1, Current = -1 };
+        var layers = new Layers();
+        for (var i = 0; i < MaxLayers; i++) layers[i] = new Playback { Default = -1, Current = -1 };
         return layers;
+    }
+
+    private void SetCurrent(ref Playback playback, int state)
+    {
+        playback.Current = state;
+        playback.State = state >= 0 ? _stateInfo[state] : default;
+    }
+
+    private void StateInfoChanged(int state)
+    {
+        for (var layer = 0; layer < _layerCount; layer++)
+            if (_layers[layer].Current == state) _layers[layer].State = _stateInfo[state];
     }
 
     // ---- parameters -------------------------------------------------------------------------------------
