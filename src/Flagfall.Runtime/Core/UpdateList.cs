@@ -49,7 +49,6 @@ internal sealed class UpdateList(bool late)
             kept++;
         }
         Array.Clear(_items, kept, _count - kept);
-        Array.Clear(_runs, kept, _count - kept);
         _count = kept;
     }
 

@@ -3,7 +3,7 @@ namespace Flagfall.Runtime;
 // Destroying objects and components, at the end of the frame or at once, and shutting the world down.
 public sealed partial class World
 {
-    /// <summary>How many objects and components were destroyed so far: what was alive stays so while it stands still.</summary>
+    /// <summary>How many objects and components were destroyed so far: while it stands still, nothing alive has died.</summary>
     internal long Destructions { get; private set; }
 
     /// <summary>Destroys the object and its children at the end of the frame (at once between frames).</summary>
