@@ -47,17 +47,19 @@ public sealed partial class Animator
         }
         Array.Clear(_triggerSet);
         _setTriggers = 0;
-        UpdateResting = false;
+        Wake();
     }
 
     protected override void Update()
     {
         var dt = World.Time.DeltaTime * _speed;
         var held = true;
+        var triggersChanged = _triggersChanged;
+        _triggersChanged = false; // set again by whatever changes during this frame
         for (var layer = 0; layer < _layerCount; layer++)
         {
             if (_layers[layer].Current < 0) continue;
-            if (_setTriggers > 0) FireTriggerTransition(layer);
+            if (_setTriggers > 0 && (triggersChanged || _triggersChanged)) FireTriggerTransition(layer);
             ref var playback = ref _layers[layer];
             var state = playback.State;
             playback.Time += dt * PlaybackSpeed(in state);
@@ -78,7 +80,7 @@ public sealed partial class Animator
     private void FireTriggerTransition(int layer)
     {
         var current = _layers[layer].Current;
-        for (var i = 0; i < _transitions.Count; i++)
+        for (var i = 0; i < _ruleCount; i++)
         {
             ref readonly var rule = ref _rules[i];
             if (rule.Layer != layer || rule.Trigger < 0 || !_triggerSet[rule.Trigger]) continue;
@@ -92,7 +94,7 @@ public sealed partial class Animator
 
     private void Enter(int layer, int state, float time)
     {
-        UpdateResting = false;
+        Wake();
         SetCurrent(ref _layers[layer], state);
         _layers[layer].Time = time;
         StateEntered?.Invoke(layer, _states[state].Name);

@@ -33,6 +33,10 @@ public sealed partial class Animator : Component
     private bool[] _triggerSet = new bool[4];
     // Triggers set and not yet used: while none is, a frame skips looking for a trigger transition.
     private int _setTriggers;
+    // Whether a trigger, a state or a transition changed since the frame last found no trigger transition to
+    // take: a trigger set for another state otherwise waits, and the frames until then need not look again.
+    private bool _triggersChanged = true;
+    private int _ruleCount;
     private HashSet<string> _warned = [];
     private Layers _layers = NewLayers(); // inside the object: a frame reads it without a visit elsewhere
     private int _layerCount; // layers up to the highest one with a state
@@ -106,7 +110,7 @@ public sealed partial class Animator : Component
             Exit = -1,
         };
         _layerCount = Math.Max(_layerCount, layer + 1);
-        UpdateResting = false;
+        Wake();
         ref var playback = ref _layers[layer];
         if (playback.Default < 0)
         {
@@ -173,16 +177,23 @@ public sealed partial class Animator : Component
             From = transition.From is null ? -1 : FindState(transition.From, transition.Layer),
             To = FindState(transition.To, transition.Layer),
         };
-        Grow(ref _rules, _transitions.Count);
-        _rules[_transitions.Count] = rule;
+        Grow(ref _rules, _ruleCount);
+        _rules[_ruleCount++] = rule;
         _transitions.Add(transition);
-        UpdateResting = false; // a held state may have an exit now
+        Wake(); // a held state may have an exit now
         return rule;
     }
 
     private static void Grow<T>(ref T[] array, int index)
     {
         if (index >= array.Length) Array.Resize(ref array, Math.Max(4, array.Length * 2));
+    }
+
+    /// <summary>Something changed that the next frame may act on: it runs and looks at the triggers again.</summary>
+    private void Wake()
+    {
+        UpdateResting = false;
+        _triggersChanged = true;
     }
 
     private static Layers NewLayers()
@@ -212,7 +223,7 @@ public sealed partial class Animator : Component
         {
             if (!_triggerSet[i]) _setTriggers++;
             _triggerSet[i] = true;
-            UpdateResting = false;
+            Wake();
         }
         else WarnOnce("trigger", name);
     }

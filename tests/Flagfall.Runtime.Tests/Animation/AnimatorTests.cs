@@ -73,6 +73,15 @@ public sealed class AnimatorTests
         rig.Animator.ResetTrigger("Idle");
         rig.Run(1);
         Assert.Equal("Run", rig.State);
+
+        rig.Animator.Play("Attack");
+        rig.Animator.SetTrigger("Move"); // waits through the attack, then fires from the Idle its end leads to
+        rig.Run(7);
+        Assert.Equal("Attack", rig.State);
+        rig.Run(1);
+        Assert.Equal("Idle", rig.State);
+        rig.Run(1);
+        Assert.Equal("Run", rig.State);
     }
 
     [Fact]
