@@ -67,7 +67,7 @@ public sealed partial class TweenEngine
         s.Access = access;
         s.Sink = transform;
         _extras[i].Param = endValue;
-        AssignTarget(ref s, ref _extras[i], transform);
+        AssignTarget(ref s, ref _owners[i], transform);
         return Handle(i);
     }
 
@@ -102,7 +102,7 @@ public sealed partial class TweenEngine
         x.Randomness = randomness > 0f ? MathF.Min(randomness, 180f) : 0f;
         x.FadeOut = fadeOut;
         s.Planar = planar;
-        if (transform is not null) AssignTarget(ref s, ref x, transform);
+        if (transform is not null) AssignTarget(ref s, ref _owners[i], transform);
         return Handle(i);
     }
 

@@ -10,8 +10,10 @@ public sealed partial class TweenEngine
 
     internal void SetTarget(int i, int generation, object? target)
     {
-        AssignTarget(ref Resolve(i, generation, out _), ref ResolveExtra(i, generation, out _), target);
+        AssignTarget(ref Resolve(i, generation, out _), ref ResolveOwner(i, generation), target);
     }
+
+    internal void SetId(int i, int generation, object? id) => ResolveOwner(i, generation).Id = id;
 
     internal void SetLoops(int i, int generation, int loops, LoopType type)
     {
