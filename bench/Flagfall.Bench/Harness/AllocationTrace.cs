@@ -25,6 +25,12 @@ public sealed class AllocationTrace : EventListener
         lock (_gate) _samples[type] = _samples.GetValueOrDefault(type) + 1;
     }
 
+    /// <summary>Forgets the samples so far (those of a warm-up).</summary>
+    public void Clear()
+    {
+        lock (_gate) _samples.Clear();
+    }
+
     /// <summary>The most sampled types, most first.</summary>
     public IReadOnlyList<(string Type, int Samples)> Top(int count)
     {

@@ -1,4 +1,5 @@
 using Flagfall.Game.Battle;
+using Flagfall.Game.Missions;
 
 namespace Flagfall.Game.Core;
 
@@ -51,14 +52,17 @@ public static class PlayerPrefKeys
     public static DateTime GetLastChestClaimDate() => PlayerPrefs.GetClaimDate("LastChestClaimDate");
     public static void SetLastChestClaimDate(DateTime value) => PlayerPrefs.SetDate("LastChestClaimDate", value);
 
-    public static float GetMissionCompletionPercent(string id) => PlayerPrefs.Store.GetFloat(id + "Completion", 0f);
-    public static void SetMissionCompletionPercent(string id, float percent) => PlayerPrefs.Store.SetFloat(id + "Completion", percent);
+    // A mission's state is kept under its id followed by the name of what is kept.
+    private static string MissionKey(Mission mission, string suffix) => GameSession.Current.missionKeys.Of(mission, suffix);
 
-    public static bool GetMissionRewardClaimed(string id) => PlayerPrefs.GetBool(id + "Claimed", false);
-    public static void SetMissionRewardClaimed(string id, bool claimed) => PlayerPrefs.SetBool(id + "Claimed", claimed);
+    public static float GetMissionCompletionPercent(Mission mission) => PlayerPrefs.Store.GetFloat(MissionKey(mission, "Completion"), 0f);
+    public static void SetMissionCompletionPercent(Mission mission, float percent) => PlayerPrefs.Store.SetFloat(MissionKey(mission, "Completion"), percent);
 
-    public static int GetMissionTier(string id) => PlayerPrefs.Store.GetInt(id + "Tier", 0);
-    public static void SetMissionTier(string id, int tier) => PlayerPrefs.Store.SetInt(id + "Tier", tier);
+    public static bool GetMissionRewardClaimed(Mission mission) => PlayerPrefs.GetBool(MissionKey(mission, "Claimed"), false);
+    public static void SetMissionRewardClaimed(Mission mission, bool claimed) => PlayerPrefs.SetBool(MissionKey(mission, "Claimed"), claimed);
+
+    public static int GetMissionTier(Mission mission) => PlayerPrefs.Store.GetInt(MissionKey(mission, "Tier"), 0);
+    public static void SetMissionTier(Mission mission, int tier) => PlayerPrefs.Store.SetInt(MissionKey(mission, "Tier"), tier);
 
     /// <summary>Returns the stored count (1 when absent) and stores count + 1.</summary>
     public static int IncreaseMissionCount()

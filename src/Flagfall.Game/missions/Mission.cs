@@ -52,7 +52,7 @@ public sealed record Mission
         get
         {
             if (repeatRate != RepeatRate.Incremental || amountTiers.Count == 0) return baseAmount;
-            var tier = Math.Clamp(PlayerPrefKeys.GetMissionTier(id), 0, amountTiers.Count - 1);
+            var tier = Math.Clamp(PlayerPrefKeys.GetMissionTier(this), 0, amountTiers.Count - 1);
             return amountTiers[tier];
         }
     }
@@ -63,18 +63,18 @@ public sealed record Mission
     {
         get
         {
-            var stored = PlayerPrefKeys.GetMissionCompletionPercent(id);
+            var stored = PlayerPrefKeys.GetMissionCompletionPercent(this);
             if (stored is >= 0f and <= 1f) return stored;
             var repaired = float.IsNaN(stored) ? 0f : Math.Clamp(stored, 0f, 1f);
             GameSession.Current.World.Log.Warning($"Mission {id}: stored completion {stored.ToString(CultureInfo.InvariantCulture)} is outside 0..1; using {repaired.ToString(CultureInfo.InvariantCulture)}.");
-            PlayerPrefKeys.SetMissionCompletionPercent(id, repaired);
+            PlayerPrefKeys.SetMissionCompletionPercent(this, repaired);
             return repaired;
         }
     }
 
     [JsonIgnore] public bool isComplete => completionPercent >= 1f;
 
-    [JsonIgnore] public bool rewardClaimed => PlayerPrefKeys.GetMissionRewardClaimed(id);
+    [JsonIgnore] public bool rewardClaimed => PlayerPrefKeys.GetMissionRewardClaimed(this);
 
     [JsonIgnore]
     public string FullDescription
@@ -109,7 +109,7 @@ public sealed record Mission
 
     private void Store(float fraction)
     {
-        PlayerPrefKeys.SetMissionCompletionPercent(id, fraction);
+        PlayerPrefKeys.SetMissionCompletionPercent(this, fraction);
         OnMissionDataUpdated.Raise(id);
         if (fraction >= 1f) OnMissionRequirementsFulfilled.Raise(this);
     }
@@ -117,21 +117,21 @@ public sealed record Mission
     /// <summary>Clears completion and claim; the tier stays.</summary>
     public void ResetProgression()
     {
-        PlayerPrefKeys.SetMissionRewardClaimed(id, false);
-        PlayerPrefKeys.SetMissionCompletionPercent(id, 0f);
+        PlayerPrefKeys.SetMissionRewardClaimed(this, false);
+        PlayerPrefKeys.SetMissionCompletionPercent(this, 0f);
         OnMissionDataUpdated.Raise(id);
     }
 
     /// <summary>Moves an incremental mission to its next tier; after the last tier it stays complete and claimed for good.</summary>
     public void IncrementTier()
     {
-        var tier = PlayerPrefKeys.GetMissionTier(id);
+        var tier = PlayerPrefKeys.GetMissionTier(this);
         if (tier + 1 >= amountTiers.Count)
         {
-            PlayerPrefKeys.SetMissionRewardClaimed(id, true);
+            PlayerPrefKeys.SetMissionRewardClaimed(this, true);
             return;
         }
-        PlayerPrefKeys.SetMissionTier(id, tier + 1);
+        PlayerPrefKeys.SetMissionTier(this, tier + 1);
         ResetProgression();
     }
 
@@ -153,7 +153,7 @@ public sealed record Mission
                 break;
         }
         if (repeatRate == RepeatRate.Incremental) IncrementTier();
-        else PlayerPrefKeys.SetMissionRewardClaimed(id, true);
+        else PlayerPrefKeys.SetMissionRewardClaimed(this, true);
         OnMissionDataUpdated.Raise(id);
         OnMissionCompleted.Raise();
         SendMissionEvent();

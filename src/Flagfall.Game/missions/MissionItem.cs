@@ -23,6 +23,7 @@ public sealed class MissionItem : Component
     public GameObject claimedImage = null!;
     public Image BGImage = null!;
     public Mission? mission;
+    private bool _stale;
 
     protected override void Awake()
     {
@@ -62,9 +63,22 @@ public sealed class MissionItem : Component
         if (mission?.id == id) UpdateItem();
     }
 
+    /// <summary>
+    /// A report of progress redraws the row of its type. A change of the stored state has already redrawn it, so
+    /// a hidden row (the menu during a battle, whose kills report every ten) waits until it shows again.
+    /// </summary>
     public void OnMissionProgress(MissionType type)
     {
-        if (mission?.missionType == type) UpdateItem();
+        if (mission?.missionType != type) return;
+        if (GameObject.ActiveInHierarchy) UpdateItem();
+        else _stale = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_stale) return;
+        _stale = false;
+        UpdateItem();
     }
 
     // The button shows only for a complete, unpaid mission; a second tap in the same frame pays nothing more.

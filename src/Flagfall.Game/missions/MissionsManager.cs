@@ -51,7 +51,13 @@ public sealed class MissionsManager : Component, IMissionProgress
         || AnyClaimable(dailyMissionManager.missionsData)
         || AnyClaimable(achievementsManager.missionsData);
 
-    private static Mission? FirstOfType(MissionsData data, MissionType type) => data.missions.Find(m => m.missionType == type);
+    // A loop, not a predicate: kills report here during a battle, and a capturing lambda would allocate each time.
+    private static Mission? FirstOfType(MissionsData data, MissionType type)
+    {
+        foreach (var m in data.missions)
+            if (m.missionType == type) return m;
+        return null;
+    }
 
     private static bool AnyClaimable(MissionsData data) => data.missions.Exists(m => m.isComplete && !m.rewardClaimed);
 }

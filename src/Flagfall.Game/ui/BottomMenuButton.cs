@@ -29,6 +29,7 @@ public sealed class BottomMenuButton : Component
     /// <summary>Whether the page has something to claim now; pages without rewards leave it unset and never show a badge.</summary>
     public Func<bool>? claimable;
     private float _startWidth;
+    private bool _badgeStale;
     private Tween _showTween;
     private Tween _hideTween;
 
@@ -50,7 +51,21 @@ public sealed class BottomMenuButton : Component
 
     protected override void OnDestroy() => World.Tweens.Kill(this);
 
-    public void UpdateIndicator() => indicator?.SetActive(type is ButtonType.Shop or ButtonType.Events && claimable?.Invoke() == true);
+    /// <summary>
+    /// Shows or hides the badge. While the menu is hidden (a battle, whose kills advance missions) the check waits
+    /// until the button shows again.
+    /// </summary>
+    public void UpdateIndicator()
+    {
+        _badgeStale = !GameObject.ActiveInHierarchy;
+        if (_badgeStale) return;
+        indicator?.SetActive(type is ButtonType.Shop or ButtonType.Events && claimable?.Invoke() == true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_badgeStale) UpdateIndicator();
+    }
 
     public void Show()
     {

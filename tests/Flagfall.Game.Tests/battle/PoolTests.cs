@@ -138,4 +138,48 @@ public sealed class PoolTests
         Assert.True(effect.GameObject.ActiveSelf, "an idle effect stays active, only stopped");
         Assert.Equal(1, pool.IdleCount);
     }
+
+    [Fact]
+    public void Reserved_copies_wait_under_the_idle_ones_and_are_counted_with_every_copy_made()
+    {
+        var pool = Pool(1);
+        var first = pool.GetObjectFromPool();
+        var second = pool.GetObjectFromPool(new Vector3(1f, 0f, 0f)); // made at a position: counted too
+        pool.SendToPool(second, true);
+        pool.SendToPool(first, true);
+        Assert.Equal(2, pool.Copies);
+
+        pool.Reserve(5);
+        pool.Reserve(3); // never fewer
+        Assert.Equal(5, pool.Copies);
+        Assert.Equal(5, pool.IdleCount);
+        // The copies that were in use come out first, in the order they would have; then the reserved ones.
+        Assert.Same(first, pool.GetObjectFromPool());
+        Assert.Same(second, pool.GetObjectFromPool());
+        var reserved = pool.GetObjectFromPool();
+        Assert.NotSame(first, reserved);
+        Assert.NotSame(second, reserved);
+        Assert.True(reserved.GameObject.ActiveSelf);
+        Assert.Equal(5, pool.Copies);
+    }
+
+    [Fact]
+    public void Clearing_a_unit_pool_forgets_the_idle_copies_it_destroys()
+    {
+        BaseUnitPool? pool = null;
+        _world.BuildDeferred(() =>
+        {
+            var template = _world.CreateTemplate("Soldier");
+            template.AddComponent<UnitBase>();
+            pool = _world.CreateGameObject("Soldiers").AddComponent<BaseUnitPool>();
+            pool.poolObject = template.GetComponent<UnitBase>()!;
+            pool.poolSize = 3;
+        });
+        var inPlay = pool!.GetObjectFromPool();
+        pool.Clear();
+        Assert.Equal(1, pool.Copies);
+        pool.Reserve(2);
+        Assert.Equal(1, pool.IdleCount);
+        Assert.True(inPlay.IsAlive);
+    }
 }

@@ -62,10 +62,23 @@ public sealed class MissionTests
     }
 
     [Fact]
+    public void Missions_that_differ_in_type_base_amount_or_repeat_rate_keep_their_state_under_their_own_keys()
+    {
+        var mission = Kill(50);
+        mission.UpdateProgressionAmount(25);
+        Mission[] others = [Kill(60), Kill(50, RepeatRate.Daily), mission with { missionType = MissionType.KillTurret }];
+        foreach (var other in others) Assert.Equal(0f, other.completionPercent);
+        Assert.Equal(0.5f, (mission with { title = "same id" }).completionPercent);
+        Assert.Equal(0.5f, _store.GetFloat("KillTank50OneTimeCompletion"));
+        others[1].UpdateProgressionAmount(5);
+        Assert.Equal(0.1f, _store.GetFloat("KillTank50DailyCompletion"), 5);
+    }
+
+    [Fact]
     public void Near_the_end_a_report_completes_once_and_then_stays_silent()
     {
         var mission = Kill(50);
-        PlayerPrefKeys.SetMissionCompletionPercent(mission.id, 0.98f);
+        PlayerPrefKeys.SetMissionCompletionPercent(mission, 0.98f);
         mission.UpdateProgressionAmount(10);
         Assert.Equal(1f, _store.GetFloat("KillTank50OneTimeCompletion"));
         Assert.Equal((1, 1), (_fulfilled, _updated.Count));
@@ -93,7 +106,7 @@ public sealed class MissionTests
     public void A_stored_fraction_out_of_range_is_clamped_with_one_log_line(float stored, float clamped)
     {
         var mission = Kill(20);
-        PlayerPrefKeys.SetMissionCompletionPercent(mission.id, stored);
+        PlayerPrefKeys.SetMissionCompletionPercent(mission, stored);
         Assert.Equal(clamped, mission.completionPercent);
         Assert.Equal(clamped, mission.completionPercent);
         Assert.Single(_world.Services.Require<MemoryLogSink>().Lines, l => l.Message.Contains("KillTank20OneTime"));

@@ -39,6 +39,34 @@ public sealed class MissionsGameTests : IDisposable
     }
 
     [Fact]
+    public void Reports_in_battle_leave_the_hidden_rows_alone_and_a_row_is_redrawn_when_it_shows_again()
+    {
+        var tanks = First(Missions.achievementsManager.missionsData, MissionType.KillTank);
+        _t.Game.StartBattle();
+        var row = Row(tanks);
+        Assert.False(row.GameObject.ActiveInHierarchy);
+        for (var i = 0; i < tanks.amount; i++) UnitBase.OnEnemyUnitKilled.Raise(MainUnitType.Tank, SubUnitType.Tank);
+        Assert.True(tanks.isComplete);
+        // Completing redrew the row; later reports change nothing stored and leave it alone while hidden.
+        Assert.Equal(MissionItem.CompletedText, row.descriptionText.Content);
+        row.descriptionText.Content = "stale";
+        for (var i = 0; i < 20; i++) UnitBase.OnEnemyUnitKilled.Raise(MainUnitType.Tank, SubUnitType.Tank);
+        Assert.Equal("stale", row.descriptionText.Content);
+
+        _t.Gameplay.FinishGameplay(true, 0f);
+        _t.Game.RunUntil(GameState.FinishSuccess);
+        _t.Game.Main.GameManager.ReturnMenu(true);
+        _t.Game.RunUntil(GameState.Menu);
+        _t.Game.RunSeconds(1f);
+        Assert.True(Badge!.ActiveSelf);
+        _t.Game.Tap("MissionButton");
+        _t.Game.RunSeconds(0.5f);
+        _t.Game.Tap("CampaignTab");
+        Assert.True(row.GameObject.ActiveInHierarchy);
+        Assert.Equal((MissionItem.CompletedText, true), (row.descriptionText.Content, row.claimButton.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_goal_reached_in_battle_pops_its_notification_and_one_reached_outside_does_not()
     {
         var tanks = First(Missions.achievementsManager.missionsData, MissionType.KillTank);

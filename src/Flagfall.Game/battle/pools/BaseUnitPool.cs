@@ -7,6 +7,9 @@ public sealed class BaseUnitPool : GenericPool<UnitBase>
     public void Clear()
     {
         while (_pool.TryPop(out var unit))
+        {
+            Copies--;
             if (unit.IsAlive) unit.GameObject.Destroy();
+        }
     }
 }

@@ -30,7 +30,7 @@ public class GenericPool<T> : Pool<T> where T : Component
     {
         if (!_pool.TryPop(out var item))
         {
-            item = CopyOf(World.Instantiate(poolObject.GameObject, parentPosition, Quaternion.Identity));
+            item = Counted(World.Instantiate(poolObject.GameObject, parentPosition, Quaternion.Identity));
             item.Transform.LocalScale = scale;
             return item;
         }

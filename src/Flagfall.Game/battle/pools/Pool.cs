@@ -8,7 +8,7 @@ namespace Flagfall.Game.Battle;
 /// out). An empty stack never refuses a request: a new copy is made, so a pool grows to the most copies in use
 /// at once and never shrinks on its own.
 /// </summary>
-public abstract class Pool<T> : Component where T : class
+public abstract class Pool<T> : Component, IPool where T : class
 {
     public PoolType poolType;
     public int poolSize;
@@ -20,18 +20,36 @@ public abstract class Pool<T> : Component where T : class
     /// <summary>Idle copies, for diagnostics and tests.</summary>
     public int IdleCount => _pool.Count;
 
-    public bool IsIdle(T copy) => _pool.Contains(copy);
+    /// <summary>Copies this pool has made, in play or idle (those a clear destroyed are not counted).</summary>
+    public int Copies { get; protected set; }
 
-    protected override void Awake()
+    /// <summary>
+    /// Makes idle copies until the pool has made at least <paramref name="copies"/>. They go under the idle ones,
+    /// so the copies already in use are handed out first, as they would have been, and a new one only where the
+    /// pool would otherwise have had to make it.
+    /// </summary>
+    public void Reserve(int copies)
     {
-        _pool = new Stack<T>();
-        scale = ObjectOf(poolObject).Transform.LocalScale;
-        for (var i = 0; i < poolSize; i++)
+        if (Copies >= copies) return;
+        var idle = _pool.ToArray();
+        _pool.Clear();
+        while (Copies < copies)
         {
             var copy = MakeCopy(poolParent);
             Park(copy);
             _pool.Push(copy);
         }
+        for (var i = idle.Length - 1; i >= 0; i--) _pool.Push(idle[i]);
+    }
+
+    public bool IsIdle(T copy) => _pool.Contains(copy);
+
+    protected override void Awake()
+    {
+        _pool = new Stack<T>();
+        Copies = 0;
+        scale = ObjectOf(poolObject).Transform.LocalScale;
+        Reserve(poolSize);
     }
 
     protected abstract GameObject ObjectOf(T item);
@@ -44,7 +62,14 @@ public abstract class Pool<T> : Component where T : class
     /// <summary>Brings an idle copy back into play.</summary>
     protected virtual void Unpark(T item) => ObjectOf(item).SetActive(true);
 
-    protected T MakeCopy(Transform? parent) => CopyOf(World.Instantiate(ObjectOf(poolObject), parent));
+    protected T MakeCopy(Transform? parent) => Counted(World.Instantiate(ObjectOf(poolObject), parent));
+
+    /// <summary>The pool's own copy of a new copy of the template, counted in <see cref="Copies"/>.</summary>
+    protected T Counted(GameObject copy)
+    {
+        Copies++;
+        return CopyOf(copy);
+    }
 
     /// <summary>A parked copy with its scale given back, or a new one as made.</summary>
     public virtual T GetObjectFromPool()

@@ -27,6 +27,7 @@ public sealed class BattleSustainer : Component
     private readonly List<UnitBase> _opponents = [];
     private readonly HashSet<UnitBase> _listed = [];
     private readonly HashSet<BaseController> _hardened = [];
+    private readonly List<UnitBase> _born = [];
     private Action _started = null!;
 
     /// <summary>Units a side may get in one frame: enough to replace the fallen of the largest fight.</summary>
@@ -86,9 +87,13 @@ public sealed class BattleSustainer : Component
             unit.SetPool(pool);
             unit.SetData(data);
             unit.Create();
-            unit.SearchEnemy();
+            _born.Add(unit);
             if (_listed.Add(unit)) mine.Add(unit);
             Spawned++;
         }
+        // The side's new units search once all of them stand: the physics catches up with their births once,
+        // not before every search (they search the other side, which the births do not change).
+        foreach (var unit in _born) unit.SearchEnemy();
+        _born.Clear();
     }
 }

@@ -78,24 +78,30 @@ public partial class UnitBase
         Collider? choice = null;
         var choiceIsBase = false;
         var position = _transform.Position;
+        // Only a ranged soldier not yet multiplied walks through gates; the others pass them by.
+        var gates = considerGates && unitData.mainType == MainUnitType.Ranged && !isDoubled;
         foreach (var candidate in hitColliders)
         {
             var go = candidate.GameObject;
-            var d = Vector3.Distance(position, go.Transform.Position);
+            var isGate = go.Layer == Layers.Multiplier;
+            if (isGate && !gates) continue;
             var isBase = go.Tag == BaseController.BaseTag;
+            if (!isGate && isBase && choice is not null) continue;
+            var at = go.Transform.Position;
+            var d = Vector3.Distance(position, at);
+            var nearer = d > minimum && d < minDistance;
             bool take;
-            if (go.Layer == Layers.Multiplier)
+            if (isGate)
             {
-                if (!considerGates || unitData.mainType != MainUnitType.Ranged || isDoubled) continue;
-                if (Vector3.Dot(go.Transform.Position - position, _transform.Forward) < 0f || d > _fireDistance) continue;
-                take = d > minimum && d < minDistance || choiceIsBase;
+                if (Vector3.Dot(at - position, _transform.Forward) < 0f || d > _fireDistance) continue;
+                take = nearer || choiceIsBase;
             }
             else
             {
-                if (isBase && choice is not null) continue;
-                var health = go.GetComponent<HealthController>();
-                if (health is null) continue;
-                take = d > minimum && d < minDistance && !health.IsDead() || choiceIsBase && !isBase;
+                // Hit points are looked up only for a candidate that the distances would let in.
+                var displacesBase = choiceIsBase && !isBase;
+                if (!nearer && !displacesBase || go.GetComponent<HealthController>() is not { } health) continue;
+                take = nearer && !health.IsDead() || displacesBase;
             }
             if (!take) continue;
             choice = candidate;

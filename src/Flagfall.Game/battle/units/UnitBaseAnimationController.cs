@@ -16,7 +16,13 @@ public sealed class UnitBaseAnimationController : Component
     /// <summary>The body's "MoveSpeed" was non-zero when it was made: it supports a speed-driven walk.</summary>
     private bool _hasMoveSpeed;
 
-    protected override void Awake() => _hasMoveSpeed = animator.GetFloat(MoveSpeedName) != 0f;
+    private float _moveSpeed;
+
+    protected override void Awake()
+    {
+        _moveSpeed = animator.GetFloat(MoveSpeedName);
+        _hasMoveSpeed = _moveSpeed != 0f;
+    }
 
     public void Move()
     {
@@ -40,9 +46,12 @@ public sealed class UnitBaseAnimationController : Component
 
     public void Idle() => animator.SetTrigger(IdleName);
 
+    /// <summary>Walking units set their pace every frame, mostly to the value it has: only a change reaches the animator.</summary>
     public void SetMoveSpeed(float v)
     {
-        if (_hasMoveSpeed) animator.SetFloat(MoveSpeedName, v);
+        if (!_hasMoveSpeed || v == _moveSpeed || float.IsNaN(v)) return;
+        _moveSpeed = v;
+        animator.SetFloat(MoveSpeedName, v);
     }
 
     /// <summary>Restarts an attack already playing, else starts one at speed 1.</summary>

@@ -117,19 +117,21 @@ public sealed class UnitBaseMovementController : Component
         var agent = navMeshAgent;
         if (!_isMoveState || agent is null) return;
         var body = Body;
+        // Turning the body leaves where it stands: its position is read once.
+        var at = body.Position;
         var desired = agent.DesiredVelocity.Length();
         var dt = World.Time.DeltaTime;
         if (desired != 0f)
         {
             animSpeed = MathUtil.Lerp(animSpeed, agent.Velocity.Length() / desired, Math.Clamp(10f * dt, 0f, 1f));
             animationController?.SetMoveSpeed(animSpeed);
-            var moved = body.Position - _lastPos;
+            var moved = at - _lastPos;
             moved.Y = 0f;
             if (moved.Length() > 0.001f)
                 body.Rotation = MathUtil.RotateTowards(body.Rotation, MathUtil.LookRotation(moved, Vector3.UnitY), BodyTurnDegreesPerSecond * dt);
         }
         else animationController?.SetMoveSpeed(0f);
-        _lastPos = body.Position;
+        _lastPos = at;
         var d = Vector3.Distance(_transform.Position, agent.Destination);
         if (d > LeaveDistance && !_isMoving) _isMoving = true;
         else if (d < _stopDistance && _isMoving) FinishMove();

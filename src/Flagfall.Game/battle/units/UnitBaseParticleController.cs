@@ -40,6 +40,8 @@ public class UnitBaseParticleController : Component
         _restore = Restore;
         unitBase.OnCreated += _onCreated;
         unitBase.OnDataSet += _applyDefault;
+        // The unit keeps its listeners from life to life: one subscription serves them all.
+        unitBase.OnDeath += _onUnitDeath;
         healthController.OnGetDamage += _onGetDamage;
     }
 
@@ -57,11 +59,9 @@ public class UnitBaseParticleController : Component
 
     private void Created()
     {
-        // The health's listeners are cleared at every death; the unit's are not, so each is subscribed once.
+        // The health's listeners are cleared at every death, so each life subscribes again (once).
         healthController.OnDeath -= _onHealthDeath;
         healthController.OnDeath += _onHealthDeath;
-        unitBase.OnDeath -= _onUnitDeath;
-        unitBase.OnDeath += _onUnitDeath;
         if (shadow is not null) shadow.Visible = true;
         ApplyDefaultMaterial();
     }

@@ -53,6 +53,20 @@ public sealed class UnitSearchTests : IDisposable
         _field.RunUntil(() => unit.enemy == soldier.Transform, 1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_met_after_a_base_displaces_it_even_when_farther_or_dead_and_a_base_met_later_changes_nothing(bool dead)
+    {
+        _field.Target(new Vector3(0f, 0f, 3f), isBase: true, name: "Base");
+        var soldier = _field.Target(new Vector3(0f, 0f, 9f), name: "Soldier");
+        if (dead) soldier.GetDamage(1e6f);
+        _field.Target(new Vector3(0f, 0f, 2f), isBase: true, name: "Later base");
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.Infantry, MainUnitType.Infantry, 2f), false, Vector3.Zero);
+        unit.SearchEnemy();
+        Assert.Same(soldier.Transform, unit.enemy);
+    }
+
     [Fact]
     public void Among_units_the_nearest_living_one_beyond_the_minimum_wins()
     {
