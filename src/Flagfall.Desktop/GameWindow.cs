@@ -99,7 +99,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     {
         var stats = new FrameStats(log);
         var startUp = new StartUpMarks(log, processStartTimestamp);
-        var accumulator = 0.0;
+        // The first step is due at once: the intro shows without a step's worth of blank frames before it.
+        var accumulator = (double)Step;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var session = Game.Core.GameSession.Of(world);
@@ -120,11 +121,13 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             var surface = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Screen.Resize((int)surface.Width, (int)surface.Height);
             input.Poll(surface);
+            stats.StepsBegin();
             for (var steps = 0; accumulator >= Step && steps < MaxStepsPerDraw; steps++)
             {
                 world.Tick(Step);
                 accumulator -= Step;
             }
+            stats.StepsEnd();
             audio.Update();
             _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -141,7 +144,11 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // A haptic nudge moves the picture only; the pointer keeps to the real surface.
             var nudge = haptics.Offset(surface.Height);
             var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
-            worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
+            ui.Collect(drawn);
+            stats.WorldBegin();
+            if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            stats.WorldEnd();
             ui.Draw(drawn);
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);

@@ -36,9 +36,17 @@ internal sealed class RaylibInput : IInputBackend
             Paste(Raylib.GetClipboardText_());
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            var at = Array.FindIndex(KeyMap, m => (int)m.Raylib == k);
+            var at = IndexOf((KeyboardKey)k);
             if (at >= 0) _tapped[at] = true;
         }
+    }
+
+    // A plain search: a lambda capturing the key would allocate its closure on every poll, pressed or not.
+    private static int IndexOf(KeyboardKey key)
+    {
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Raylib == key) return i;
+        return -1;
     }
 
     /// <summary>Ctrl+V types the clipboard's text, its line breaks as spaces (a break would end the edit).</summary>

@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 
 namespace Flagfall.Desktop;
 
-/// <summary>The window's size and position, remembered between runs in the data folder.</summary>
-internal sealed record WindowSettings(int Width, int Height, int X, int Y)
+/// <summary>The window's size and position, remembered between runs in the data folder; a value, as the window reads it every frame.</summary>
+internal readonly record struct WindowSettings(int Width, int Height, int X, int Y)
 {
     public const string FileName = "window.json";
 

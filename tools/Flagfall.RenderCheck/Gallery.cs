@@ -72,7 +72,9 @@ internal static class Gallery
             var sheet = IconSheet.Build(log, (int)surface.Width, (int)surface.Height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(8, 10, 18, 255));
-            new UiRenderer(sheet.UI, fonts, icons).Draw(surface);
+            var panels = new UiRenderer(sheet.UI, fonts, icons);
+            panels.Collect(surface);
+            panels.Draw(surface);
             exit |= Save($"{prefix}-icons.png");
             Raylib.EndDrawing();
             sheet.Shutdown();

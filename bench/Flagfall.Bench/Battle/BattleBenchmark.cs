@@ -45,7 +45,7 @@ public sealed class BattleBenchmark : IBenchmark
             for (var i = (large ? 3600 : 6000) - 60; i > 0; i--) world.Tick(1f / 60f);
             ReservePools(world);
             var stats = FrameSampler.Measure(() => world.Tick(1f / 60f),
-                warmupFrames: 60, measuredFrames: large ? 1200 : 3000,
+                warmupFrames: 60, measuredFrames: large ? 1200 : 3000, minWarmupSeconds: 0,
                 measuring: () =>
                 {
                     trace?.Clear();

@@ -3,19 +3,20 @@ using System.Diagnostics;
 namespace Flagfall.Bench.Harness;
 
 /// <summary>
-/// Times a frame function: warm-up frames first (at least a second of them, so the JIT has promoted the hot
-/// code to its optimised tier, and pools have filled), then measured frames, each timed alone;
+/// Times a frame function: warm-up frames first (at least <paramref name="minWarmupSeconds"/> of them, so the JIT
+/// has promoted the hot code to its optimised tier, and pools have filled), then measured frames, each timed alone;
 /// allocation is the thread's allocated bytes over all measured frames divided by their number.
 /// <paramref name="measuring"/>, if given, runs once between the two; <paramref name="between"/>, if given, after
-/// each measured frame, outside its time.
+/// each measured frame, outside its time. A caller that has warmed up already passes 0 seconds, so that the frames it
+/// measures do not depend on the machine's speed.
 /// </summary>
 public static class FrameSampler
 {
     public static FrameStats Measure(Action frame, int warmupFrames = 2000, int measuredFrames = 5000, Action? measuring = null,
-        Action? between = null)
+        Action? between = null, double minWarmupSeconds = 1.0)
     {
         var warmStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0; i++) frame();
+        for (var i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < minWarmupSeconds; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

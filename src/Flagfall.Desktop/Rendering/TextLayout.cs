@@ -89,32 +89,53 @@ internal sealed class TextLayout
         _lineWidths.Add(0f);
         _keepsJoined = 0f;
         _keepsBroken = float.PositiveInfinity;
-        foreach (var run in runs)
+        // Indices, not split arrays and iterators: a counter that changes every few frames breaks again without
+        // allocating (a one-word line is the run's own string).
+        for (var r = 0; r < runs.Count; r++)
         {
-            var parts = (displayable is null ? run.Text : displayable(run.Text)).Split('\n');
-            for (var p = 0; p < parts.Length; p++)
+            var run = runs[r];
+            var text = displayable is null ? run.Text : displayable(run.Text);
+            var lineStart = 0;
+            while (true)
             {
-                if (p > 0) _lineWidths.Add(0f);
-                foreach (var word in SplitKeepingSpaces(parts[p]))
-                {
-                    var w = measure(word);
-                    var text = word;
-                    var line = _lineWidths[^1];
-                    if (wrap && line > 0f && word.Trim().Length > 0)
-                    {
-                        if (line + w > width)
-                        {
-                            _keepsBroken = MathF.Min(_keepsBroken, line + w);
-                            _lineWidths.Add(0f);
-                            if (word.StartsWith(' ')) { text = word.TrimStart(); w = measure(text); }
-                        }
-                        else _keepsJoined = MathF.Max(_keepsJoined, line + w);
-                    }
-                    _words.Add(new Word(text, run.Color, w, _lineWidths.Count - 1));
-                    _lineWidths[^1] += w;
-                }
+                var lineEnd = text.IndexOf('\n', lineStart);
+                AddWords(text, lineStart, lineEnd < 0 ? text.Length : lineEnd, run.Color, width, wrap, measure);
+                if (lineEnd < 0) break;
+                _lineWidths.Add(0f);
+                lineStart = lineEnd + 1;
             }
         }
+    }
+
+    /// <summary>The words of text[from..to], each with the spaces before it, added to the lines.</summary>
+    private void AddWords(string text, int from, int to, Flagfall.Runtime.Color? color, float width, bool wrap, Func<string, float> measure)
+    {
+        var start = from;
+        for (var i = from + 1; i <= to; i++)
+        {
+            if (i < to && (text[i] != ' ' || text[i - 1] == ' ')) continue;
+            if (i > start) AddWord(text[start..i], color, width, wrap, measure);
+            start = i;
+        }
+    }
+
+    private void AddWord(string word, Flagfall.Runtime.Color? color, float width, bool wrap, Func<string, float> measure)
+    {
+        var w = measure(word);
+        var text = word;
+        var line = _lineWidths[^1];
+        if (wrap && line > 0f && !word.AsSpan().Trim().IsEmpty)
+        {
+            if (line + w > width)
+            {
+                _keepsBroken = MathF.Min(_keepsBroken, line + w);
+                _lineWidths.Add(0f);
+                if (word.StartsWith(' ')) { text = word.TrimStart(); w = measure(text); }
+            }
+            else _keepsJoined = MathF.Max(_keepsJoined, line + w);
+        }
+        _words.Add(new Word(text, color, w, _lineWidths.Count - 1));
+        _lineWidths[^1] += w;
     }
 
     /// <summary>Places the lines in <paramref name="box"/>; allocates nothing once the pieces' list has grown.</summary>
@@ -139,18 +160,5 @@ internal sealed class TextLayout
             x += word.Width;
         }
         return _pieces;
-    }
-
-    private static IEnumerable<string> SplitKeepingSpaces(string text)
-    {
-        var start = 0;
-        for (var i = 1; i <= text.Length; i++)
-        {
-            if (i == text.Length || text[i] == ' ' && text[i - 1] != ' ')
-            {
-                if (i > start) yield return text[start..i];
-                start = i;
-            }
-        }
     }
 }

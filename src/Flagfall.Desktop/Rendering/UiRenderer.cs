@@ -20,6 +20,8 @@ internal sealed class UiRenderer
     // The font of the text being laid out, read by _measure (one delegate for every text, so none is made per draw).
     private Font _font;
     private float _fontSize, _spacing;
+    // The last item that covers the whole surface (drawing starts there), or -1 when none does.
+    private int _from = -1;
 
     private readonly UiSystem ui;
     private readonly FontLibrary fonts;
@@ -34,17 +36,29 @@ internal sealed class UiRenderer
         _displayable = fonts.Displayable;
     }
 
-    /// <summary>Draws onto the game surface, whose corner is the canvases' screen origin; nothing spills past it.</summary>
-    public void Draw(Letterbox surface)
+    /// <summary>Gathers what the panels draw this frame; call before the world is drawn, then <see cref="Draw"/>.</summary>
+    public void Collect(Letterbox surface)
     {
         _list.Collect(ui);
+        _from = PanelCover.LastCovering(_list.Items, surface.Width, surface.Height);
+    }
+
+    /// <summary>A panel hides the whole surface this frame: the world under it would not show.</summary>
+    public bool HidesWorld => _from >= 0;
+
+    /// <summary>
+    /// Draws what <see cref="Collect"/> gathered onto the game surface, whose corner is the canvases' screen origin;
+    /// nothing spills past it, and nothing under a picture that covers it all is drawn.
+    /// </summary>
+    public void Draw(Letterbox surface)
+    {
         var whole = new Rect(surface.X, surface.Y, surface.Width, surface.Height);
         Scissor(whole);
         var clipped = false;
         Rlgl.PushMatrix();
         Rlgl.Translatef(surface.X, surface.Y, 0);
         var items = _list.Items;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = Math.Max(_from, 0); i < items.Count; i++)
         {
             var item = items[i];
             if (item.Clipped)

@@ -62,7 +62,6 @@ public sealed class GameSession
     public IClock? clock;
     public CultureInfo culture = CultureInfo.CurrentCulture;
     public readonly TuningValues tuning = new();
-    public readonly MissionKeys missionKeys = new();
     public GraphicQuality graphicQuality = GraphicQuality.Mid;
     public SideMaterials? sideMaterials;
 

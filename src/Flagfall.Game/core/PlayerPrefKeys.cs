@@ -52,17 +52,14 @@ public static class PlayerPrefKeys
     public static DateTime GetLastChestClaimDate() => PlayerPrefs.GetClaimDate("LastChestClaimDate");
     public static void SetLastChestClaimDate(DateTime value) => PlayerPrefs.SetDate("LastChestClaimDate", value);
 
-    // A mission's state is kept under its id followed by the name of what is kept.
-    private static string MissionKey(Mission mission, string suffix) => GameSession.Current.missionKeys.Of(mission, suffix);
+    public static float GetMissionCompletionPercent(MissionKeys keys) => PlayerPrefs.Store.GetFloat(keys.Completion, 0f);
+    public static void SetMissionCompletionPercent(MissionKeys keys, float percent) => PlayerPrefs.Store.SetFloat(keys.Completion, percent);
 
-    public static float GetMissionCompletionPercent(Mission mission) => PlayerPrefs.Store.GetFloat(MissionKey(mission, "Completion"), 0f);
-    public static void SetMissionCompletionPercent(Mission mission, float percent) => PlayerPrefs.Store.SetFloat(MissionKey(mission, "Completion"), percent);
+    public static bool GetMissionRewardClaimed(MissionKeys keys) => PlayerPrefs.GetBool(keys.Claimed, false);
+    public static void SetMissionRewardClaimed(MissionKeys keys, bool claimed) => PlayerPrefs.SetBool(keys.Claimed, claimed);
 
-    public static bool GetMissionRewardClaimed(Mission mission) => PlayerPrefs.GetBool(MissionKey(mission, "Claimed"), false);
-    public static void SetMissionRewardClaimed(Mission mission, bool claimed) => PlayerPrefs.SetBool(MissionKey(mission, "Claimed"), claimed);
-
-    public static int GetMissionTier(Mission mission) => PlayerPrefs.Store.GetInt(MissionKey(mission, "Tier"), 0);
-    public static void SetMissionTier(Mission mission, int tier) => PlayerPrefs.Store.SetInt(MissionKey(mission, "Tier"), tier);
+    public static int GetMissionTier(MissionKeys keys) => PlayerPrefs.Store.GetInt(keys.Tier, 0);
+    public static void SetMissionTier(MissionKeys keys, int tier) => PlayerPrefs.Store.SetInt(keys.Tier, tier);
 
     /// <summary>Returns the stored count (1 when absent) and stores count + 1.</summary>
     public static int IncreaseMissionCount()

@@ -20,11 +20,17 @@ public sealed record Mission
     /// <summary>Direct sets closer than this to the stored fraction change nothing.</summary>
     public const float NoChange = 0.0001f;
 
-    public MissionType missionType { get; init; }
-    public RepeatRate repeatRate { get; init; }
+    // The keys follow the three fields they are built from, also in a copy made with `with`.
+    private readonly MissionType _missionType;
+    private readonly RepeatRate _repeatRate;
+    private readonly int _baseAmount;
+    private MissionKeys _keys = new(default, 0, default);
+
+    public MissionType missionType { get => _missionType; init { _missionType = value; Rekey(); } }
+    public RepeatRate repeatRate { get => _repeatRate; init { _repeatRate = value; Rekey(); } }
     public string title { get; init; } = "";
     public string preDescription { get; init; } = "";
-    public int baseAmount { get; init; }
+    public int baseAmount { get => _baseAmount; init { _baseAmount = value; Rekey(); } }
     public string postDescription { get; init; } = "";
     public List<int> amountTiers { get; init; } = [];
     public string rewardSprite { get; init; } = "";
@@ -43,7 +49,12 @@ public sealed record Mission
     public static Listeners<Mission> OnMissionRequirementsFulfilled => GameSession.Current.missionRequirementsFulfilled;
 
     /// <summary>Type, base amount and repeat rate, e.g. KillUnit50Daily; missions that share it share their state.</summary>
-    [JsonIgnore] public string id => $"{missionType}{baseAmount.ToString(CultureInfo.InvariantCulture)}{repeatRate}";
+    [JsonIgnore] public string id => _keys.Id;
+
+    /// <summary>The id and the store keys of this mission's state.</summary>
+    [JsonIgnore] public MissionKeys Keys => _keys;
+
+    private void Rekey() => _keys = new MissionKeys(_missionType, _baseAmount, _repeatRate);
 
     /// <summary>The current target: the base amount, or the stored tier's target of an incremental mission.</summary>
     [JsonIgnore]
@@ -52,7 +63,7 @@ public sealed record Mission
         get
         {
             if (repeatRate != RepeatRate.Incremental || amountTiers.Count == 0) return baseAmount;
-            var tier = Math.Clamp(PlayerPrefKeys.GetMissionTier(this), 0, amountTiers.Count - 1);
+            var tier = Math.Clamp(PlayerPrefKeys.GetMissionTier(_keys), 0, amountTiers.Count - 1);
             return amountTiers[tier];
         }
     }
@@ -63,18 +74,18 @@ public sealed record Mission
     {
         get
         {
-            var stored = PlayerPrefKeys.GetMissionCompletionPercent(this);
+            var stored = PlayerPrefKeys.GetMissionCompletionPercent(_keys);
             if (stored is >= 0f and <= 1f) return stored;
             var repaired = float.IsNaN(stored) ? 0f : Math.Clamp(stored, 0f, 1f);
             GameSession.Current.World.Log.Warning($"Mission {id}: stored completion {stored.ToString(CultureInfo.InvariantCulture)} is outside 0..1; using {repaired.ToString(CultureInfo.InvariantCulture)}.");
-            PlayerPrefKeys.SetMissionCompletionPercent(this, repaired);
+            PlayerPrefKeys.SetMissionCompletionPercent(_keys, repaired);
             return repaired;
         }
     }
 
     [JsonIgnore] public bool isComplete => completionPercent >= 1f;
 
-    [JsonIgnore] public bool rewardClaimed => PlayerPrefKeys.GetMissionRewardClaimed(this);
+    [JsonIgnore] public bool rewardClaimed => PlayerPrefKeys.GetMissionRewardClaimed(_keys);
 
     [JsonIgnore]
     public string FullDescription
@@ -109,7 +120,7 @@ public sealed record Mission
 
     private void Store(float fraction)
     {
-        PlayerPrefKeys.SetMissionCompletionPercent(this, fraction);
+        PlayerPrefKeys.SetMissionCompletionPercent(_keys, fraction);
         OnMissionDataUpdated.Raise(id);
         if (fraction >= 1f) OnMissionRequirementsFulfilled.Raise(this);
     }
@@ -117,21 +128,21 @@ public sealed record Mission
     /// <summary>Clears completion and claim; the tier stays.</summary>
     public void ResetProgression()
     {
-        PlayerPrefKeys.SetMissionRewardClaimed(this, false);
-        PlayerPrefKeys.SetMissionCompletionPercent(this, 0f);
+        PlayerPrefKeys.SetMissionRewardClaimed(_keys, false);
+        PlayerPrefKeys.SetMissionCompletionPercent(_keys, 0f);
         OnMissionDataUpdated.Raise(id);
     }
 
     /// <summary>Moves an incremental mission to its next tier; after the last tier it stays complete and claimed for good.</summary>
     public void IncrementTier()
     {
-        var tier = PlayerPrefKeys.GetMissionTier(this);
+        var tier = PlayerPrefKeys.GetMissionTier(_keys);
         if (tier + 1 >= amountTiers.Count)
         {
-            PlayerPrefKeys.SetMissionRewardClaimed(this, true);
+            PlayerPrefKeys.SetMissionRewardClaimed(_keys, true);
             return;
         }
-        PlayerPrefKeys.SetMissionTier(this, tier + 1);
+        PlayerPrefKeys.SetMissionTier(_keys, tier + 1);
         ResetProgression();
     }
 
@@ -153,7 +164,7 @@ public sealed record Mission
                 break;
         }
         if (repeatRate == RepeatRate.Incremental) IncrementTier();
-        else PlayerPrefKeys.SetMissionRewardClaimed(this, true);
+        else PlayerPrefKeys.SetMissionRewardClaimed(_keys, true);
         OnMissionDataUpdated.Raise(id);
         OnMissionCompleted.Raise();
         SendMissionEvent();

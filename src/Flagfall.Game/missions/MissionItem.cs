@@ -1,4 +1,3 @@
-using System.Globalization;
 using Flagfall.Runtime;
 using Flagfall.Runtime.UI;
 
@@ -23,7 +22,9 @@ public sealed class MissionItem : Component
     public GameObject claimedImage = null!;
     public Image BGImage = null!;
     public Mission? mission;
-    private bool _stale;
+    private Mission? _describedMission;
+    private int _describedTarget;
+    private string _description = "";
 
     protected override void Awake()
     {
@@ -47,15 +48,28 @@ public sealed class MissionItem : Component
         var complete = m.isComplete;
         var claimed = m.rewardClaimed;
         titleText.Content = m.title;
-        descriptionText.Content = complete ? CompletedText : m.FullDescription;
+        descriptionText.Content = complete ? CompletedText : Description(m);
         completionSlider.GameObject.SetActive(!complete);
         completionSlider.Value = m.completionPercent;
         claimButton.GameObject.SetActive(complete && !claimed);
         rewardImage.Sprite = m.rewardSprite;
         rewardImage.Color = RewardIcon.Tint(m.rewardType);
-        rewardAmountText.Content = m.rewardAmount.ToString(CultureInfo.InvariantCulture);
+        rewardAmountText.Content = NumberText.Of(m.rewardAmount);
         claimedImage.SetActive(claimed);
         BGImage.Color = claimed ? deactiveColor : activeColor;
+    }
+
+    /// <summary>The description, built again only when its target changes: a battle redraws the row on every kill report.</summary>
+    private string Description(Mission m)
+    {
+        var target = m.amount;
+        if (!ReferenceEquals(m, _describedMission) || target != _describedTarget)
+        {
+            _describedMission = m;
+            _describedTarget = target;
+            _description = m.FullDescription;
+        }
+        return _description;
     }
 
     public void UpdateItemIfNeeded(string id)
@@ -63,22 +77,9 @@ public sealed class MissionItem : Component
         if (mission?.id == id) UpdateItem();
     }
 
-    /// <summary>
-    /// A report of progress redraws the row of its type. A change of the stored state has already redrawn it, so
-    /// a hidden row (the menu during a battle, whose kills report every ten) waits until it shows again.
-    /// </summary>
     public void OnMissionProgress(MissionType type)
     {
-        if (mission?.missionType != type) return;
-        if (GameObject.ActiveInHierarchy) UpdateItem();
-        else _stale = true;
-    }
-
-    protected override void OnEnable()
-    {
-        if (!_stale) return;
-        _stale = false;
-        UpdateItem();
+        if (mission?.missionType == type) UpdateItem();
     }
 
     // The button shows only for a complete, unpaid mission; a second tap in the same frame pays nothing more.

@@ -1,19 +1,23 @@
+using System.Globalization;
+
 namespace Flagfall.Game.Missions;
 
 /// <summary>
-/// The store keys of the missions (a mission's id followed by what is kept under it), made once per game: a
-/// battle's kills report to the missions every ten, and building the keys at every report would allocate.
+/// A mission's id (type, base amount and repeat rate, e.g. KillUnit50Daily) and the store keys built from it,
+/// made once: a battle reads every mission's state on each kill report and badge check.
 /// </summary>
-public sealed class MissionKeys
+public sealed record MissionKeys
 {
-    private readonly Dictionary<(MissionType Type, int BaseAmount, RepeatRate Rate, string Suffix), string> _keys = [];
-
-    /// <summary>The id of <paramref name="mission"/> followed by <paramref name="suffix"/>.</summary>
-    public string Of(Mission mission, string suffix)
+    public MissionKeys(MissionType type, int baseAmount, RepeatRate repeatRate)
     {
-        // Missions that share their type, base amount and repeat rate share their id, so they share their keys.
-        var key = (mission.missionType, mission.baseAmount, mission.repeatRate, suffix);
-        if (!_keys.TryGetValue(key, out var text)) _keys.Add(key, text = mission.id + suffix);
-        return text;
+        Id = $"{type}{baseAmount.ToString(CultureInfo.InvariantCulture)}{repeatRate}";
+        Completion = Id + "Completion";
+        Claimed = Id + "Claimed";
+        Tier = Id + "Tier";
     }
+
+    public string Id { get; }
+    public string Completion { get; }
+    public string Claimed { get; }
+    public string Tier { get; }
 }

@@ -51,7 +51,7 @@ public sealed class MissionsManager : Component, IMissionProgress
         || AnyClaimable(dailyMissionManager.missionsData)
         || AnyClaimable(achievementsManager.missionsData);
 
-    // A loop, not a predicate: kills report here during a battle, and a capturing lambda would allocate each time.
+    // A plain loop: a predicate capturing the type would allocate on every kill report.
     private static Mission? FirstOfType(MissionsData data, MissionType type)
     {
         foreach (var m in data.missions)

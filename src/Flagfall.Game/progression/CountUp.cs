@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Tweening;
@@ -45,5 +44,6 @@ public static class CountUp
         return sequence;
     }
 
-    public static void Show(Text label, int value) => label.Content = value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Counting numbers are made once each (<see cref="NumberText"/>): a count-up rewrites its label every frame.</summary>
+    public static void Show(Text label, int value) => label.Content = NumberText.Of(value);
 }

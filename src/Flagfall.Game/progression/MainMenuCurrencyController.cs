@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Flagfall.Game.Battle;
 using Flagfall.Game.Core;
@@ -134,7 +133,7 @@ public sealed class MainMenuCurrencyController : Component
         }
     }
 
-    private void ShowNumber(int value) => currencyText.Content = value.ToString(CultureInfo.InvariantCulture);
+    private void ShowNumber(int value) => currencyText.Content = NumberText.Of(value);
 
     /// <summary>The middle of the screen as an offset from the wallet's pivot, in canvas units.</summary>
     private Vector2 ScreenCentreLocal()

@@ -29,7 +29,6 @@ public sealed class BottomMenuButton : Component
     /// <summary>Whether the page has something to claim now; pages without rewards leave it unset and never show a badge.</summary>
     public Func<bool>? claimable;
     private float _startWidth;
-    private bool _badgeStale;
     private Tween _showTween;
     private Tween _hideTween;
 
@@ -37,11 +36,12 @@ public sealed class BottomMenuButton : Component
     {
         _startWidth = rectTransform.SizeDelta.X;
         Listen(GameplayController.OnGameplayFinished, _ => UpdateIndicator());
-        // The missions badge follows every change of what can be claimed (other buttons ignore these).
-        Listen(MissionsManager.OnMissionProgress, _ => UpdateIndicator());
-        Listen(Mission.OnMissionDataUpdated, _ => UpdateIndicator());
-        Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateIndicator);
-        Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateIndicator());
+        // The missions badge follows every change of what can be claimed (other buttons ignore these: a battle
+        // reports progress every ten kills, and the shop's check reads and parses its claim dates).
+        Listen(MissionsManager.OnMissionProgress, _ => UpdateMissionIndicator());
+        Listen(Mission.OnMissionDataUpdated, _ => UpdateMissionIndicator());
+        Listen(LoginMissionManager.OnUpdatedDailyRewards, UpdateMissionIndicator);
+        Listen(LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart, _ => UpdateMissionIndicator());
         // The shop badge follows its two items.
         Listen(ClaimableShopItem.OnClaimableItemUpdated, UpdateIndicator);
         Listen(RewardedShopItem.OnRewardedItemUpdated, UpdateIndicator);
@@ -51,21 +51,12 @@ public sealed class BottomMenuButton : Component
 
     protected override void OnDestroy() => World.Tweens.Kill(this);
 
-    /// <summary>
-    /// Shows or hides the badge. While the menu is hidden (a battle, whose kills advance missions) the check waits
-    /// until the button shows again.
-    /// </summary>
-    public void UpdateIndicator()
+    private void UpdateMissionIndicator()
     {
-        _badgeStale = !GameObject.ActiveInHierarchy;
-        if (_badgeStale) return;
-        indicator?.SetActive(type is ButtonType.Shop or ButtonType.Events && claimable?.Invoke() == true);
+        if (type == ButtonType.Events) UpdateIndicator();
     }
 
-    protected override void OnEnable()
-    {
-        if (_badgeStale) UpdateIndicator();
-    }
+    public void UpdateIndicator() => indicator?.SetActive(type is ButtonType.Shop or ButtonType.Events && claimable?.Invoke() == true);
 
     public void Show()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flagfall.Runtime.Animation;
 
 /// <summary>
@@ -13,27 +15,61 @@ namespace Flagfall.Runtime.Animation;
 /// </para>
 /// Unknown state, trigger and parameter names are ignored with one log warning per name; nothing throws.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     public const int MaxLayers = 8;
     private const int MaxExitHopsPerFrame = 16;
 
     private List<AnimatorState> _states = [];
     private List<AnimatorTransition> _transitions = [];
-    private Dictionary<string, float> _floats = [];
+    // What a frame needs, resolved from the names once: states, parameters and transitions by index, so Update
+    // looks nothing up by name. Everything is in value arrays and collections, which a copy gets of its own.
+    private StateInfo[] _stateInfo = new StateInfo[4];
+    private Rule[] _rules = new Rule[4];
+    private Dictionary<string, int> _floatIndex = [];
+    private float[] _floatValues = new float[4];
     private Dictionary<string, bool> _bools = [];
-    private Dictionary<string, bool> _triggers = [];
+    private Dictionary<string, int> _triggerIndex = [];
+    private bool[] _triggerSet = new bool[4];
     // Triggers set and not yet used: while none is, a frame skips looking for a trigger transition.
     private int _setTriggers;
+    // Whether a trigger, a state or a transition changed since the frame last found no trigger transition to
+    // take: a trigger set for another state otherwise waits, and the frames until then need not look again.
+    private bool _triggersChanged = true;
+    private int _ruleCount;
     private HashSet<string> _warned = [];
-    private Playback[] _layers = new Playback[MaxLayers];
+    private Layers _layers = NewLayers(); // inside the object: a frame reads it without a visit elsewhere
+    private int _layerCount; // layers up to the highest one with a state
     private float _speed = 1f;
 
     private struct Playback
     {
-        public AnimatorState? Default;
-        public AnimatorState? Current;
+        public int Default;
+        public int Current; // state index, -1 while the layer has no state
         public float Time;
+        public StateInfo State; // what a frame reads of the current state, kept in step with _stateInfo
+    }
+
+    [InlineArray(MaxLayers)]
+    private struct Layers
+    {
+        private Playback _first;
+    }
+
+    private struct StateInfo
+    {
+        public float Length;
+        public bool Loop;
+        public int SpeedFloat; // the float that scales its playback, -1 for none (or not declared yet)
+        public int Exit;       // the state its first exit transition leads to, -1 for none
+    }
+
+    private struct Rule
+    {
+        public int Layer;
+        public int Trigger; // -1 for an exit transition
+        public int From;    // -1 for any state
+        public int To;
     }
 
     /// <summary>Multiplier of playback time; negative counts as 0, NaN is refused.</summary>
@@ -58,17 +94,28 @@ public sealed class Animator : Component
     /// </summary>
     public bool AddState(string name, float length, bool loop = false, int layer = 0, string? speedParameter = null)
     {
-        if (string.IsNullOrEmpty(name) || layer is < 0 or >= MaxLayers || !(length >= 0f) || float.IsInfinity(length) || FindState(name, layer) is not null)
+        if (string.IsNullOrEmpty(name) || layer is < 0 or >= MaxLayers || !(length >= 0f) || float.IsInfinity(length) || FindState(name, layer) >= 0)
         {
             World.Log.Warning($"Animator on '{Name}': state '{name}' on layer {layer} (length {length}) refused.");
             return false;
         }
-        var state = new AnimatorState(name, length, loop, layer, speedParameter);
-        _states.Add(state);
-        ref var playback = ref _layers[layer];
-        if (playback.Default is null)
+        var index = _states.Count;
+        _states.Add(new AnimatorState(name, length, loop, layer, speedParameter));
+        Grow(ref _stateInfo, index);
+        _stateInfo[index] = new StateInfo
         {
-            playback.Default = playback.Current = state;
+            Length = length,
+            Loop = loop,
+            SpeedFloat = speedParameter is null ? -1 : _floatIndex.GetValueOrDefault(speedParameter, -1),
+            Exit = -1,
+        };
+        _layerCount = Math.Max(_layerCount, layer + 1);
+        Wake();
+        ref var playback = ref _layers[layer];
+        if (playback.Default < 0)
+        {
+            playback.Default = index;
+            SetCurrent(ref playback, index);
             playback.Time = 0f;
         }
         return true;
@@ -78,8 +125,8 @@ public sealed class Animator : Component
     public bool AddTransition(string? from, string trigger, string to, int layer = 0)
     {
         if (string.IsNullOrEmpty(trigger) || !CheckTransitionStates(from, to, layer)) return false;
-        _triggers.TryAdd(trigger, false);
-        _transitions.Add(new AnimatorTransition(from, trigger, to, layer));
+        AddTrigger(trigger);
+        AddRule(new AnimatorTransition(from, trigger, to, layer), _triggerIndex[trigger]);
         return true;
     }
 
@@ -87,51 +134,123 @@ public sealed class Animator : Component
     public bool AddExitTransition(string from, string to, int layer = 0)
     {
         if (!CheckTransitionStates(from, to, layer)) return false;
-        _transitions.Add(new AnimatorTransition(from, null, to, layer));
+        var rule = AddRule(new AnimatorTransition(from, null, to, layer), -1);
+        ref var info = ref _stateInfo[rule.From];
+        if (info.Exit < 0) info.Exit = rule.To; // the first one added is the one followed
+        StateInfoChanged(rule.From);
         return true;
     }
 
-    public void AddFloat(string name, float defaultValue = 0f) => _floats[name] = float.IsNaN(defaultValue) ? 0f : defaultValue;
+    public void AddFloat(string name, float defaultValue = 0f)
+    {
+        var value = float.IsNaN(defaultValue) ? 0f : defaultValue;
+        if (_floatIndex.TryGetValue(name, out var index)) { _floatValues[index] = value; return; }
+        index = _floatIndex.Count;
+        _floatIndex[name] = index;
+        Grow(ref _floatValues, index);
+        _floatValues[index] = value;
+        // States added before their speed parameter was declared follow it from now on.
+        for (var i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].SpeedParameter != name) continue;
+            _stateInfo[i].SpeedFloat = index;
+            StateInfoChanged(i);
+        }
+    }
 
     public void AddBool(string name, bool defaultValue = false) => _bools[name] = defaultValue;
 
-    public void AddTrigger(string name) => _triggers.TryAdd(name, false);
+    public void AddTrigger(string name)
+    {
+        if (_triggerIndex.ContainsKey(name)) return;
+        var index = _triggerIndex.Count;
+        _triggerIndex[name] = index;
+        Grow(ref _triggerSet, index);
+    }
+
+    private Rule AddRule(AnimatorTransition transition, int trigger)
+    {
+        var rule = new Rule
+        {
+            Layer = transition.Layer,
+            Trigger = trigger,
+            From = transition.From is null ? -1 : FindState(transition.From, transition.Layer),
+            To = FindState(transition.To, transition.Layer),
+        };
+        Grow(ref _rules, _ruleCount);
+        _rules[_ruleCount++] = rule;
+        _transitions.Add(transition);
+        Wake(); // a held state may have an exit now
+        return rule;
+    }
+
+    private static void Grow<T>(ref T[] array, int index)
+    {
+        if (index >= array.Length) Array.Resize(ref array, Math.Max(4, array.Length * 2));
+    }
+
+    /// <summary>Something changed that the next frame may act on: it runs and looks at the triggers again.</summary>
+    private void Wake()
+    {
+        UpdateResting = false;
+        _triggersChanged = true;
+    }
+
+    private static Layers NewLayers()
+    {
+        var layers = new Layers();
+        for (var i = 0; i < MaxLayers; i++) layers[i] = new Playback { Default = -1, Current = -1 };
+        return layers;
+    }
+
+    private void SetCurrent(ref Playback playback, int state)
+    {
+        playback.Current = state;
+        playback.State = state >= 0 ? _stateInfo[state] : default;
+    }
+
+    private void StateInfoChanged(int state)
+    {
+        for (var layer = 0; layer < _layerCount; layer++)
+            if (_layers[layer].Current == state) _layers[layer].State = _stateInfo[state];
+    }
 
     // ---- parameters -------------------------------------------------------------------------------------
 
     public void SetTrigger(string name)
     {
-        if (_triggers.TryGetValue(name, out var set))
+        if (_triggerIndex.TryGetValue(name, out var i))
         {
-            if (!set) _setTriggers++;
-            _triggers[name] = true;
+            if (!_triggerSet[i]) _setTriggers++;
+            _triggerSet[i] = true;
+            Wake();
         }
         else WarnOnce("trigger", name);
     }
 
     public void ResetTrigger(string name)
     {
-        if (_triggers.TryGetValue(name, out var set))
+        if (_triggerIndex.TryGetValue(name, out var i))
         {
-            if (set) _setTriggers--;
-            _triggers[name] = false;
+            if (_triggerSet[i]) _setTriggers--;
+            _triggerSet[i] = false;
         }
         else WarnOnce("trigger", name);
     }
 
-    public bool IsTriggerSet(string name) => _triggers.GetValueOrDefault(name);
+    public bool IsTriggerSet(string name) => _triggerIndex.TryGetValue(name, out var i) && _triggerSet[i];
 
     /// <summary>Sets a declared float; NaN is refused.</summary>
     public void SetFloat(string name, float value)
     {
-        if (!_floats.ContainsKey(name)) WarnOnce("float", name);
-        else if (!float.IsNaN(value)) _floats[name] = value;
+        if (!_floatIndex.TryGetValue(name, out var i)) WarnOnce("float", name);
+        else if (!float.IsNaN(value)) _floatValues[i] = value;
     }
 
     /// <summary>The float's value; 0 for an undeclared name.</summary>
-    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => _floatIndex.TryGetValue(name, out var i) ? _floatValues[i] : 0f;
 
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public bool HasFloat(string name) => _floatIndex.ContainsKey(name);
 
     public void SetBool(string name, bool value)
     {
@@ -141,122 +260,6 @@ public sealed class Animator : Component
 
     /// <summary>The bool's value; false for an undeclared name.</summary>
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
-
-    // ---- playback ---------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Jumps <paramref name="layer"/> to a state at a normalised time (0 start, 1 end; clamped to 0..1, NaN
-    /// counts as 0), restarting it if it is current.
-    /// </summary>
-    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
-    {
-        var state = layer is >= 0 and < MaxLayers ? FindState(stateName, layer) : null;
-        if (state is null)
-        {
-            WarnOnce($"state on layer {layer}", stateName);
-            return;
-        }
-        var t = float.IsNaN(normalizedTime) ? 0f : Math.Clamp(normalizedTime, 0f, 1f);
-        Enter(layer, state, t * state.Length);
-    }
-
-    /// <summary>The layer's current state name; empty when the layer has no state.</summary>
-    public string GetCurrentStateName(int layer = 0) => CurrentOf(layer)?.Name ?? "";
-
-    public bool IsInState(string stateName, int layer = 0) => CurrentOf(layer)?.Name == stateName;
-
-    /// <summary>
-    /// Progress through the current state: 0..1 for a non-looping state (1 at and after its end, and for a state
-    /// of length 0), the position within the current loop (0 up to 1) for a looping one; 0 for a layer without states.
-    /// </summary>
-    public float GetNormalizedTime(int layer = 0)
-    {
-        var state = CurrentOf(layer);
-        if (state is null) return 0f;
-        var time = _layers[layer].Time;
-        if (state.Length <= 0f) return state.Loop ? 0f : 1f;
-        return state.Loop ? time / state.Length % 1f : MathF.Min(1f, time / state.Length);
-    }
-
-    /// <summary>Every layer back to its default state at time 0, every trigger cleared (floats and bools keep their values).</summary>
-    public void Rebind()
-    {
-        for (var i = 0; i < _layers.Length; i++)
-        {
-            _layers[i].Current = _layers[i].Default;
-            _layers[i].Time = 0f;
-        }
-        foreach (var key in _triggers.Keys) _triggers[key] = false;
-        _setTriggers = 0;
-    }
-
-    protected override void Update()
-    {
-        var dt = World.Time.DeltaTime * _speed;
-        for (var layer = 0; layer < _layers.Length; layer++)
-        {
-            if (_layers[layer].Current is null) continue;
-            if (_setTriggers > 0) FireTriggerTransition(layer);
-            ref var playback = ref _layers[layer];
-            var state = playback.Current!;
-            playback.Time += dt * StateSpeed(state);
-            for (var hop = 0; hop < MaxExitHopsPerFrame && !state.Loop && playback.Time >= state.Length; hop++)
-            {
-                var next = ExitTarget(state);
-                if (next is null) { playback.Time = state.Length; break; }
-                var leftover = playback.Time - state.Length;
-                Enter(layer, next, leftover);
-                state = playback.Current!; // a StateEntered listener may have played another state
-            }
-        }
-    }
-
-    private void FireTriggerTransition(int layer)
-    {
-        var current = _layers[layer].Current!.Name;
-        foreach (var t in _transitions)
-        {
-            if (t.Layer != layer || t.Trigger is null || !_triggers[t.Trigger]) continue;
-            if (t.From is not null && t.From != current) continue;
-            _triggers[t.Trigger] = false;
-            _setTriggers--;
-            Enter(layer, FindState(t.To, layer)!, 0f);
-            return;
-        }
-    }
-
-    private AnimatorState? ExitTarget(AnimatorState state)
-    {
-        foreach (var t in _transitions)
-            if (t.IsExitTime && t.Layer == state.Layer && t.From == state.Name) return FindState(t.To, t.Layer);
-        return null;
-    }
-
-    private void Enter(int layer, AnimatorState state, float time)
-    {
-        _layers[layer].Current = state;
-        _layers[layer].Time = time;
-        StateEntered?.Invoke(layer, state.Name);
-    }
-
-    private float StateSpeed(AnimatorState state) =>
-        state.SpeedParameter is { } p && _floats.TryGetValue(p, out var s) ? MathF.Max(0f, s) : 1f;
-
-    private AnimatorState? CurrentOf(int layer) => layer is >= 0 and < MaxLayers ? _layers[layer].Current : null;
-
-    private AnimatorState? FindState(string name, int layer)
-    {
-        foreach (var s in _states)
-            if (s.Layer == layer && s.Name == name) return s;
-        return null;
-    }
-
-    private bool CheckTransitionStates(string? from, string to, int layer)
-    {
-        if (layer is >= 0 and < MaxLayers && (from is null || FindState(from, layer) is not null) && FindState(to, layer) is not null) return true;
-        World.Log.Warning($"Animator on '{Name}': transition from '{from ?? "any state"}' to '{to}' on layer {layer} refused: unknown state.");
-        return false;
-    }
 
     private void WarnOnce(string kind, string name)
     {

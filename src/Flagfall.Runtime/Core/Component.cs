@@ -34,6 +34,10 @@ public abstract class Component
         | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     private GameObject? _gameObject;
+    // The owner's world and transform, kept beside it: most Updates reach the frame's time or their transform
+    // first, and this way without a visit to the object.
+    private World? _world;
+    private Transform? _transform;
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -46,9 +50,9 @@ public abstract class Component
     private bool _updateResting;
     private List<(IListenerList List, Delegate Listener)>? _subscriptions;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => GameObject.Transform;
-    public World World => GameObject.World;
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
+    public Transform Transform => _transform ?? throw NotAttached();
+    public World World => _world ?? throw NotAttached();
 
     /// <summary>True once the component or its object was destroyed (at the end of the frame of the request).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -156,13 +160,20 @@ public abstract class Component
     internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
     internal void InvokeOnCloned(Component original) => OnCloned(original);
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        _world = gameObject.World;
+        _transform = gameObject.Transform;
+    }
+
+    private static InvalidOperationException NotAttached() => new("Component is not attached.");
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     internal void ResetLifecycleForCopy(GameObject owner)
     {
-        _gameObject = owner;
+        Attach(owner);
         Awoken = Started = EnabledCalled = PendingStart = false;
         UpdateSlot = LateUpdateSlot = -1;
         IsDestroyed = false;

@@ -10,17 +10,24 @@ namespace Flagfall.Runtime;
 /// </summary>
 public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : Delegate
 {
+    // Subscribers in order, with the holes unsubscribing leaves (null) until the next raise or growth closes them,
+    // so unsubscribing one of many costs no shifting of the rest.
     private TDelegate?[] _items = [];
-    private int _count;
+    private int _count; // entries in use, holes included
+    private int _holes;
     private TDelegate?[] _snapshot = [];
     private bool _snapshotInUse;
 
-    public int Count => _count;
+    public int Count => _count - _holes;
 
     public void Add(TDelegate? listener)
     {
         if (listener is null) return;
-        if (_count == _items.Length) Array.Resize(ref _items, Math.Max(4, _count * 2));
+        if (_count == _items.Length)
+        {
+            CloseHoles();
+            if (_count == _items.Length) Array.Resize(ref _items, Math.Max(4, _count * 2));
+        }
         _items[_count++] = listener;
     }
 
@@ -30,8 +37,13 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
         for (var i = _count - 1; i >= 0; i--)
         {
             if (!listener.Equals(_items[i])) continue;
-            Array.Copy(_items, i + 1, _items, i, _count - i - 1);
-            _items[--_count] = null;
+            _items[i] = null;
+            if (i == _count - 1)
+            {
+                _count--;
+                while (_count > 0 && _items[_count - 1] is null) { _count--; _holes--; }
+            }
+            else _holes++;
             return;
         }
     }
@@ -40,11 +52,24 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
+        _holes = 0;
+    }
+
+    private void CloseHoles()
+    {
+        if (_holes == 0) return;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+            if (_items[i] is { } item) _items[kept++] = item;
+        Array.Clear(_items, kept, _count - kept);
+        _count = kept;
+        _holes = 0;
     }
 
     /// <summary>The subscribers of this moment, copied aside so they may change while being called; give it back with <see cref="EndRaise"/>.</summary>
     protected TDelegate?[] BeginRaise(out int count)
     {
+        CloseHoles();
         count = _count;
         // A raise from inside a raise of the same list takes a copy of its own.
         var snapshot = _snapshotInUse || _snapshot.Length < count ? new TDelegate?[Math.Max(4, count)] : _snapshot;

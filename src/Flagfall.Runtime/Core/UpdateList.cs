@@ -1,17 +1,19 @@
+using System.Runtime.CompilerServices;
 using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime;
 
 /// <summary>
 /// The components whose Update (or LateUpdate) the frame calls, in the order they woke. Beside each one it
-/// keeps whether it runs now (enabled, not destroyed, and for Update not resting), updated as that changes,
-/// so a frame steps over the disabled and the idle in one flat array instead of visiting every component.
+/// keeps whether it runs now (started, enabled, not destroyed, and for Update not resting), updated as that
+/// changes, so a frame steps over the rest in one flat array and touches a component only to call it.
 /// </summary>
 internal sealed class UpdateList(bool late)
 {
     private Component[] _items = new Component[64];
     private bool[] _runs = new bool[64];
     private int _count;
+    private int _at; // the entry being called, for the guard in Run
 
     public void Add(Component c)
     {
@@ -54,23 +56,37 @@ internal sealed class UpdateList(bool late)
     public void Run(Log log)
     {
         var n = _count;
-        for (var i = 0; i < n; i++)
+        _at = 0;
+        while (_at < n)
         {
-            if (!_runs[i]) continue;
-            var c = _items[i];
-            if (!c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+            // One guard around the whole pass keeps exception frames off the per-component path; a component
+            // that throws is logged and the pass goes on after it.
             try
             {
-                if (late) c.InvokeLateUpdate(); else c.InvokeUpdate();
+                RunFrom(n);
             }
             catch (Exception e)
             {
-                log.Error($"{(late ? "LateUpdate" : "Update")} of {c} failed: {e}");
+                log.Error($"{(late ? "LateUpdate" : "Update")} of {_items[_at]} failed: {e}");
+                _at++;
             }
         }
     }
 
-    private bool Runs(Component c) => c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunFrom(int n)
+    {
+        // The arrays are read again for every entry: a call may add components and so grow them.
+        for (var i = _at; i < n; i++)
+        {
+            if (!_runs[i]) continue;
+            _at = i;
+            if (late) _items[i].InvokeLateUpdate(); else _items[i].InvokeUpdate();
+        }
+        _at = n;
+    }
+
+    private bool Runs(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);
 
     private void SetSlot(Component c, int slot)
     {

@@ -3,12 +3,15 @@ namespace Flagfall.Runtime;
 // Destroying objects and components, at the end of the frame or at once, and shutting the world down.
 public sealed partial class World
 {
+    /// <summary>How many objects and components were destroyed so far: while it stands still, nothing alive has died.</summary>
+    internal long Destructions { get; private set; }
+
     /// <summary>Destroys the object and its children at the end of the frame (at once between frames).</summary>
     public void Destroy(GameObject go)
     {
         if (go.IsDestroyed || go.DestroyRequested) return;
         go.DestroyRequested = true;
-        if (go.IsTemplate) { go.IsDestroyed = true; return; }
+        if (go.IsTemplate) { go.IsDestroyed = true; Destructions++; return; }
         _destroyQueue.Add(go);
         if (!InFrame) ProcessDestroyQueue();
     }
@@ -39,6 +42,7 @@ public sealed partial class World
     {
         if (go.IsDestroyed) return;
         go.IsDestroyed = true;
+        Destructions++; // its OnDisable callbacks below already see it destroyed
         go.RefreshHierarchyActivation();
         CallOnDestroy(go);
         go.Transform.Parent?.DetachChildForDestroy(go.Transform);
@@ -66,6 +70,7 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         DisableBeforeDestroy(c);
         c.IsDestroyed = true;
+        Destructions++;
         Routines.StopAll(c);
         if (c.Awoken) Safe(c, static x => x.InvokeOnDestroy());
         c.GameObject.RemoveComponent(c);

@@ -160,6 +160,7 @@ public sealed partial class World
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // it will be queued again when enabled
             c.Started = true;
+            RefreshRunning(c);
             Safe(c, static x => x.InvokeStart());
         }
         _startBatch.Clear();

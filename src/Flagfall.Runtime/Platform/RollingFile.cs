@@ -37,7 +37,7 @@ public sealed class RollingFile : IDisposable
     public long MaxBytes { get; }
 
     /// <summary>Appends <paramref name="line"/>, which ends with a line feed, and flushes it.</summary>
-    public void AppendLine(string line)
+    public void AppendLine(ReadOnlySpan<char> line)
     {
         lock (_gate)
         {
@@ -62,7 +62,7 @@ public sealed class RollingFile : IDisposable
         }
     }
 
-    private ReadOnlySpan<byte> Encode(string line)
+    private ReadOnlySpan<byte> Encode(ReadOnlySpan<char> line)
     {
         var count = Encoding.UTF8.GetByteCount(line);
         if (count <= _lineBuffer.Length) return _lineBuffer.AsSpan(0, Encoding.UTF8.GetBytes(line, _lineBuffer));

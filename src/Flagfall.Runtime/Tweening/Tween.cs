@@ -81,7 +81,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetId(object? id)
     {
-        Extra().Id = id;
+        Engine?.SetId(Index, Generation, id);
         return this;
     }
 

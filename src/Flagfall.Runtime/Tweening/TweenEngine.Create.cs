@@ -67,8 +67,7 @@ public sealed partial class TweenEngine
         s.Access = access;
         s.Sink = transform;
         _extras[i].Param = endValue;
-        _extras[i].Target = transform;
-        s.TargetKind = TargetKind.Transform;
+        AssignTarget(ref s, ref _owners[i], transform);
         return Handle(i);
     }
 
@@ -103,11 +102,7 @@ public sealed partial class TweenEngine
         x.Randomness = randomness > 0f ? MathF.Min(randomness, 180f) : 0f;
         x.FadeOut = fadeOut;
         s.Planar = planar;
-        if (transform is not null)
-        {
-            x.Target = transform;
-            s.TargetKind = TargetKind.Transform;
-        }
+        if (transform is not null) AssignTarget(ref s, ref _owners[i], transform);
         return Handle(i);
     }
 

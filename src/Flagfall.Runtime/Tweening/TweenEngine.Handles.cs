@@ -10,9 +10,10 @@ public sealed partial class TweenEngine
 
     internal void SetTarget(int i, int generation, object? target)
     {
-        ResolveExtra(i, generation, out _).Target = target;
-        Resolve(i, generation, out _).TargetKind = KindOfTarget(target);
+        AssignTarget(ref Resolve(i, generation, out _), ref ResolveOwner(i, generation), target);
     }
+
+    internal void SetId(int i, int generation, object? id) => ResolveOwner(i, generation).Id = id;
 
     internal void SetLoops(int i, int generation, int loops, LoopType type)
     {

@@ -10,7 +10,7 @@ public sealed partial class TweenEngine
     private void Apply(ref TweenSlot s, long loop, float progress)
     {
         if (s.Kind == TweenKind.Timer) return;
-        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[s.Id].Target)) return; // a dead target is never written
+        if (s.TargetKind != TargetKind.None && TargetsMayBeDead && IsTargetDead(s.TargetKind, _owners[s.Id].Target)) return; // a dead target is never written
         ApplyLive(ref s, loop, progress);
     }
 
@@ -86,7 +86,7 @@ public sealed partial class TweenEngine
     internal void ShowFrom(int i)
     {
         ref var s = ref _hot[_where[i]];
-        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[i].Target)) return;
+        if (s.TargetKind != TargetKind.None && TargetsMayBeDead && IsTargetDead(s.TargetKind, _owners[i].Target)) return;
         try { Write(in s, s.Start); }
         catch (Exception e) { World.Log.Error($"A tween setter failed: {e}"); }
     }

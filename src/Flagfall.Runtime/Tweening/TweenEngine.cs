@@ -24,11 +24,13 @@ public sealed partial class TweenEngine
     private int[] _where = new int[64];
     private int[] _generations = new int[64];
     private TweenExtra[] _extras = new TweenExtra[64];
+    private TweenOwner[] _owners = new TweenOwner[64];
     private int _slotCount;
     private int[] _free = new int[64];
     private int _freeCount;
     private TweenSlot _void; // written through handles that no longer point at a live tween
     private TweenExtra _voidExtra;
+    private TweenOwner _voidOwner;
 
     internal TweenEngine(World world) => World = world;
 
@@ -69,6 +71,7 @@ public sealed partial class TweenEngine
             }
         }
         FireEvents(0);
+        if (TargetsMayBeDead) NoteLiveTargets();
         // Stale entries cost a skipped slot each; dropping them costs a pass over all, so wait until they add up.
         if (_staleEntries * 4 >= _hotCount) Compact();
     }
@@ -98,7 +101,7 @@ public sealed partial class TweenEngine
         if (!s.RunsAlone) return;
         var d = Select(s.RealTime, deltaTime, unscaledDeltaTime); // real-time timers are mixed in with the rest
         if (!(d > 0f)) return;
-        if (s.TargetKind != TargetKind.None && IsTargetDead(s.TargetKind, _extras[id].Target))
+        if (s.TargetKind != TargetKind.None && TargetsMayBeDead && IsTargetDead(s.TargetKind, _owners[id].Target))
         {
             KillSlot(id, complete: false);
             return;
@@ -158,27 +161,9 @@ public sealed partial class TweenEngine
     }
 
     private bool Matches(int i, object targetOrId) =>
-        ReferenceEquals(_extras[i].Target, targetOrId) || _extras[i].Id is { } id && id.Equals(targetOrId);
+        ReferenceEquals(_owners[i].Target, targetOrId) || _owners[i].Id is { } id && id.Equals(targetOrId);
 
     private bool IsTopLevel(int position) => _hot[position].State != SlotState.Free && !_hot[position].Owned;
-
-    // The kind was taken from the target itself (KindOfTarget), so the casts need no check: a checked cast to the
-    // open Component hierarchy walks the class chain on every tween of every frame.
-    private static bool IsTargetDead(TargetKind kind, object? target) => kind switch
-    {
-        TargetKind.Component => !Unsafe.As<Component>(target!).IsAlive,
-        TargetKind.GameObject => ((GameObject)target!).IsDestroyed,
-        TargetKind.Transform => ((Transform)target!).GameObject.IsDestroyed,
-        _ => false,
-    };
-
-    private static TargetKind KindOfTarget(object? target) => target switch
-    {
-        Component => TargetKind.Component,
-        GameObject => TargetKind.GameObject,
-        Transform => TargetKind.Transform,
-        _ => TargetKind.None,
-    };
 
     /// <summary>Ends a tween. Completing jumps it to its end (its current loop's end when it loops for ever) first.</summary>
     private void KillSlot(int i, bool complete)
@@ -228,6 +213,7 @@ public sealed partial class TweenEngine
                 Array.Resize(ref _where, _where.Length * 2);
                 Array.Resize(ref _generations, _where.Length);
                 Array.Resize(ref _extras, _where.Length);
+                Array.Resize(ref _owners, _where.Length);
                 Array.Resize(ref _free, _where.Length);
             }
             i = _slotCount++;
@@ -262,6 +248,7 @@ public sealed partial class TweenEngine
         _where[i] = -1;
         _generations[i] = _generations[i] == int.MaxValue ? 1 : _generations[i] + 1;
         _extras[i] = default;
+        _owners[i] = default;
         _staleEntries++;
         _free[_freeCount++] = i;
     }
@@ -299,6 +286,13 @@ public sealed partial class TweenEngine
         if (live) return ref _hot[_where[i]];
         _void = default;
         return ref _void;
+    }
+
+    internal ref TweenOwner ResolveOwner(int i, int generation)
+    {
+        if (IsLive(i, generation)) return ref _owners[i];
+        _voidOwner = default;
+        return ref _voidOwner;
     }
 
     internal ref TweenExtra ResolveExtra(int i, int generation, out bool live)

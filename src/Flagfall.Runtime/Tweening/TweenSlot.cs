@@ -89,6 +89,13 @@ internal struct TweenSlot
     private void SetFlag(int bit, bool on) => _flags = (byte)(on ? _flags | bit : _flags & ~bit);
 }
 
+/// <summary>What a tween is known by besides its handle: a kill by target or id reads only these, 16 bytes a tween.</summary>
+internal struct TweenOwner
+{
+    public object? Target;
+    public object? Id;
+}
+
 /// <summary>The part of a tween's state that is not read every frame.</summary>
 internal struct TweenExtra
 {
@@ -99,12 +106,10 @@ internal struct TweenExtra
     public bool HasFrom;
     public bool FadeOut;
     public long ZeroLengthSteps;
-    public object? Target;
     public Action? OnUpdate;
 
     /// <summary>End value, or the change when relative; for a shake the strength per axis.</summary>
     public Vector4 Param;
-    public object? Id;
     public Delegate? Getter;
     /// <summary>What a timer or a sequence callback calls: at every step, before OnStepComplete.</summary>
     public Action? Call;

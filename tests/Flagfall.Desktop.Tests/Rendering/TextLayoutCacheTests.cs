@@ -69,6 +69,26 @@ public sealed class TextLayoutCacheTests
     }
 
     [Fact]
+    public void A_counter_whose_value_changes_is_broken_again_without_allocating()
+    {
+        var counter = NewText("120");
+        var box = new Rect(0, 0, 100, 40);
+        string[] values = ["125", "130", "1,250"];
+        _cache.Get(counter, box, 20f, 24f, 1, Measure);
+        long allocated = 0;
+        foreach (var value in values)
+        {
+            counter.Content = value;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var pieces = _cache.Get(counter, box, 20f, 24f, 1, Measure);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(value, Assert.Single(pieces).Text);
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + values.Length, _cache.Breaks);
+    }
+
+    [Fact]
     public void Layouts_of_texts_no_longer_drawn_are_dropped()
     {
         var shown = NewText("stays");

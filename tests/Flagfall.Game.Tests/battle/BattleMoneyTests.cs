@@ -33,6 +33,27 @@ public sealed class BattleMoneyTests : IDisposable
         Assert.Equal(GameState.Gameplay, _game.State);
     }
 
+    [Fact]
+    public void Money_coming_and_going_in_a_battle_allocates_nothing_once_its_amounts_have_been_shown()
+    {
+        StartBattle(startMoney: 500);
+        void Trade()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                Money.AddMoney(10);
+                Money.SpendMoney(30);
+            }
+        }
+        // The first round makes the counter's texts (each amount is formatted once) and the landing burst's particles.
+        Trade();
+        Money.AddMoney(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Trade();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(NumberText.Of(Money.GetCurrentMoney()), Counter.currencyText.Content);
+    }
+
     [Theory]
     [InlineData(1f, 10, 180)]
     [InlineData(1.5f, 10, 195)] // 15 a tick

@@ -78,7 +78,7 @@ public sealed class MissionTests
     public void Near_the_end_a_report_completes_once_and_then_stays_silent()
     {
         var mission = Kill(50);
-        PlayerPrefKeys.SetMissionCompletionPercent(mission, 0.98f);
+        PlayerPrefKeys.SetMissionCompletionPercent(mission.Keys, 0.98f);
         mission.UpdateProgressionAmount(10);
         Assert.Equal(1f, _store.GetFloat("KillTank50OneTimeCompletion"));
         Assert.Equal((1, 1), (_fulfilled, _updated.Count));
@@ -106,7 +106,7 @@ public sealed class MissionTests
     public void A_stored_fraction_out_of_range_is_clamped_with_one_log_line(float stored, float clamped)
     {
         var mission = Kill(20);
-        PlayerPrefKeys.SetMissionCompletionPercent(mission, stored);
+        PlayerPrefKeys.SetMissionCompletionPercent(mission.Keys, stored);
         Assert.Equal(clamped, mission.completionPercent);
         Assert.Equal(clamped, mission.completionPercent);
         Assert.Single(_world.Services.Require<MemoryLogSink>().Lines, l => l.Message.Contains("KillTank20OneTime"));

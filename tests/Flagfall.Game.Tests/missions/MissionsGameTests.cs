@@ -22,6 +22,27 @@ public sealed class MissionsGameTests : IDisposable
     private GameObject? Badge => _t.Game.World.Find("MissionButton")!.Transform.Find("Badge")?.GameObject;
 
     [Fact]
+    public void A_kill_report_in_a_battle_allocates_nothing_once_its_rows_show_it()
+    {
+        var tanks = new Mission { missionType = MissionType.KillTank, baseAmount = 1000, rewardAmount = 1 };
+        Missions.achievementsManager.missionsData = new MissionsData { missions = [tanks, tanks with { missionType = MissionType.KillUnit }] };
+        Missions.dailyMissionManager.missionsData = new MissionsData { missions = [tanks with { repeatRate = RepeatRate.Daily }] };
+        _t.Game.StartBattle();
+        // The first reports fill the rows' texts; from then on a report reads and writes the store, redraws the
+        // rows of its kind and checks the badge, and none of it allocates.
+        Missions.ProgressOnMission(MissionType.KillUnit, 1);
+        Missions.ProgressOnMission(MissionType.KillTank, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Missions.ProgressOnMission(MissionType.KillUnit, 1);
+            Missions.ProgressOnMission(MissionType.KillTank, 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, (int)Math.Round(tanks.completionPercent * tanks.amount));
+    }
+
+    [Fact]
     public void Tanks_killed_in_a_battle_reach_the_first_tank_mission_of_each_list_in_full()
     {
         var daily = First(Missions.dailyMissionManager.missionsData, MissionType.KillTank);
@@ -36,34 +57,6 @@ public sealed class MissionsGameTests : IDisposable
         Assert.Equal(27, (int)Math.Round(first.completionPercent * 50));
         Assert.Equal(0f, second.completionPercent);
         Assert.Equal(Math.Min(27, daily.amount), (int)Math.Round(daily.completionPercent * daily.amount));
-    }
-
-    [Fact]
-    public void Reports_in_battle_leave_the_hidden_rows_alone_and_a_row_is_redrawn_when_it_shows_again()
-    {
-        var tanks = First(Missions.achievementsManager.missionsData, MissionType.KillTank);
-        _t.Game.StartBattle();
-        var row = Row(tanks);
-        Assert.False(row.GameObject.ActiveInHierarchy);
-        for (var i = 0; i < tanks.amount; i++) UnitBase.OnEnemyUnitKilled.Raise(MainUnitType.Tank, SubUnitType.Tank);
-        Assert.True(tanks.isComplete);
-        // Completing redrew the row; later reports change nothing stored and leave it alone while hidden.
-        Assert.Equal(MissionItem.CompletedText, row.descriptionText.Content);
-        row.descriptionText.Content = "stale";
-        for (var i = 0; i < 20; i++) UnitBase.OnEnemyUnitKilled.Raise(MainUnitType.Tank, SubUnitType.Tank);
-        Assert.Equal("stale", row.descriptionText.Content);
-
-        _t.Gameplay.FinishGameplay(true, 0f);
-        _t.Game.RunUntil(GameState.FinishSuccess);
-        _t.Game.Main.GameManager.ReturnMenu(true);
-        _t.Game.RunUntil(GameState.Menu);
-        _t.Game.RunSeconds(1f);
-        Assert.True(Badge!.ActiveSelf);
-        _t.Game.Tap("MissionButton");
-        _t.Game.RunSeconds(0.5f);
-        _t.Game.Tap("CampaignTab");
-        Assert.True(row.GameObject.ActiveInHierarchy);
-        Assert.Equal((MissionItem.CompletedText, true), (row.descriptionText.Content, row.claimButton.GameObject.ActiveSelf));
     }
 
     [Fact]

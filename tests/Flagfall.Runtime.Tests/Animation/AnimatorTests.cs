@@ -73,6 +73,15 @@ public sealed class AnimatorTests
         rig.Animator.ResetTrigger("Idle");
         rig.Run(1);
         Assert.Equal("Run", rig.State);
+
+        rig.Animator.Play("Attack");
+        rig.Animator.SetTrigger("Move"); // waits through the attack, then fires from the Idle its end leads to
+        rig.Run(7);
+        Assert.Equal("Attack", rig.State);
+        rig.Run(1);
+        Assert.Equal("Idle", rig.State);
+        rig.Run(1);
+        Assert.Equal("Run", rig.State);
     }
 
     [Fact]
@@ -165,5 +174,56 @@ public sealed class AnimatorTests
         rig.Animator.Rebind();
         Assert.Equal(("Idle", 0f, 0f), (rig.State, rig.Time, rig.Animator.GetNormalizedTime(1)));
         Assert.False(rig.Animator.IsTriggerSet("Unused"));
+    }
+
+    [Fact]
+    public void A_copy_keeps_parameters_triggers_and_playback_of_its_own()
+    {
+        var rig = new Rig();
+        var template = rig.World.CreateTemplate("soldier");
+        var original = template.AddComponent<Animator>();
+        original.AddState("Idle", 1f, loop: true);
+        original.AddState("Attack", 0.4f, speedParameter: "AttackSpeed");
+        original.AddState("Die", 0.6f);
+        original.AddFloat("AttackSpeed", 1f);
+        original.AddExitTransition("Attack", "Die");
+        original.AddExitTransition("Attack", "Idle"); // only the first exit of a state is followed
+        original.AddTransition(null, "Attack", "Attack");
+        var a = rig.World.Instantiate(template).GetComponent<Animator>()!;
+        var b = rig.World.Instantiate(template).GetComponent<Animator>()!;
+
+        a.SetFloat("AttackSpeed", 2f);
+        a.SetTrigger("Attack");
+        rig.Run(1);
+        Assert.Equal(("Attack", "Idle"), (a.GetCurrentStateName(), b.GetCurrentStateName()));
+        Assert.Equal((2f, 1f), (a.GetFloat("AttackSpeed"), b.GetFloat("AttackSpeed")));
+        Assert.False(b.IsTriggerSet("Attack"));
+        rig.Run(4); // the 0.4 s clip at twice the speed ends after 0.2 s
+        Assert.Equal("Die", a.GetCurrentStateName());
+        Assert.Equal(0.25f, b.GetNormalizedTime(), 3);
+    }
+
+    [Fact]
+    public void A_held_one_shot_rests_until_a_trigger_a_jump_or_a_new_exit_wakes_it()
+    {
+        var rig = new Rig();
+        var a = rig.Animator;
+        a.Play("Die");
+        rig.Run(13); // the 0.6 s clip ends and holds
+        Assert.True(a.UpdateIsResting);
+        Assert.Equal(("Die", 1f), (rig.State, rig.Time));
+
+        a.SetTrigger("Attack"); // from any state
+        rig.Run(1);
+        Assert.Equal("Attack", rig.State);
+        Assert.False(a.UpdateIsResting);
+
+        a.Play("Die", normalizedTime: 1f);
+        rig.Run(1);
+        Assert.True(a.UpdateIsResting);
+        a.AddExitTransition("Die", "Run");
+        rig.Run(1);
+        Assert.Equal("Run", rig.State);
+        Assert.Equal(0.05f / 0.5f, rig.Time, 3);
     }
 }

@@ -92,6 +92,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_enabled_during_update_waits_for_its_start_but_a_started_one_runs_at_once()
+    {
+        var world = new World();
+        var switcher = world.CreateGameObject("switcher").AddComponent<Recorder>();
+        var fresh = world.CreateGameObject("fresh").AddComponent<Recorder>();
+        var started = world.CreateGameObject("started").AddComponent<Recorder>();
+        fresh.Enabled = false; // enabled before its first frame, so never started
+        world.Tick(Frame);
+        started.Enabled = false;
+        switcher.OnUpdate = _ => fresh.Enabled = started.Enabled = true;
+        world.Tick(Frame);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable"], fresh.Calls);
+        Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"], started.Calls[3..]);
+        world.Tick(Frame);
+        Assert.Equal(["Start", "Update", "LateUpdate"], fresh.Calls[4..]);
+    }
+
+    [Fact]
     public void Destruction_waits_for_the_end_of_the_frame()
     {
         var world = new World();

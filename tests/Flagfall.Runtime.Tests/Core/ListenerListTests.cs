@@ -23,6 +23,35 @@ public sealed class ListenerListTests
     }
 
     [Fact]
+    public void Removals_anywhere_keep_the_order_and_the_count_through_growth()
+    {
+        var calls = new List<int>();
+        var list = new Listeners();
+        var subscribers = new Action[10];
+        for (var i = 0; i < subscribers.Length; i++)
+        {
+            var n = i;
+            subscribers[i] = () => calls.Add(n);
+        }
+        foreach (var s in subscribers[..4]) list.Add(s);
+        list.Remove(subscribers[1]);
+        list.Remove(subscribers[2]);
+        list.Remove(subscribers[3]); // the last one, with holes before it
+        Assert.Equal(1, list.Count);
+        foreach (var s in subscribers[4..]) list.Add(s); // grows past the first array
+        list.Add(subscribers[0]);
+        list.Remove(subscribers[5]);
+        list.Remove(subscribers[0]); // the later subscription of the two
+        Assert.Equal(6, list.Count);
+        list.Raise();
+        Assert.Equal([0, 4, 6, 7, 8, 9], calls);
+        list.Add(subscribers[1]);
+        calls.Clear();
+        list.Raise();
+        Assert.Equal([0, 4, 6, 7, 8, 9, 1], calls);
+    }
+
+    [Fact]
     public void Changes_made_while_raising_take_effect_from_the_next_raise()
     {
         var calls = new List<string>();

@@ -26,6 +26,22 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_line_allocates_nothing_and_one_longer_than_any_before_is_written_whole()
+    {
+        using var sink = new FileLogSink(LogPath, _clock);
+        sink.Write(LogLevel.Warning, "warm");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) sink.Write(LogLevel.Info, "Damage set Tank (Enemy)");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var longer = new string('x', 1000);
+        sink.Write(LogLevel.Debug, longer);
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal("2026-03-04 05:06:07.089 [Warning] warm", lines[0]);
+        Assert.Equal("2026-03-04 05:06:07.089 [Debug] " + longer, lines[^1]);
+    }
+
+    [Fact]
     public void A_full_file_rolls_to_one_old_file_and_the_newest_lines_are_kept_in_order()
     {
         using var sink = new FileLogSink(LogPath, _clock, maxBytes: FileLogSink.MinimumMaxBytes);

@@ -8,6 +8,17 @@ public sealed class TweenTargetTests
 {
     private sealed class Marker : Component;
 
+    /// <summary>Destroys its object in its Update of the frame given, so the destruction waits for the frame's end.</summary>
+    private sealed class DestroyAt : Component
+    {
+        public int Frame;
+
+        protected override void Update()
+        {
+            if (World.Time.FrameCount == Frame) GameObject.Destroy();
+        }
+    }
+
     [Fact]
     public void Transform_helpers_reach_their_end_values()
     {
@@ -87,5 +98,42 @@ public sealed class TweenTargetTests
         Assert.Equal(cellBefore, cell.Value);
         Assert.True(seq.IsActive, "a sequence stops for a dead child target");
         Assert.Equal(0.75f, survivor.Value, 4);
+    }
+
+    [Fact]
+    public void A_target_that_is_dead_from_the_start_or_dies_after_quiet_frames_stops_its_tween()
+    {
+        var world = NewWorld();
+        var gone = world.CreateGameObject("gone");
+        gone.Destroy();
+        var late = world.CreateGameObject("late");
+        late.AddComponent<DestroyAt>().Frame = 20;
+        var paused = world.CreateGameObject("paused");
+        var loose = new Marker(); // not attached yet: not alive
+        var cells = new Cell[4];
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Cell();
+        var onDead = world.Tweens.To(cells[0].Get, cells[0].Set, 1f, 1f).SetTarget(gone.Transform);
+        var onLate = world.Tweens.To(cells[1].Get, cells[1].Set, 100f, 100f).SetEase(Ease.Linear).SetTarget(late);
+        var onPaused = world.Tweens.To(cells[2].Get, cells[2].Set, 1f, 1f).SetTarget(paused.Transform).Pause();
+        var onLoose = world.Tweens.To(cells[3].Get, cells[3].Set, 100f, 100f).SetEase(Ease.Linear).SetTarget(loose);
+        world.CreateGameObject("holder").AddComponent(loose); // alive from here on
+        world.Tick(0.25f);
+        Assert.False(onDead.IsActive);
+        Assert.Equal(0f, cells[0].Value);
+
+        paused.Destroy();
+        for (var i = 0; i < 30; i++) world.Tick(0.25f);
+        Assert.False(onLate.IsActive);
+        Assert.Equal(5f, cells[1].Value, 4); // written in frames 1 to 20, the last one of its target
+        Assert.True(onPaused.IsActive, "a paused tween is not stepped, so not yet stopped");
+        onPaused.Play();
+        world.Tick(0.25f);
+        Assert.False(onPaused.IsActive);
+        Assert.Equal(0f, cells[2].Value);
+
+        Assert.Equal(world.Time.FrameCount, (int)MathF.Round(cells[3].Value * 4f));
+        loose.GameObject.Destroy();
+        world.Tick(0.25f);
+        Assert.False(onLoose.IsActive);
     }
 }

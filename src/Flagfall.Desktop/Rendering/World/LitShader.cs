@@ -61,12 +61,27 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>The same for a stream of many parts already placed in the world (see <see cref="PartStream"/>), each corner with its part's colour; mvp is world to clip.</summary>
+    private const string MergedVertexSource = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec3 fragCell;
-        uniform vec4 colDiffuse;
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>What both fragment variants share: the sun, the sky, the rim and the fog.</summary>
+    private const string Lighting = """
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -74,10 +89,36 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float dissolve;
         uniform float fogCap;
         out vec4 finalColor;
 
+        vec4 lit(vec4 base, vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            vec3 toEye = viewPos - world;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-4);
+            float lambert = max(dot(n, toLight), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 color = base.rgb * (ambient + lightColor * lambert);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            color += rim * 0.18 * skyAmbient;
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            color = mix(color, fogColor, min(fog * fog, fogCap));
+            return vec4(color, base.a);
+        }
+
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragCell;
+        uniform vec4 colDiffuse;
+        uniform float dissolve;
+
+        """ + Lighting + """
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
@@ -89,18 +130,21 @@ internal sealed unsafe class LitShader : IDisposable
         {
             // Dissolve in cells fixed to the part, so the pattern does not crawl as it moves.
             if (dissolve > 0.0 && hash(floor(fragCell * 7.0)) < dissolve) discard;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragWorld;
-            float distance = length(toEye);
-            vec3 v = toEye / max(distance, 1e-4);
-            float lambert = max(dot(n, toLight), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * lambert);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            color += rim * 0.18 * skyAmbient;
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            color = mix(color, fogColor, min(fog * fog, fogCap));
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = lit(colDiffuse, fragWorld, fragNormal);
+        }
+        """;
+
+    /// <summary>The merged stream's parts never dissolve (dissolving ones are drawn one by one).</summary>
+    private const string MergedFragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        flat in vec4 fragColor;
+
+        """ + Lighting + """
+        void main()
+        {
+            finalColor = lit(fragColor, fragWorld, fragNormal);
         }
         """;
 
@@ -109,21 +153,27 @@ internal sealed unsafe class LitShader : IDisposable
     private float _lastDissolve = float.NaN;
     private float _lastFogCap = float.NaN;
 
-    /// <param name="instanced">Made for <see cref="Raylib.DrawMeshInstanced"/>; one that does not compile is not lit and is not used.</param>
-    public LitShader(Log log, bool instanced = false)
+    /// <param name="log">Told once when the shader does not compile.</param>
+    /// <param name="variant">What the shader is made for; an instanced or merged one that does not compile is not lit and is not used.</param>
+    public LitShader(Log log, LitShaderVariant variant = LitShaderVariant.OneByOne)
     {
         _material = Raylib.LoadMaterialDefault();
-        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var shader = variant switch
+        {
+            LitShaderVariant.Instanced => Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource),
+            LitShaderVariant.Merged => Raylib.LoadShaderFromMemory(MergedVertexSource, MergedFragmentSource),
+            _ => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource),
+        };
         IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit)
         {
-            log.Warning(instanced
-                ? "The instanced world shader did not compile; parts are drawn one by one."
-                : "The lit world shader did not compile; the world is drawn unlit.");
+            log.Warning(variant == LitShaderVariant.OneByOne
+                ? "The lit world shader did not compile; the world is drawn unlit."
+                : $"The {variant.ToString().ToLowerInvariant()} world shader did not compile; parts are drawn one by one.");
             return;
         }
         // raylib's instanced draw feeds the placements to the attribute at the model matrix's location.
-        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (variant == LitShaderVariant.Instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _material.Shader = shader;
         _toLight = Raylib.GetShaderLocation(shader, "toLight");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");

@@ -11,15 +11,15 @@ namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
-/// <see cref="PartBatches"/> and drawn instanced at the end of the opaque pass (one by one when the instanced
-/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes and those under a
-/// pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// <see cref="PartBatches"/> and drawn instanced or merged at the end of the opaque pass (one by one when that
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones, and
+/// those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
 /// material (slot <see cref="BaseAnimationController.FlashSlot"/>) brightens all its parts by its colour's alpha (see <see cref="HitFlash"/>).
 /// </summary>
-internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced)
+internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShader instanced, LitShader merged) : IDisposable
 {
     public const float BaseFogCap = 0.12f;
     /// <summary>The meshes parts are drawn with; swapped when the quality level changes.</summary>
@@ -30,6 +30,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     /// <summary>A part this many pixels across or fewer shows no difference between fine and coarse facets.</summary>
     public const float CoarseBelowPixels = 24f;
+
+    /// <summary>The fewer-still-facet meshes, for opaque parts no more than <see cref="TinyBelowPixels"/> across.</summary>
+    public PrimitiveMeshes Tiny { get; set; } = meshes;
+
+    /// <summary>A part this many pixels across or fewer shows its outline as well with six facets round as with eight.</summary>
+    public const float TinyBelowPixels = 8f;
 
     /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
@@ -42,12 +48,25 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     private Translucent[] _translucent = new Translucent[64];
     private int _translucentCount;
     private readonly PartBatches _batches = new();
+    /// <summary>Made on the first view that culls (a software renderer's): its buffers and threads are of no use to a graphics card.</summary>
+    private PartStream? _stream;
     private readonly Section[] _sections = new Section[3];
 
     /// <param name="time">Seconds of game time, for waving and spinning parts.</param>
     /// <param name="pixelsPerRadian">The view's screen pixels per radian of view angle (infinite for an orthographic view): how big a part looks.</param>
-    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian)
+    /// <param name="cull">
+    /// Given, whole parts are drawn merged and their triangles that cannot show are left out before the renderer
+    /// sees them (for a software renderer); otherwise they are drawn instanced.
+    /// </param>
+    public void DrawOpaque(RenderRegistry registry, LayerMask mask, Vector3 cameraPosition, float time, float pixelsPerRadian, ScreenCull? cull)
     {
+        PartStream? stream = null;
+        if (cull is { } view)
+        {
+            stream = _stream ??= new PartStream();
+            stream.Cull = view;
+        }
+        var batching = cull is null ? instanced : merged;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -74,12 +93,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 }
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
-                var coarse = pixels <= CoarseBelowPixels;
-                if (instanced.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), coarse);
-                else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), coarse ? Coarse : Meshes);
+                var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
+                if (batching.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
+                else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
-        _batches.Draw(Meshes, Coarse, instanced);
+        _batches.Draw(batching, stream);
     }
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
@@ -96,11 +115,11 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         return extent * MathF.Sqrt(axes) / distance * pixelsPerRadian;
     }
 
-    private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, bool coarse)
+    private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, PrimitiveMeshes detail)
     {
         var count = SectionsOf(part, localToWorld);
         var rgba = color.ToRaylib();
-        for (var i = 0; i < count; i++) _batches.Add(_sections[i].Mesh, coarse, rgba, fogCap, RaylibMatrices.ToRaylib(_sections[i].Placement));
+        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)
@@ -109,6 +128,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         var at = renderer.Transform.Position;
         return RigPose.Read(animator, time, at.X * 1.7f + at.Z * 0.9f);
     }
+
+    public void Dispose() => _stream?.Dispose();
 
     public void DrawTranslucent()
     {

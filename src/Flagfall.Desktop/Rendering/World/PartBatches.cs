@@ -6,9 +6,10 @@ using RlColor = Raylib_cs.Color;
 namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
-/// Gathers a view's whole opaque parts by mesh (and its detail), colour and fog cap, and draws each group in one instanced draw:
-/// a crowd of one kind on one side is a few dozen draws instead of one per part. Depth decides what shows, so the
-/// order inside a group does not matter. Groups and their buffers are reused frame after frame.
+/// Gathers a view's whole opaque parts by mesh (and the detail it was chosen at), colour and fog cap, and draws
+/// each group in one instanced draw, or all of them one after another through a <see cref="PartStream"/> (for a
+/// software renderer): a crowd of one kind on one side is a few dozen draws instead of one per part. Depth decides
+/// what shows, so the order inside a group does not matter. Groups and their buffers are reused frame after frame.
 /// </summary>
 internal sealed unsafe class PartBatches
 {
@@ -16,10 +17,10 @@ internal sealed unsafe class PartBatches
     private readonly List<Batch> _used = [];
     private readonly Stack<Batch> _free = [];
 
-    /// <summary>Adds one copy of <paramref name="mesh"/> placed by <paramref name="placement"/> (raylib's layout).</summary>
-    public void Add(PrimitiveKind mesh, bool coarse, RlColor color, float fogCap, in Matrix4x4 placement)
+    /// <summary>Adds one copy of <paramref name="mesh"/> from <paramref name="detail"/>, placed by <paramref name="placement"/> (row vectors).</summary>
+    public void Add(PrimitiveMeshes detail, PrimitiveKind mesh, RlColor color, float fogCap, in Matrix4x4 placement)
     {
-        var key = new Key(mesh, coarse, (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), fogCap);
+        var key = new Key(detail, mesh, (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), fogCap);
         if (!_open.TryGetValue(key, out var batch))
         {
             batch = _free.Count > 0 ? _free.Pop() : new Batch();
@@ -31,22 +32,37 @@ internal sealed unsafe class PartBatches
         batch.Add(placement);
     }
 
-    /// <summary>Draws every group gathered since the last call with <paramref name="shader"/>, then forgets them.</summary>
-    public void Draw(PrimitiveMeshes fine, PrimitiveMeshes coarse, LitShader shader)
+    /// <summary>
+    /// Draws every group gathered since the last call, then forgets them: each in one instanced draw with
+    /// <paramref name="shader"/> (its instanced variant), or, given a <paramref name="stream"/>, through it
+    /// (<paramref name="shader"/> then being the merged variant).
+    /// </summary>
+    public void Draw(LitShader shader, PartStream? stream)
     {
         foreach (var batch in _used)
         {
-            shader.SetPart(batch.Color, 0f, batch.Key.FogCap);
-            fixed (Matrix4x4* placements = batch.Placements)
-                Raylib.DrawMeshInstanced((batch.Key.Coarse ? coarse : fine).Mesh(batch.Key.Mesh), shader.Material, placements, batch.Count);
+            var mesh = batch.Key.Mesh;
+            if (stream is not null)
+            {
+                var shape = batch.Key.Detail.Shape(mesh);
+                for (var i = 0; i < batch.Count; i++) stream.Add(shape, batch.Placements[i], batch.Color, batch.Key.FogCap);
+            }
+            else
+            {
+                for (var i = 0; i < batch.Count; i++) batch.Placements[i] = RaylibMatrices.ToRaylib(batch.Placements[i]);
+                shader.SetPart(batch.Color, 0f, batch.Key.FogCap);
+                fixed (Matrix4x4* placements = batch.Placements)
+                    Raylib.DrawMeshInstanced(batch.Key.Detail.Mesh(mesh), shader.Material, placements, batch.Count);
+            }
             batch.Count = 0;
             _free.Push(batch);
         }
+        stream?.Draw(shader);
         _used.Clear();
         _open.Clear();
     }
 
-    private readonly record struct Key(PrimitiveKind Mesh, bool Coarse, uint Rgba, float FogCap);
+    private readonly record struct Key(PrimitiveMeshes Detail, PrimitiveKind Mesh, uint Rgba, float FogCap);
 
     private sealed class Batch
     {

@@ -6,31 +6,41 @@ namespace Flagfall.Desktop.Rendering.World;
 
 /// <summary>
 /// One uploaded mesh per primitive, generated once and drawn with a transform per part. Each mesh is fitted
-/// to the shape the runtime promises (centred on the origin, diameter and height 1): raylib builds cylinders
-/// and cones standing on their base, so they are lowered by half their height. Low segment counts keep the
-/// faceted look; the quality level (1..3) chooses how many: fewer facets are cheaper to draw. A capsule is drawn
+/// to the shape the runtime promises (centred on the origin, diameter and height 1): raylib builds cones
+/// standing on their base, so they are lowered by half their height. Low segment counts keep the faceted look;
+/// the quality level (1..3) chooses how many: fewer facets are cheaper to draw. raylib's round meshes are
+/// uploaded welded (<see cref="IndexedMesh"/>) and the cylinder is our own (<see cref="CylinderMesh"/>), so the
+/// software renderer shades and sets up as few corners and triangles as the look needs. A capsule is drawn
 /// from the cylinder and the sphere.
 /// </summary>
-internal sealed class PrimitiveMeshes : IDisposable
+internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private static readonly Matrix4x4 Lower = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly IndexedMesh[] _shapes = new IndexedMesh[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _fits = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
-    public PrimitiveMeshes(int qualityLevel = 2)
-    {
-        QualityLevel = Math.Clamp(qualityLevel, 1, 3);
-        var (rings, slices) = QualityLevel switch { 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
-        Set(PrimitiveKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveKind.Sphere, Raylib.GenMeshSphere(0.5f, rings, slices), Matrix4x4.Identity);
-        Set(PrimitiveKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, slices), Lower);
-        Set(PrimitiveKind.Cone, Raylib.GenMeshCone(0.5f, 1f, slices), Lower);
-        Set(PrimitiveKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-    }
+    public PrimitiveMeshes(int qualityLevel = 2) => Build(Math.Clamp(qualityLevel, 1, 3));
 
-    /// <summary>The detail these meshes were made at.</summary>
-    public int QualityLevel { get; }
+    private PrimitiveMeshes() => Build(0);
+
+    /// <summary>Meshes with fewer facets than the lowest quality level, for parts a few pixels across.</summary>
+    public static PrimitiveMeshes ForTinyParts() => new();
+
+    /// <summary>The detail these meshes were made at (0 for <see cref="ForTinyParts"/>).</summary>
+    public int QualityLevel { get; private set; }
+
+    private void Build(int level)
+    {
+        QualityLevel = level;
+        var (rings, slices) = level switch { 0 => (4, 6), 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
+        Set(PrimitiveKind.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity);
+        Set(PrimitiveKind.Sphere, Welded(Raylib.GenMeshSphere(0.5f, rings, slices)), Matrix4x4.Identity);
+        Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices), Matrix4x4.Identity);
+        Set(PrimitiveKind.Cone, Welded(Raylib.GenMeshCone(0.5f, 1f, slices)), Lower);
+        Set(PrimitiveKind.Plane, Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity);
+    }
 
     /// <summary>The mesh of a primitive (a capsule has none of its own: draw <see cref="CapsuleSections"/>).</summary>
     public Mesh Mesh(PrimitiveKind kind) => _meshes[(int)kind];
@@ -44,9 +54,35 @@ internal sealed class PrimitiveMeshes : IDisposable
             if (_meshes[i].VaoId != 0) Raylib.UnloadMesh(_meshes[i]);
     }
 
-    private void Set(PrimitiveKind kind, Mesh mesh, Matrix4x4 fit)
+    /// <summary>The same shape on the CPU, for placing copies of it in a <see cref="PartStream"/>.</summary>
+    public IndexedMesh Shape(PrimitiveKind kind) => _shapes[(int)kind];
+
+    /// <summary>raylib's mesh as an indexed one (see <see cref="IndexedMesh"/>); raylib's own copy is let go.</summary>
+    private static IndexedMesh Welded(Mesh soup)
     {
-        _meshes[(int)kind] = mesh;
+        var welded = IndexedMesh.Weld(soup.VerticesAs<Vector3>(), soup.NormalsAs<Vector3>(),
+            soup.Indices == null ? [] : soup.IndicesAs<ushort>());
+        Raylib.UnloadMesh(soup);
+        return welded;
+    }
+
+    private static Mesh Upload(IndexedMesh shape)
+    {
+        var mesh = new Mesh(shape.Positions.Length, shape.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        shape.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        shape.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        shape.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private void Set(PrimitiveKind kind, IndexedMesh shape, Matrix4x4 fit)
+    {
+        _shapes[(int)kind] = shape;
+        _meshes[(int)kind] = Upload(shape);
         _fits[(int)kind] = fit;
     }
 }

@@ -13,7 +13,9 @@ namespace Flagfall.Desktop.Rendering.World;
 /// sun, then blob shadows (none, hard-edged or soft, as the world's render settings say), see-through parts, lines and particles. The world draws only what it contains;
 /// scenes bring their own ground. It works in the current framebuffer, the window's or a render texture's.
 /// Make it after the window opens and dispose it before the window closes; it keeps every mesh, shader and
-/// buffer it needs, so a frame allocates nothing.
+/// buffer it needs, so a frame allocates nothing. On a software renderer (see <see cref="GraphicsDriver"/>) the
+/// solid parts go through a <see cref="PartStream"/> with a <see cref="ScreenCull"/>; on a graphics card they are
+/// drawn instanced, which costs the processor least.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -23,8 +25,11 @@ internal sealed class WorldRenderer : IDisposable
 
     private PrimitiveMeshes _meshes = new();
     private readonly PrimitiveMeshes _coarse = new(1);
+    private readonly PrimitiveMeshes _tiny = PrimitiveMeshes.ForTinyParts();
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
+    private readonly LitShader _mergedShader;
+    private readonly bool _cullOnCpu;
     private readonly MeshPass _meshPass;
     private readonly EffectsPass _effects = new();
     private readonly List<Camera> _cameras = [];
@@ -34,8 +39,14 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(Log log)
     {
         _shader = new LitShader(log);
-        _instancedShader = new LitShader(log, instanced: true);
-        _meshPass = new MeshPass(_meshes, _shader, _instancedShader) { Coarse = _coarse };
+        _instancedShader = new LitShader(log, LitShaderVariant.Instanced);
+        _mergedShader = new LitShader(log, LitShaderVariant.Merged);
+        _meshPass = new MeshPass(_meshes, _shader, _instancedShader, _mergedShader) { Coarse = _coarse, Tiny = _tiny };
+        var renderer = GraphicsDriver.RendererName();
+        _cullOnCpu = GraphicsDriver.IsSoftware(renderer);
+        log.Info(_cullOnCpu
+            ? $"Renderer: {renderer}, which rasterises on the processor: the world's triangles that cannot show are left out before it sees them."
+            : $"Renderer: {renderer ?? "(unknown)"}.");
     }
 
     /// <summary>Height of the ground the blob shadows lie on.</summary>
@@ -118,10 +129,13 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
+        _meshPass.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
+        _mergedShader.Dispose();
         _meshes.Dispose();
         _coarse.Dispose();
+        _tiny.Dispose();
     }
 
     /// <summary>A new quality level re-tessellates the round primitives; it happens only when the level changes.</summary>
@@ -142,7 +156,8 @@ internal sealed class WorldRenderer : IDisposable
         var transform = camera.Transform;
         var position = transform.Position;
         var mask = camera.CullingMask;
-        Rlgl.SetMatrixProjection(RaylibMatrices.WorldToGlClip(camera.ViewMatrix, camera.ProjectionMatrix(aspect)));
+        var worldToClip = RaylibMatrices.WorldToGlClip(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
+        Rlgl.SetMatrixProjection(worldToClip);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
         var fogEnd = MathF.Min(_fogEnd, camera.FarClip);
@@ -150,13 +165,17 @@ internal sealed class WorldRenderer : IDisposable
         var lighting = WorldLighting.Default(new Vector3(horizon.R, horizon.G, horizon.B));
         _shader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
         _instancedShader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
+        _mergedShader.SetScene(lighting, position, MathF.Min(_fogStart, fogEnd * 0.9f), fogEnd);
 
         // The view is left-handed, which mirrors raylib's counter-clockwise fronts: cull what OpenGL calls front.
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
-        _meshPass.DrawOpaque(registry, mask, position, time, pixelsPerRadian);
+        ScreenCull? cull = _cullOnCpu
+            ? new ScreenCull(Matrix4x4.Transpose(worldToClip), (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height), pixelCentres: !Raylib.IsWindowState(ConfigFlags.Msaa4xHint))
+            : null;
+        _meshPass.DrawOpaque(registry, mask, position, time, pixelsPerRadian, cull);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -31,6 +31,8 @@ public sealed class LaserFire : UnitFireController
     private Action _strikeTarget = null!;
     private Action _endBeam = null!;
     private Action _finish = null!;
+    private string? _damagedName;
+    private string _damageMessage = "";
 
     protected override void Awake()
     {
@@ -74,7 +76,18 @@ public sealed class LaserFire : UnitFireController
     {
         if (!_canFire || enemy.IsDead() || enemy.health <= 0f) return;
         enemy.GetDamage(_damage);
-        World.Log.Info("Damage set " + enemy.GameObject.Name);
+        World.Log.Info(DamageMessage(enemy.GameObject.Name));
+    }
+
+    /// <summary>The log line of a hit, made again only for a target of another name (pooled copies share theirs).</summary>
+    private string DamageMessage(string name)
+    {
+        if (!ReferenceEquals(name, _damagedName))
+        {
+            _damagedName = name;
+            _damageMessage = "Damage set " + name;
+        }
+        return _damageMessage;
     }
 
     private void StopHit(HealthController enemy)
