@@ -20,11 +20,18 @@ public sealed class Transform
     /// <summary>Registered colliders on this object and below it: physics follows only the moves of transforms
     /// that carry some, so a frame's re-binning costs what moved, not every collider.</summary>
     internal int CollidersBelow;
+    /// <summary>Registered colliders on this object itself, threaded from <see cref="FirstProxy"/> through their
+    /// proxies, so physics re-bins them without looking through the object's components.</summary>
+    internal int CollidersOwn;
+    internal int FirstProxy = -1;
     /// <summary>The physics round in which this transform was last noted as moved.</summary>
     internal int MovedRound = -1;
 
     private long _stamp;
     private long _cachedAt = -1;
+    /// <summary>The stamp <see cref="_localToWorld"/> was made for: a root's pose is read without its matrix,
+    /// so the matrix is built only when asked for.</summary>
+    private long _matrixAt = -1;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -95,7 +102,7 @@ public sealed class Transform
     /// <summary>Scale in the world, ignoring skew.</summary>
     public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
-    public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
+    public Matrix4x4 LocalToWorld { get { RefreshMatrix(); return _localToWorld; } }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -109,6 +116,25 @@ public sealed class Transform
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// As <see cref="SetPositionAndRotation"/>, returning the world position as read back right after writing it
+    /// (before the rotation). A root takes both as one change, which readers and physics then see once.
+    /// </summary>
+    internal Vector3 WritePose(Vector3 position, Quaternion rotation)
+    {
+        if (_parent is not null || !IsFinite(position) || !IsFinite(rotation))
+        {
+            Position = position;
+            var written = Position;
+            Rotation = rotation;
+            return written;
+        }
+        _localPosition = position;
+        _localRotation = Normalize(rotation);
+        MarkDirty();
+        return position;
     }
 
     /// <summary>Turns so that forward points at <paramref name="target"/>; nothing happens when the target is here.</summary>
@@ -215,20 +241,18 @@ public sealed class Transform
     private long Refresh()
     {
         var parent = _parent;
-        var stamp = parent is null ? _stamp : Math.Max(_stamp, parent.Refresh());
+        var stamp = parent is null ? _stamp : Math.Max(_stamp, parent.RefreshMatrix());
         if (stamp == _cachedAt) return stamp;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
         if (parent is null)
         {
-            _localToWorld = local;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * parent._localToWorld;
+            _localToWorld = LocalMatrix() * parent._localToWorld;
+            _matrixAt = stamp;
             _position = new Vector3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
             _rotation = Normalize(parent._rotation * _localRotation);
             _lossyScale = parent._lossyScale * _localScale;
@@ -236,6 +260,19 @@ public sealed class Transform
         _cachedAt = stamp;
         return stamp;
     }
+
+    /// <summary>As <see cref="Refresh"/>, and the world matrix too.</summary>
+    private long RefreshMatrix()
+    {
+        var stamp = Refresh();
+        if (_matrixAt == stamp) return stamp;
+        _localToWorld = LocalMatrix();
+        _matrixAt = stamp;
+        return stamp;
+    }
+
+    private Matrix4x4 LocalMatrix() =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     private static Matrix4x4 InverseOf(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
 

@@ -1,27 +1,46 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Flagfall.Runtime.Navigation;
 
 /// <summary>
 /// Soft pushes between overlapping agents. Agents are binned into grid squares as wide as the widest touching
-/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each square keeps a list threaded
-/// through the agents in enabling order; only the squares in use are touched, so a frame costs O(agents).
+/// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each frame the agents on the area are
+/// packed square by square, squares in row order and agents in enabling order within a square, into flat arrays
+/// of positions and radii, so the neighbour search reads three runs of memory front to back. Only the squares in
+/// use are touched (a sort of those puts them in row order), so a frame costs about O(agents). Neighbours are
+/// visited square by square, row by row, each square in enabling order: that order fixes how the pushes add up.
 /// Pushes are all computed from the same positions, then applied in agent order, each clamped to the walkable area.
 /// </summary>
 internal sealed class AgentSeparation
 {
     private const int MaxSquares = 1 << 22;
     private const float Slack = 1e-3f;
+    /// <summary>The sifting test lets through a little more than touching, so rounding never drops a pair.</summary>
+    private const float Loose = 1.001f;
+    /// <summary>Room past the packed entries for a whole vector.</summary>
+    private const int Tail = 8;
 
-    private int[] _head = [];   // first agent in each square, -1 when empty (kept so between frames)
-    private int[] _next = [];   // next agent in the same square
+    // Packed entries of each square are [_from[s], _to[s]); both are 0 for squares not in use (kept so between frames).
+    private int[] _from = [];
+    private int[] _to = [];
+    private int[] _used = [];   // squares in use this frame, in row order once packed
     private int[] _square = []; // square of each agent, -1 when off the area
     private Vector2[] _position = [];
     private Vector2[] _end = [];
+    private Vector2[] _heading = []; // desired velocity on the ground
     private float[] _radius = [];
     private State[] _state = [];
     private Vector2[] _push = [];
-    private int _width, _depth;
+    // The agents on the area, square by square.
+    private float[] _packedX = [];
+    private float[] _packedZ = [];
+    private float[] _packedRadius = [];
+    private int[] _packedAgent = [];
+    private int _width, _depth, _usedCount;
+
+    /// <summary>Sifts eight neighbours at a time where the processor can; tests turn it off to check the plain loop.</summary>
+    public bool Wide { get; set; } = Vector256.IsHardwareAccelerated;
 
     public void Apply(List<NavAgent> agents, NavArea area, float strength)
     {
@@ -36,24 +55,63 @@ internal sealed class AgentSeparation
             var sx = s % _width;
             var sz = s / _width;
             for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
-            for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
-                for (var j = _head[z * _width + x]; j >= 0; j = _next[j])
-                    if (j != i) Touch(i, j, strength);
+            {
+                // Squares are packed in row order, so the row's three squares in use form one run.
+                int from = int.MaxValue, to = 0;
+                for (var x = Math.Max(0, sx - 1); x <= Math.Min(_width - 1, sx + 1); x++)
+                {
+                    var square = z * _width + x;
+                    if (_to[square] == _from[square]) continue;
+                    from = Math.Min(from, _from[square]);
+                    to = _to[square];
+                }
+                Scan(i, from, to, strength);
+            }
             if (_push[i] == Vector2.Zero) continue;
-            _push[i] = KeepRight(agents[i], _push[i]);
+            _push[i] = KeepRight(i, _push[i]);
             var limit = _radius[i] * 0.5f;
             if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
         }
+        for (var u = 0; u < _usedCount; u++) _from[_used[u]] = _to[_used[u]] = 0; // leave the grid empty for the next frame
         for (var i = 0; i < n; i++)
         {
-            if (_square[i] >= 0) _head[_square[i]] = -1; // leave the grid empty for the next frame
             if (_state[i] == State.ArrivesNow) agents[i].MarkArrived();
             if (_push[i] != Vector2.Zero) agents[i].Nudge(area, _push[i]);
         }
     }
 
-    private void Touch(int i, int j, float strength)
+    /// <summary>
+    /// Touches agent <paramref name="i"/> with the packed entries [from, to), in their order. Where the processor
+    /// can, eight entries at a time are first sifted by a slightly loose distance test, so the exact test of
+    /// <see cref="Touch"/> runs only on near ones; the packed arrays keep room past their end for the last vector.
+    /// </summary>
+    private void Scan(int i, int from, int to, float strength)
     {
+        if (!Wide)
+        {
+            for (var k = from; k < to; k++) Touch(i, k, strength);
+            return;
+        }
+        var px = Vector256.Create(_position[i].X);
+        var pz = Vector256.Create(_position[i].Y);
+        var radius = Vector256.Create(_radius[i]);
+        var loose = Vector256.Create(Loose);
+        for (var k = from; k < to; k += 8)
+        {
+            var dx = px - Vector256.Create(new ReadOnlySpan<float>(_packedX, k, 8));
+            var dz = pz - Vector256.Create(new ReadOnlySpan<float>(_packedZ, k, 8));
+            var reach = radius + Vector256.Create(new ReadOnlySpan<float>(_packedRadius, k, 8));
+            var near = Vector256.LessThanOrEqual(dx * dx + dz * dz, reach * reach * loose).ExtractMostSignificantBits();
+            if (to - k < 8) near &= (1u << (to - k)) - 1;
+            for (; near != 0; near &= near - 1) Touch(i, k + BitOperations.TrailingZeroCount(near), strength);
+        }
+    }
+
+    /// <summary>Pushes agent <paramref name="i"/> away from the packed entry <paramref name="k"/> when they overlap.</summary>
+    private void Touch(int i, int k, float strength)
+    {
+        var j = _packedAgent[k];
+        if (j == i) return;
         var delta = _position[i] - _position[j];
         var reach = _radius[i] + _radius[j];
         var distSq = delta.LengthSquared();
@@ -72,11 +130,10 @@ internal sealed class AgentSeparation
     /// A walker pushed back against its walk direction also steps to its own right by as much: two agents meeting
     /// head-on would otherwise push each other straight back forever; this way both sidestep and pass.
     /// </summary>
-    private static Vector2 KeepRight(NavAgent a, Vector2 push)
+    private Vector2 KeepRight(int i, Vector2 push)
     {
-        var v = a.DesiredVelocity;
-        var dir = new Vector2(v.X, v.Z);
-        if (!a.IsWalking || dir.LengthSquared() < 1e-8f) return push;
+        var dir = _heading[i];
+        if (_state[i] != State.Walking && _state[i] != State.ArrivesNow || dir.LengthSquared() < 1e-8f) return push;
         dir = Vector2.Normalize(dir);
         var along = Vector2.Dot(push, dir);
         return along < 0f ? push + new Vector2(dir.Y, -dir.X) * -along : push;
@@ -99,13 +156,18 @@ internal sealed class AgentSeparation
         if (_square.Length < n)
         {
             var size = Math.Max(n, _square.Length * 2);
-            _next = new int[size];
             _square = new int[size];
+            _used = new int[size];
             _position = new Vector2[size];
             _end = new Vector2[size];
+            _heading = new Vector2[size];
             _radius = new float[size];
             _state = new State[size];
             _push = new Vector2[size];
+            _packedX = new float[size + Tail];
+            _packedZ = new float[size + Tail];
+            _packedRadius = new float[size + Tail];
+            _packedAgent = new int[size];
         }
         var maxRadius = 0f;
         for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
@@ -118,15 +180,16 @@ internal sealed class AgentSeparation
             if ((long)w * d <= MaxSquares) break;
             side *= 2f;
         }
-        if (w * d > _head.Length || w != _width || d != _depth)
+        if (w * d > _from.Length)
         {
-            if (w * d > _head.Length) _head = new int[w * d];
-            Array.Fill(_head, -1);
-            _width = w;
-            _depth = d;
+            _from = new int[w * d];
+            _to = new int[w * d];
         }
-        // Inserting from the last agent to the first leaves every square's list in enabling order.
-        for (var i = n - 1; i >= 0; i--)
+        _width = w;
+        _depth = d;
+        // Count each square's agents into _to, then turn the counts into each square's start ...
+        _usedCount = 0;
+        for (var i = 0; i < n; i++)
         {
             var a = agents[i];
             if (!a.IsOnNavMesh) { _square[i] = -1; continue; }
@@ -134,14 +197,35 @@ internal sealed class AgentSeparation
             var end = a.PathEnd;
             _position[i] = new Vector2(p.X, p.Z);
             _end[i] = new Vector2(end.X, end.Z);
+            var v = a.DesiredVelocity;
+            _heading[i] = new Vector2(v.X, v.Z);
             _radius[i] = a.Radius;
             _state[i] = a.IsWalking ? State.Walking : a.Arrived && a.HasPath ? State.Arrived : State.Standing;
             var x = Math.Clamp((int)((p.X - area.MinX) / side), 0, w - 1);
             var z = Math.Clamp((int)((p.Z - area.MinZ) / side), 0, d - 1);
             var s = z * w + x;
             _square[i] = s;
-            _next[i] = _head[s];
-            _head[s] = i;
+            if (_to[s]++ == 0) _used[_usedCount++] = s;
+        }
+        Array.Sort(_used, 0, _usedCount);
+        var packed = 0;
+        for (var u = 0; u < _usedCount; u++)
+        {
+            var s = _used[u];
+            var count = _to[s];
+            _from[s] = _to[s] = packed;
+            packed += count;
+        }
+        // ... and place the agents in enabling order, _to running to each square's end.
+        for (var i = 0; i < n; i++)
+        {
+            var s = _square[i];
+            if (s < 0) continue;
+            var k = _to[s]++;
+            _packedX[k] = _position[i].X;
+            _packedZ[k] = _position[i].Y;
+            _packedRadius[k] = _radius[i];
+            _packedAgent[k] = i;
         }
     }
 

@@ -25,12 +25,18 @@ public sealed partial class NavAgent
     private float _patchedDrift;          // how far patches moved the end since the path was planned
 
     internal bool Queued;
+    private Transform? _pose;
+    /// <summary>Place in the navigation world's list of agents while registered, -1 otherwise.</summary>
+    internal int NavIndex = -1;
     internal int QueueStamp;
 
     /// <summary>Counts accepted destinations, so a search can tell whether its result is still wanted.</summary>
     internal int RequestVersion;
 
     internal Vector3 NavPosition => _position;
+
+    /// <summary>The object's transform, kept at hand: the walk reads and writes it every frame.</summary>
+    private Transform Pose => _pose ??= Transform;
     internal bool Arrived => _arrived;
     internal bool IsWalking => IsOnNavMesh && _path.CornerCount > 0 && !_arrived && !IsStopped;
     internal Vector3 PathEnd => _path.CornerCount > 0 ? _path.Corners[^1] : _position;
@@ -108,7 +114,7 @@ public sealed partial class NavAgent
     /// </summary>
     internal void Place(NavArea? area, float placement, bool force)
     {
-        var p = Transform.Position;
+        var p = Pose.Position;
         if (!force && IsOnNavMesh && Vector3.DistanceSquared(p, _written) < 1e-8f) return;
         var wasWalking = IsOnNavMesh && _path.CornerCount > 0;
         if (area is not null && area.Sample(area.LayerFor(_radius), p, placement, out var hit))
@@ -188,10 +194,17 @@ public sealed partial class NavAgent
     {
         if (!IsOnNavMesh) return;
         Velocity = (_position - _stepStart) / dt;
-        if (_position != _written) WriteTransform();
-        if (!UpdateRotation || _walkDirection == Vector3.Zero) return;
+        var moved = _position != _written;
+        if (!UpdateRotation || _walkDirection == Vector3.Zero)
+        {
+            if (moved) WriteTransform();
+            return;
+        }
+        // The turn does not depend on the position, so both go to the transform in one write.
         var target = MathUtil.LookRotation(_walkDirection, Vector3.UnitY);
-        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, _angularSpeed * dt);
+        var rotation = MathUtil.RotateTowards(Pose.Rotation, target, _angularSpeed * dt);
+        if (moved) _written = Pose.WritePose(_position, rotation);
+        else Pose.Rotation = rotation;
     }
 
     private Vector3 ClampToWalkable(NavArea area, Vector3 current, Vector3 wanted)
@@ -212,8 +225,8 @@ public sealed partial class NavAgent
 
     private void WriteTransform()
     {
-        Transform.Position = _position;
-        _written = Transform.Position;
+        Pose.Position = _position;
+        _written = Pose.Position;
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -126,6 +126,8 @@ public sealed partial class NavAgent : Component
         _path = new NavPath();
         _tail = new float[8];
         _nav = null;
+        _pose = null;
+        NavIndex = -1;
         IsOnNavMesh = false;
         PathPending = false;
         Queued = false;

@@ -9,7 +9,10 @@ namespace Flagfall.Runtime.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
+    /// <summary>Enabled agents in enabling order; an agent leaving leaves a null behind, squeezed out by
+    /// <see cref="Compact"/> before the list is next walked, so a battle's comings and goings cost no shifting.</summary>
     private readonly List<NavAgent> _agents = [];
+    private int _holes;
     private readonly PathRequestQueue _requests = new();
     private readonly GridPathfinder _queryPathfinder = new();
     private readonly AgentSeparation _separation = new();
@@ -24,7 +27,14 @@ public sealed class NavigationWorld
     public NavArea? Area { get; private set; }
 
     /// <summary>Agents currently enabled, in the order they are processed.</summary>
-    public IReadOnlyList<NavAgent> Agents => _agents;
+    public IReadOnlyList<NavAgent> Agents
+    {
+        get
+        {
+            Compact();
+            return _agents;
+        }
+    }
 
     /// <summary>Cells all path searches together may expand in one frame (at least 1). Larger searches span frames.</summary>
     public int SearchBudget { get => _requests.Budget; set => _requests.Budget = Math.Max(1, value); }
@@ -42,6 +52,9 @@ public sealed class NavigationWorld
         get => _separationStrength;
         set { if (float.IsFinite(value)) _separationStrength = Math.Clamp(value, 0f, 1f); }
     }
+
+    /// <summary>Whether the push search sifts neighbours eight at a time (see <see cref="AgentSeparation"/>).</summary>
+    internal bool WideSeparation { get => _separation.Wide; set => _separation.Wide = value; }
 
     /// <summary>Path searches started so far (straight walks need none); a profiling figure.</summary>
     public int SearchCount => _requests.SearchCount;
@@ -65,6 +78,7 @@ public sealed class NavigationWorld
     {
         Area = area;
         _requests.Clear();
+        Compact();
         foreach (var agent in _agents)
         {
             agent.ResetPath();
@@ -112,7 +126,8 @@ public sealed class NavigationWorld
 
     internal void Register(NavAgent agent)
     {
-        if (_agents.Contains(agent)) return;
+        if (agent.NavIndex >= 0) return;
+        agent.NavIndex = _agents.Count;
         _agents.Add(agent);
         agent.Attach(this);
         agent.Place(Area, _placementDistance, force: true);
@@ -120,7 +135,10 @@ public sealed class NavigationWorld
 
     internal void Unregister(NavAgent agent)
     {
-        if (!_agents.Remove(agent)) return;
+        if (agent.NavIndex < 0) return;
+        _agents[agent.NavIndex] = null!;
+        agent.NavIndex = -1;
+        _holes++;
         _requests.Cancel(agent);
         agent.Detach();
     }
@@ -140,6 +158,7 @@ public sealed class NavigationWorld
     {
         var area = Area;
         if (area is null) return;
+        Compact();
         _requests.Process(area, _placementDistance);
         if (!(deltaTime > 0f)) return;
         for (var i = 0; i < _agents.Count; i++) _agents[i].Place(area, _placementDistance, force: false);
@@ -147,5 +166,21 @@ public sealed class NavigationWorld
             if (_agents[i].IsOnNavMesh) _agents[i].Walk(area, deltaTime);
         _separation.Apply(_agents, area, _separationStrength);
         for (var i = 0; i < _agents.Count; i++) _agents[i].Commit(deltaTime);
+    }
+
+    /// <summary>Squeezes out the places of agents that left, keeping the others in order.</summary>
+    private void Compact()
+    {
+        if (_holes == 0) return;
+        var kept = 0;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent is null) continue;
+            agent.NavIndex = kept;
+            _agents[kept++] = agent;
+        }
+        _agents.RemoveRange(kept, _agents.Count - kept);
+        _holes = 0;
     }
 }

@@ -62,7 +62,13 @@ internal sealed class CellTable
         Order = new int[room]; Id = new int[room];
     }
 
-    public void Put(int bin, in CellEntry e) => Write(--Start[bin], e);
+    /// <summary>Puts the entry in its bin and returns where; it stays there until the next rebuild.</summary>
+    public int Put(int bin, in CellEntry e)
+    {
+        var k = --Start[bin];
+        Write(k, e);
+        return k;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Write(int k, in CellEntry e)

@@ -56,7 +56,7 @@ internal sealed partial class ColliderGrid
             var entry = EntryOf(id);
             for (var z = p.Z0; z <= p.Z1; z++)
             for (var x = p.X0; x <= p.X1; x++)
-                table.Put(RowBin(p, z) + x, entry);
+                p.Entry = table.Put(RowBin(p, z) + x, entry);
         }
 
         var kept = 0;
@@ -93,7 +93,7 @@ internal sealed partial class ColliderGrid
         {
             for (var z = p.Z0; z <= p.Z1; z++)
             for (var x = p.X0; x <= p.X1; x++)
-                Table.Kill(Table.Find(RowBin(p, z) + x, id));
+                Table.Kill(EntryAt(p, id, z, x));
             _dead += (p.X1 - p.X0 + 1) * (p.Z1 - p.Z0 + 1);
         }
         else if (p.Place == Placement.List)
@@ -115,6 +115,10 @@ internal sealed partial class ColliderGrid
         var entry = EntryOf(id);
         for (var z = p.Z0; z <= p.Z1; z++)
         for (var x = p.X0; x <= p.X1; x++)
-            Table.Write(Table.Find(RowBin(p, z) + x, id), entry);
+            Table.Write(EntryAt(p, id, z, x), entry);
     }
+
+    /// <summary>Where the entry of a collider in the table sits in that cell.</summary>
+    private int EntryAt(in ColliderProxy p, int id, int z, int x) =>
+        p.X0 == p.X1 && p.Z0 == p.Z1 ? p.Entry : Table.Find(RowBin(p, z) + x, id);
 }

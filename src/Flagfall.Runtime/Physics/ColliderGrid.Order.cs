@@ -4,8 +4,9 @@ namespace Flagfall.Runtime.Physics;
 // leaves a hole that keeps its key, so no rank moves; one registering finds its place by binary search and
 // takes a hole beside it when there is one. A pooled unit or shot comes back with its object's old id, so it
 // lands in the hole it left: coming and going by the dozen a frame costs no copying. A real insert shifts the
-// ranks after it, which the next reader renumbers once; holes are squeezed out once they are as many as the
-// colliders.
+// ranks after it, which the next reader renumbers once. Holes are squeezed out once they outnumber the colliders
+// four to one: a squeeze takes the holes of every pooled object waiting in its pool too, and each of those then
+// pays a real insert when it comes back, so squeezing early would turn a battle's pool traffic into copying.
 internal sealed partial class ColliderGrid
 {
     private const int Hole = -1;
@@ -102,7 +103,7 @@ internal sealed partial class ColliderGrid
         _orderedColliders[at] = null!;
         _count--;
         while (_span > 0 && _ordered[_span - 1] == Hole) _span--;
-        if (_span - _count > Math.Max(64, _count)) SqueezeHoles();
+        if (_span - _count > Math.Max(64, 4 * _count)) SqueezeHoles();
     }
 
     /// <summary>Drops every hole, keeping the order of the rest; their ranks shift.</summary>

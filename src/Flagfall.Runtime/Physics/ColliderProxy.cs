@@ -33,4 +33,9 @@ internal struct ColliderProxy
     /// <summary>The table's layer slot of its entries while in the table.</summary>
     public int LayerSlot;
     public int X0, Z0, X1, Z1;
+    /// <summary>Where its entry sits in the table while it is in the table in one cell only (the common case),
+    /// so moving within that cell needs no search of the bin.</summary>
+    public int Entry;
+    /// <summary>The next registered collider on the same object, -1 after the last (see <see cref="Transform.FirstProxy"/>).</summary>
+    public int NextOnTransform;
 }

@@ -147,9 +147,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Re-bins the registered colliders of a moved transform and of its descendants that carry any.</summary>
     private void RefreshBelow(Transform t, bool repack)
     {
-        var components = t.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { ProxyId: >= 0 } c) _grid.RefreshIfMoved(c.ProxyId, repack);
+        for (var id = t.FirstProxy; id >= 0; id = _grid[id].NextOnTransform) _grid.RefreshIfMoved(id, repack);
+        if (t.CollidersBelow == t.CollidersOwn) return;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
@@ -160,17 +159,32 @@ public sealed partial class PhysicsWorld
     internal void Register(Collider collider)
     {
         if (collider.ProxyId >= 0) return;
+        var t = collider.Transform;
         collider.Key = new OrderKey(collider.GameObject.Id, ++_serial);
-        collider.ProxyId = _grid.Add(collider, collider.Key);
-        collider.Transform.AddColliders(1);
+        var id = _grid.Add(collider, collider.Key);
+        collider.ProxyId = id;
+        _grid[id].NextOnTransform = t.FirstProxy;
+        t.FirstProxy = id;
+        t.CollidersOwn++;
+        t.AddColliders(1);
     }
 
     internal void Unregister(Collider collider)
     {
-        if (collider.ProxyId < 0) return;
-        _grid.Remove(collider.ProxyId);
+        var id = collider.ProxyId;
+        if (id < 0) return;
+        var t = collider.Transform;
+        if (t.FirstProxy == id) t.FirstProxy = _grid[id].NextOnTransform;
+        else
+        {
+            var before = t.FirstProxy;
+            while (_grid[before].NextOnTransform != id) before = _grid[before].NextOnTransform;
+            _grid[before].NextOnTransform = _grid[id].NextOnTransform;
+        }
+        t.CollidersOwn--;
+        _grid.Remove(id);
         collider.ProxyId = -1;
-        collider.Transform.AddColliders(-1);
+        t.AddColliders(-1);
     }
 
     internal void Refresh(Collider collider)
@@ -181,9 +195,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Told by an object whose layer changed, so searches can filter on a kept copy of it.</summary>
     internal void LayerChanged(GameObject go)
     {
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { ProxyId: >= 0 } c) _grid.SetLayer(c.ProxyId, go.Layer);
+        for (var id = go.Transform.FirstProxy; id >= 0; id = _grid[id].NextOnTransform) _grid.SetLayer(id, go.Layer);
     }
 
     internal void AddBody(Rigidbody body)

@@ -39,6 +39,47 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => b.SetParent(grandchild));
     }
 
+    /// <summary>A root's pose is read without building its matrix: the matrix, and every child's pose built on
+    /// it, must still follow each change, whichever is read first.</summary>
+    [Fact]
+    public void A_roots_matrix_and_children_follow_a_pose_read_first()
+    {
+        var world = new World();
+        var root = world.CreateGameObject("root").Transform;
+        var child = world.CreateGameObject("child", root).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), child.Position, "child at rest");
+        root.Position = new Vector3(3, 0, 0);
+        root.EulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(3, 0, 0), root.Position, "root pose read before anything else");
+        Near(new Vector3(4, 0, 0), child.Position, "child follows the moved root");
+        root.Position = new Vector3(-2, 0, 0);
+        Near(new Vector3(-2, 0, 0), root.Position, "root pose read again");
+        Near(new Vector3(-1, 0, 0), root.TransformPoint(new Vector3(0, 0, 1)), "matrix follows the second move");
+        Near(new Vector3(-1, 0, 0), child.Position, "child follows the second move");
+    }
+
+    [Fact]
+    public void Writing_a_pose_at_once_matches_writing_position_then_rotation()
+    {
+        var world = new World();
+        var parent = world.CreateGameObject("parent").Transform;
+        parent.Position = new Vector3(1, 0, 2);
+        parent.EulerAngles = new Vector3(0, 30, 0);
+        var turn = MathUtil.FromEulerDegrees(0, 75, 0);
+        foreach (var under in new[] { null, parent })
+        {
+            var a = world.CreateGameObject("a", under).Transform;
+            var b = world.CreateGameObject("b", under).Transform;
+            a.SetPositionAndRotation(new Vector3(5, 1, -3), turn);
+            var written = b.WritePose(new Vector3(5, 1, -3), turn);
+            Assert.True(a.Position == b.Position && a.Rotation == b.Rotation, $"under {under?.GameObject.Name ?? "the root"}: {b.Position} {b.Rotation} against {a.Position} {a.Rotation}");
+            Assert.True(written == b.Position, $"under {under?.GameObject.Name ?? "the root"}: WritePose returned {written}, the transform reads {b.Position}");
+            b.WritePose(new Vector3(float.NaN, 0, 0), turn);
+            Assert.True(a.Position == b.Position, "a non-finite position is refused");
+        }
+    }
+
     [Theory]
     [InlineData(30, 0, 0)]
     [InlineData(0, 120, 0)]

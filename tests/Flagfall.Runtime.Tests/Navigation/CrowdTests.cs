@@ -102,4 +102,36 @@ public sealed class CrowdTests
         }
         Assert.Equal(RunOnce(), RunOnce());
     }
+
+    /// <summary>
+    /// The push search sifts neighbours eight at a time; the sifting must neither drop a touching pair nor change
+    /// the order in which pushes add up. A dense crowd of mixed sizes, some stacked on one spot and some leaving
+    /// part way, must end bit for bit where the plain search puts it.
+    /// </summary>
+    [Fact]
+    public void The_sifted_push_search_matches_the_plain_one_bit_for_bit()
+    {
+        static Vector3[] RunOnce(bool wide)
+        {
+            var world = WorldWith(Rocks);
+            world.Navigation.WideSeparation = wide;
+            var agents = new List<NavAgent>();
+            for (var i = 0; i < 120; i++)
+            {
+                var at = i < 10 ? new Vector3(4f, 0f, 4f) : new Vector3(-10f + i % 12 * 0.9f, 0f, -10f + i / 12 * 0.9f);
+                agents.Add(Agent(world, at, speed: 3f + i % 4 * 0.5f, radius: 0.3f + i % 3 * 0.35f));
+            }
+            for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(new Vector3(i % 2 == 0 ? 6f : -6f, 0f, 20f));
+            Run(world, 2f);
+            for (var i = 0; i < agents.Count; i += 7) agents[i].Enabled = false;
+            Run(world, 4f);
+            var result = new Vector3[agents.Count];
+            for (var i = 0; i < agents.Count; i++) result[i] = agents[i].Transform.Position;
+            return result;
+        }
+        var plain = RunOnce(wide: false);
+        var sifted = RunOnce(wide: true);
+        for (var i = 0; i < plain.Length; i++)
+            Assert.True(plain[i] == sifted[i], $"agent {i} ends at {sifted[i]} with the sifted search, {plain[i]} with the plain one");
+    }
 }

@@ -267,6 +267,40 @@ public sealed class NavAgentTests
         Assert.False(agent.HasPath, "enabling again starts without a path");
     }
 
+    /// <summary>Agents leaving leave gaps that are squeezed out later: the ones that stay keep their enabling
+    /// order, one coming back goes to the end, copies start unregistered, and a gone agent never walks.</summary>
+    [Fact]
+    public void Agents_keep_their_enabling_order_through_comings_and_goings()
+    {
+        var world = WorldWith();
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 5; i++) agents.Add(Agent(world, new Vector3(i * 3f, 0f, 0f)));
+        foreach (var a in agents) a.SetDestination(a.Transform.Position + new Vector3(0f, 0f, 10f));
+        agents[1].Enabled = false;
+        agents[3].Enabled = false;
+        world.Tick(Dt);
+        agents[1].Enabled = true;
+        agents[1].Enabled = false;
+        agents[1].Enabled = true;
+        var copy = world.Instantiate(agents[0].GameObject).GetComponent<NavAgent>()!;
+        copy.Warp(new Vector3(-10f, 0f, -10f));
+        copy.SetDestination(new Vector3(-10f, 0f, -20f));
+        var gone = agents[3].Transform.Position;
+        world.Tick(Dt);
+        Assert.Equal([agents[0], agents[2], agents[4], agents[1], copy], world.Navigation.Agents);
+        Run(world, 1f);
+        Assert.True(copy.Transform.Position.Z < -12f && MathF.Abs(copy.Transform.Position.X + 10f) < 0.1f,
+            $"the copy walks its own transform, now at {copy.Transform.Position}");
+        Assert.True(MathF.Abs(agents[0].Transform.Position.X) < 0.1f && agents[0].Transform.Position.Z > 1f,
+            $"the original walks its own, now at {agents[0].Transform.Position}");
+        agents[0].Enabled = false;
+        copy.Enabled = false;
+        Assert.Equal([agents[2], agents[4], agents[1]], world.Navigation.Agents);
+        Run(world, 0.5f);
+        Assert.Equal(gone, agents[3].Transform.Position);
+        Assert.True(agents[2].Transform.Position.Z > 0.5f, "an agent after the gaps still walks");
+    }
+
     [Fact]
     public void StoppingDistance_ends_the_walk_short_and_IsStopped_holds_it()
     {

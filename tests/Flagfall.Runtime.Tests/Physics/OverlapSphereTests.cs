@@ -349,6 +349,67 @@ public sealed class OverlapSphereTests
         Assert.Equal(3, world.Physics.ColliderCount);
     }
 
+    /// <summary>The colliders of one object are threaded from its transform; taking one out of the middle of that
+    /// thread, or putting it back, must leave the others following every move and layer change.</summary>
+    [Fact]
+    public void Every_collider_of_one_object_follows_it_after_one_in_the_middle_leaves()
+    {
+        var world = new World();
+        var go = world.CreateGameObject("unit");
+        var first = go.AddComponent<SphereCollider>();
+        var middle = go.AddComponent<SphereCollider>();
+        var last = go.AddComponent<CapsuleCollider>();
+        var child = world.CreateGameObject("part", go.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var part = child.AddComponent<SphereCollider>();
+        var a = new Vector3(40f, 0f, 0f);
+        var b = new Vector3(-40f, 0f, 20f);
+
+        middle.Enabled = false;
+        go.Transform.Position = a;
+        Assert.Equal([first, last], Overlap(world, a, 1f));
+        Assert.Equal([part], Overlap(world, a + new Vector3(0f, 0f, 3f), 0.5f));
+        world.Tick(Dt);
+        middle.Enabled = true;
+        first.Enabled = false;
+        go.Transform.Position = b;
+        Assert.Empty(Overlap(world, a, 1f));
+        Assert.Equal([last, middle], Overlap(world, b, 1f));
+        Assert.Equal([part], Overlap(world, b + new Vector3(0f, 0f, 3f), 0.5f));
+
+        go.Layer = 12;
+        Assert.Equal([last, middle], Overlap(world, b, 1f, LayerMask.Of(12)));
+        Assert.Empty(Overlap(world, b, 1f, LayerMask.Of(Layers.Default)));
+        world.Tick(Dt);
+        go.Transform.Position = a;
+        Assert.Equal([last, middle], Overlap(world, a, 1f, LayerMask.Of(12)));
+    }
+
+    /// <summary>Leaving colliders leave holes in the registration order, squeezed out only once they are many:
+    /// before and after the squeeze, results keep creation order, and a collider coming back goes to its place.</summary>
+    [Fact]
+    public void Results_keep_registration_order_while_holes_pile_up_and_are_squeezed()
+    {
+        var world = new World();
+        var all = new List<SphereCollider>();
+        for (var i = 0; i < 100; i++) all.Add(Sphere(world, Vector3.Zero, 1f, name: $"s{i}"));
+        for (var i = 0; i < 100; i++)
+            if (i % 10 != 3) all[i].Enabled = false;
+        var kept = all.Where((_, i) => i % 10 == 3).ToList();
+        Assert.Equal(kept, Overlap(world, Vector3.Zero, 1f));
+        all[50].Enabled = true; // back among the survivors, before s53
+        all[93].Enabled = false;
+        all[93].Enabled = true; // re-enabled: its place is still among the objects' creation order
+        for (var i = 0; i < 100; i++)
+            if (i % 10 != 3 && i != 50) all[i].GameObject.Destroy(); // enough holes for a squeeze
+        world.Tick(Dt);
+        var late = Sphere(world, Vector3.Zero, 1f, name: "late");
+        all[13].Enabled = false;
+        all[13].Enabled = true;
+        var expected = kept.Concat([all[50]]).OrderBy(c => c.GameObject.Id).Append(late).ToList();
+        Assert.Equal(expected, Overlap(world, Vector3.Zero, 1f));
+    }
+
     [Fact]
     public void Destroying_earlier_colliders_leaves_nothing_behind_for_a_search_of_the_last_cell()
     {
