@@ -47,6 +47,8 @@ public abstract class Component
     internal int RoutineCount;
     /// <summary>Place in the world's Update and LateUpdate lists, -1 when not listed.</summary>
     internal int UpdateSlot = -1, LateUpdateSlot = -1;
+    /// <summary>Place in the render registry's set of its kind, -1 when not registered.</summary>
+    internal int RenderSlot = -1;
     private bool _updateResting;
     private List<(IListenerList List, Delegate Listener)>? _subscriptions;
 
@@ -178,7 +180,7 @@ public abstract class Component
     {
         Attach(owner);
         Awoken = Started = EnabledCalled = PendingStart = false;
-        UpdateSlot = LateUpdateSlot = -1;
+        UpdateSlot = LateUpdateSlot = RenderSlot = -1;
         IsDestroyed = false;
         RoutineCount = 0;
         _subscriptions = null;

@@ -3,13 +3,13 @@ using System.Collections;
 namespace Flagfall.Runtime.Rendering;
 
 /// <summary>
-/// Items in the order they were added, with additions and removals in constant time: a removal leaves a hole
-/// that the next read, or an addition once holes make up half the slots, packs away in one pass that keeps the
-/// order. Reading by index and enumerating (with a struct enumerator) allocate nothing.
+/// Components in the order they were added, with additions and removals in constant time: each item keeps its
+/// own slot (<see cref="Component.RenderSlot"/>; a component is in one set at most), a removal leaves a hole that
+/// the next read, or an addition once holes make up half the slots, packs away in one pass that keeps the order.
+/// Reading by index and enumerating (with a struct enumerator) allocate nothing.
 /// </summary>
-public sealed class RegisteredSet<T> : IReadOnlyList<T> where T : class
+public sealed class RegisteredSet<T> : IReadOnlyList<T> where T : Component
 {
-    private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
     private T?[] _items = new T?[16];
     private int _used;
     private int _holes;
@@ -28,18 +28,25 @@ public sealed class RegisteredSet<T> : IReadOnlyList<T> where T : class
 
     internal void Add(T item)
     {
-        if (_slots.ContainsKey(item)) return;
+        if (Contains(item)) return;
         if (_holes > _used / 2) Pack();
         if (_used == _items.Length) Array.Resize(ref _items, _used * 2);
-        _slots[item] = _used;
+        item.RenderSlot = _used;
         _items[_used++] = item;
     }
 
     internal void Remove(T item)
     {
-        if (!_slots.Remove(item, out var slot)) return;
-        _items[slot] = null;
+        if (!Contains(item)) return;
+        _items[item.RenderSlot] = null;
+        item.RenderSlot = -1;
         _holes++;
+    }
+
+    private bool Contains(T item)
+    {
+        var slot = item.RenderSlot;
+        return (uint)slot < (uint)_used && ReferenceEquals(_items[slot], item);
     }
 
     private void Pack()
@@ -51,7 +58,7 @@ public sealed class RegisteredSet<T> : IReadOnlyList<T> where T : class
             var item = _items[i];
             if (item is null) continue;
             _items[kept] = item;
-            _slots[item] = kept;
+            item.RenderSlot = kept;
             kept++;
         }
         Array.Clear(_items, kept, _used - kept);

@@ -49,6 +49,22 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void A_copy_of_a_registered_renderer_is_registered_on_its_own_and_each_leaves_alone()
+    {
+        var world = new World();
+        var registry = RenderRegistry.Of(world);
+        var original = world.CreateGameObject("unit").AddComponent<MeshRenderer>();
+        var other = world.CreateGameObject("other").AddComponent<MeshRenderer>();
+        var copy = world.Instantiate(original.GameObject).GetComponent<MeshRenderer>()!;
+        Assert.Equal([original, other, copy], registry.MeshRenderers);
+        original.Enabled = false;
+        Assert.Equal([other, copy], registry.MeshRenderers);
+        copy.GameObject.SetActive(false);
+        original.Enabled = true;
+        Assert.Equal([other, original], registry.MeshRenderers);
+    }
+
+    [Fact]
     public void Local_points_and_parts_are_placed_by_the_transform()
     {
         var world = new World();
