@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime.Rendering;
 
@@ -19,9 +20,8 @@ public sealed class ParticleEffect : Component
     /// many effects that never fill it (and every copy a pool makes of them) stay light.</summary>
     private const int InitialCapacity = 16;
 
-    private Particle[] _particles = new Particle[InitialCapacity];
+    private readonly ParticleBuffer _particles = new(InitialCapacity);
     private int _maxParticles = 256;
-    private int _count;
     private bool _playing;
     private bool _emitting;
     private float _cycleTime;
@@ -82,9 +82,7 @@ public sealed class ParticleEffect : Component
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_particles.Length <= _maxParticles) return;
-            Array.Resize(ref _particles, _maxParticles);
-            _count = Math.Min(_count, _maxParticles);
+            if (_particles.Capacity > _maxParticles) _particles.Resize(_maxParticles);
         }
     }
 
@@ -95,12 +93,12 @@ public sealed class ParticleEffect : Component
     public bool IsEmitting => _emitting;
 
     /// <summary>True while playing or while any particle still lives (named apart from the component's own <see cref="Component.IsAlive"/>).</summary>
-    public bool IsEffectAlive => _playing || _count > 0;
+    public bool IsEffectAlive => _playing || _particles.Count > 0;
 
-    public int ParticleCount => _count;
+    public int ParticleCount => _particles.Count;
 
     /// <summary>The live particles, oldest first only until one dies (dead ones are swapped out).</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ParticleSpan Particles => new(_particles);
 
     /// <summary>Starts a cycle with its burst; an effect already emitting carries on unchanged.</summary>
     public void Play()
@@ -117,13 +115,13 @@ public sealed class ParticleEffect : Component
     public void Stop(bool clear = false)
     {
         _playing = _emitting = false;
-        if (clear) _count = 0;
+        if (clear) _particles.Clear();
     }
 
     /// <summary>Removes every live particle; emission, if running, goes on.</summary>
     public void Clear()
     {
-        _count = 0;
+        _particles.Clear();
         if (!_emitting) _playing = false;
     }
 
@@ -142,30 +140,12 @@ public sealed class ParticleEffect : Component
     protected override void Update()
     {
         // An idle effect rests until Play: most effects of a battle sit idle on pooled units.
-        if (!_playing && _count == 0) { UpdateResting = true; return; }
+        if (!_playing && _particles.Count == 0) { UpdateResting = true; return; }
         var dt = UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (dt <= 0f) return;
-        Age(dt);
+        if (_particles.Count > 0) _particles.Age(dt, Acceleration);
         if (_emitting) Emit(dt);
-        if (_playing && !_emitting && _count == 0) _playing = false;
-    }
-
-    private void Age(float dt)
-    {
-        var acceleration = Acceleration * dt;
-        for (var i = 0; i < _count;)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                p = _particles[--_count];
-                continue;
-            }
-            p.Velocity += acceleration;
-            p.Position += p.Velocity * dt;
-            i++;
-        }
+        if (_playing && !_emitting && _particles.Count == 0) _playing = false;
     }
 
     private void Emit(float dt)
@@ -188,39 +168,46 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <summary>Emits up to <paramref name="n"/> particles, as many as the pool has room for: one
+    /// that would not fit draws no random numbers.</summary>
     private void Spawn(int n)
     {
+        n = Math.Min(n, _maxParticles - _particles.Count);
         if (n <= 0) return;
+        var needed = _particles.Count + n;
+        if (needed > _particles.Capacity)
+        {
+            var capacity = _particles.Capacity;
+            while (capacity < needed) capacity *= 2;
+            _particles.Resize(Math.Min(_maxParticles, capacity));
+        }
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var k = 0; k < n && _count < _maxParticles; k++)
+        var velocityScale = _startSpeed;
+        var color = StartColor;
+        for (var k = 0; k < n; k++)
         {
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
-            Vector3 position, direction;
-            if (Shape == ParticleShape.Sphere)
-            {
-                direction = RandomDirection(random.NextFloat(), random.NextFloat());
-                position = origin + direction * (_shapeRadius * MathF.Cbrt(random.NextFloat()));
-            }
-            else
-            {
-                var phi = random.NextFloat() * MathF.Tau;
-                var theta = _coneAngle * MathUtil.Deg2Rad * random.NextFloat();
-                var disc = _shapeRadius * MathF.Sqrt(random.NextFloat());
-                var (sin, cos) = MathF.SinCos(phi);
-                position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
-                direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
-            }
-            _particles[_count++] = new Particle
-            {
-                Position = position,
-                Velocity = direction * _startSpeed,
-                Lifetime = _lifetime,
-                Size = _startSize,
-                Color = StartColor,
-            };
+            var (position, direction) = Shape == ParticleShape.Sphere ? InSphere(random, origin) : InCone(random, origin, rotation);
+            _particles.Add(position, direction * velocityScale, _lifetime, _startSize, color);
         }
+    }
+
+    private (Vector3 Position, Vector3 Direction) InSphere(IRandom random, Vector3 origin)
+    {
+        var direction = RandomDirection(random.NextFloat(), random.NextFloat());
+        return (origin + direction * (_shapeRadius * MathF.Cbrt(random.NextFloat())), direction);
+    }
+
+    private (Vector3 Position, Vector3 Direction) InCone(IRandom random, Vector3 origin, Quaternion rotation)
+    {
+        var phi = random.NextFloat() * MathF.Tau;
+        var theta = _coneAngle * MathUtil.Deg2Rad * random.NextFloat();
+        var disc = _shapeRadius * MathF.Sqrt(random.NextFloat());
+        var (sin, cos) = MathF.SinCos(phi);
+        var position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
+        var direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
+        return (position, direction);
     }
 
     private static Vector3 RandomDirection(float u, float v)
