@@ -43,6 +43,16 @@ internal sealed class ParticleBuffer
 
     public void Clear() => Count = 0;
 
+    public ParticleBuffer Copy()
+    {
+        var copy = new ParticleBuffer(0) { Count = Count };
+        (copy._x, copy._y, copy._z) = ((float[])_x.Clone(), (float[])_y.Clone(), (float[])_z.Clone());
+        (copy._vx, copy._vy, copy._vz) = ((float[])_vx.Clone(), (float[])_vy.Clone(), (float[])_vz.Clone());
+        (copy._age, copy._lifetime, copy._size) = ((float[])_age.Clone(), (float[])_lifetime.Clone(), (float[])_size.Clone());
+        copy._color = (Color[])_color.Clone();
+        return copy;
+    }
+
     /// <summary>Grows or shrinks the arrays to <paramref name="capacity"/>; shrinking drops the newest particles.</summary>
     public void Resize(int capacity)
     {

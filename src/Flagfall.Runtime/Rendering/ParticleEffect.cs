@@ -20,7 +20,7 @@ public sealed class ParticleEffect : Component
     /// many effects that never fill it (and every copy a pool makes of them) stay light.</summary>
     private const int InitialCapacity = 16;
 
-    private readonly ParticleBuffer _particles = new(InitialCapacity);
+    private ParticleBuffer _particles = new(InitialCapacity);
     private int _maxParticles = 256;
     private bool _playing;
     private bool _emitting;
@@ -125,6 +125,9 @@ public sealed class ParticleEffect : Component
         if (!_emitting) _playing = false;
     }
 
+    /// <summary>A copy made by Instantiate gets its own particles, starting as the original's.</summary>
+    protected override void OnCloned(Component original) => _particles = ((ParticleEffect)original)._particles.Copy();
+
     protected override void OnEnable()
     {
         RenderRegistry.Of(World).Add(this);
@@ -184,12 +187,11 @@ public sealed class ParticleEffect : Component
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        var velocityScale = _startSpeed;
         var color = StartColor;
         for (var k = 0; k < n; k++)
         {
             var (position, direction) = Shape == ParticleShape.Sphere ? InSphere(random, origin) : InCone(random, origin, rotation);
-            _particles.Add(position, direction * velocityScale, _lifetime, _startSize, color);
+            _particles.Add(position, direction * _startSpeed, _lifetime, _startSize, color);
         }
     }
 

@@ -146,6 +146,19 @@ public sealed class ParticleEffectTests
         Assert.Equal(Snapshot(fx), Snapshot(again));
     }
 
+    [Fact]
+    public void A_copy_made_by_Instantiate_owns_its_particles()
+    {
+        var (world, fx) = Make(setup: e => { e.BurstCount = 5; e.Lifetime = 10f; e.StartSpeed = 1f; });
+        fx.Play();
+        var copy = world.Instantiate(fx.GameObject).GetComponent<ParticleEffect>()!;
+        Assert.Equal(Snapshot(fx), Snapshot(copy));
+        world.Tick(Step);
+        Assert.All(Snapshot(fx), p => Assert.Equal(Step, p.Age));
+        copy.Clear();
+        Assert.Equal(5, fx.ParticleCount);
+    }
+
     private static List<Particle> Snapshot(ParticleEffect effect)
     {
         var list = new List<Particle>();
