@@ -27,6 +27,21 @@ internal sealed class ParticleBuffer
         _color = new Color[capacity];
     }
 
+    private ParticleBuffer(ParticleBuffer source)
+    {
+        _x = (float[])source._x.Clone();
+        _y = (float[])source._y.Clone();
+        _z = (float[])source._z.Clone();
+        _vx = (float[])source._vx.Clone();
+        _vy = (float[])source._vy.Clone();
+        _vz = (float[])source._vz.Clone();
+        _age = (float[])source._age.Clone();
+        _lifetime = (float[])source._lifetime.Clone();
+        _size = (float[])source._size.Clone();
+        _color = (Color[])source._color.Clone();
+        Count = source.Count;
+    }
+
     public int Count { get; private set; }
 
     public int Capacity => _x.Length;
@@ -43,15 +58,7 @@ internal sealed class ParticleBuffer
 
     public void Clear() => Count = 0;
 
-    public ParticleBuffer Copy()
-    {
-        var copy = new ParticleBuffer(0) { Count = Count };
-        (copy._x, copy._y, copy._z) = ((float[])_x.Clone(), (float[])_y.Clone(), (float[])_z.Clone());
-        (copy._vx, copy._vy, copy._vz) = ((float[])_vx.Clone(), (float[])_vy.Clone(), (float[])_vz.Clone());
-        (copy._age, copy._lifetime, copy._size) = ((float[])_age.Clone(), (float[])_lifetime.Clone(), (float[])_size.Clone());
-        copy._color = (Color[])_color.Clone();
-        return copy;
-    }
+    public ParticleBuffer Copy() => new(this);
 
     /// <summary>Grows or shrinks the arrays to <paramref name="capacity"/>; shrinking drops the newest particles.</summary>
     public void Resize(int capacity)
@@ -88,15 +95,17 @@ internal sealed class ParticleBuffer
     public void Age(float dt, Vector3 acceleration)
     {
         var n = Count;
-        var anyDead = Step(_age.AsSpan(0, n), _lifetime.AsSpan(0, n), dt);
+        var dead = Step(_age.AsSpan(0, n), _lifetime.AsSpan(0, n), dt);
+        // A burst born together dies together: nothing is left to move or to swap.
+        if (dead == n) { Count = 0; return; }
         Move(_x.AsSpan(0, n), _vx.AsSpan(0, n), acceleration.X, dt);
         Move(_y.AsSpan(0, n), _vy.AsSpan(0, n), acceleration.Y, dt);
         Move(_z.AsSpan(0, n), _vz.AsSpan(0, n), acceleration.Z, dt);
-        if (anyDead) RemoveDead();
+        if (dead > 0) RemoveDead();
     }
 
-    /// <summary>Adds <paramref name="dt"/> to every age; true when any reached its lifetime.</summary>
-    private static bool Step(Span<float> ages, ReadOnlySpan<float> lifetimes, float dt)
+    /// <summary>Adds <paramref name="dt"/> to every age; returns how many reached their lifetime.</summary>
+    private static int Step(Span<float> ages, ReadOnlySpan<float> lifetimes, float dt)
     {
         var wide = MemoryMarshal.Cast<float, Vector<float>>(ages);
         var wideLifetimes = MemoryMarshal.Cast<float, Vector<float>>(lifetimes);
@@ -105,15 +114,15 @@ internal sealed class ParticleBuffer
         for (var i = 0; i < wide.Length; i++)
         {
             wide[i] += step;
-            dead |= Vector.GreaterThanOrEqual(wide[i], wideLifetimes[i]);
+            dead -= Vector.GreaterThanOrEqual(wide[i], wideLifetimes[i]); // a true lane is -1
         }
-        var anyDead = dead != Vector<int>.Zero;
+        var count = Vector.Sum(dead);
         for (var i = wide.Length * Vector<float>.Count; i < ages.Length; i++)
         {
             ages[i] += dt;
-            anyDead |= ages[i] >= lifetimes[i];
+            if (ages[i] >= lifetimes[i]) count++;
         }
-        return anyDead;
+        return count;
     }
 
     /// <summary>One axis of the motion step. Multiply and add stay separate operations (never a fused
