@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime.Rendering;
 
@@ -20,8 +19,9 @@ public sealed class ParticleEffect : Component
     /// many effects that never fill it (and every copy a pool makes of them) stay light.</summary>
     private const int InitialCapacity = 16;
 
-    private ParticleBuffer _particles = new(InitialCapacity);
+    private Particle[] _particles = new Particle[InitialCapacity];
     private int _maxParticles = 256;
+    private int _count;
     private bool _playing;
     private bool _emitting;
     private float _cycleTime;
@@ -82,7 +82,9 @@ public sealed class ParticleEffect : Component
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_particles.Capacity > _maxParticles) _particles.Resize(_maxParticles);
+            if (_particles.Length <= _maxParticles) return;
+            Array.Resize(ref _particles, _maxParticles);
+            _count = Math.Min(_count, _maxParticles);
         }
     }
 
@@ -93,12 +95,12 @@ public sealed class ParticleEffect : Component
     public bool IsEmitting => _emitting;
 
     /// <summary>True while playing or while any particle still lives (named apart from the component's own <see cref="Component.IsAlive"/>).</summary>
-    public bool IsEffectAlive => _playing || _particles.Count > 0;
+    public bool IsEffectAlive => _playing || _count > 0;
 
-    public int ParticleCount => _particles.Count;
+    public int ParticleCount => _count;
 
     /// <summary>The live particles, oldest first only until one dies (dead ones are swapped out).</summary>
-    public ParticleSpan Particles => new(_particles);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>Starts a cycle with its burst; an effect already emitting carries on unchanged.</summary>
     public void Play()
@@ -115,18 +117,15 @@ public sealed class ParticleEffect : Component
     public void Stop(bool clear = false)
     {
         _playing = _emitting = false;
-        if (clear) _particles.Clear();
+        if (clear) _count = 0;
     }
 
     /// <summary>Removes every live particle; emission, if running, goes on.</summary>
     public void Clear()
     {
-        _particles.Clear();
+        _count = 0;
         if (!_emitting) _playing = false;
     }
-
-    /// <summary>A copy made by Instantiate gets its own particles, starting as the original's.</summary>
-    protected override void OnCloned(Component original) => _particles = ((ParticleEffect)original)._particles.Copy();
 
     protected override void OnEnable()
     {
@@ -143,12 +142,30 @@ public sealed class ParticleEffect : Component
     protected override void Update()
     {
         // An idle effect rests until Play: most effects of a battle sit idle on pooled units.
-        if (!_playing && _particles.Count == 0) { UpdateResting = true; return; }
+        if (!_playing && _count == 0) { UpdateResting = true; return; }
         var dt = UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (dt <= 0f) return;
-        if (_particles.Count > 0) _particles.Age(dt, Acceleration);
+        Age(dt);
         if (_emitting) Emit(dt);
-        if (_playing && !_emitting && _particles.Count == 0) _playing = false;
+        if (_playing && !_emitting && _count == 0) _playing = false;
+    }
+
+    private void Age(float dt)
+    {
+        var acceleration = Acceleration * dt;
+        for (var i = 0; i < _count;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p = _particles[--_count];
+                continue;
+            }
+            p.Velocity += acceleration;
+            p.Position += p.Velocity * dt;
+            i++;
+        }
     }
 
     private void Emit(float dt)
@@ -171,45 +188,39 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>Emits up to <paramref name="n"/> particles, as many as the pool has room for: one
-    /// that would not fit draws no random numbers.</summary>
     private void Spawn(int n)
     {
-        n = Math.Min(n, _maxParticles - _particles.Count);
         if (n <= 0) return;
-        var needed = _particles.Count + n;
-        if (needed > _particles.Capacity)
-        {
-            var capacity = _particles.Capacity;
-            while (capacity < needed) capacity *= 2;
-            _particles.Resize(Math.Min(_maxParticles, capacity));
-        }
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        var color = StartColor;
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < n && _count < _maxParticles; k++)
         {
-            var (position, direction) = Shape == ParticleShape.Sphere ? InSphere(random, origin) : InCone(random, origin, rotation);
-            _particles.Add(position, direction * _startSpeed, _lifetime, _startSize, color);
+            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
+            Vector3 position, direction;
+            if (Shape == ParticleShape.Sphere)
+            {
+                direction = RandomDirection(random.NextFloat(), random.NextFloat());
+                position = origin + direction * (_shapeRadius * MathF.Cbrt(random.NextFloat()));
+            }
+            else
+            {
+                var phi = random.NextFloat() * MathF.Tau;
+                var theta = _coneAngle * MathUtil.Deg2Rad * random.NextFloat();
+                var disc = _shapeRadius * MathF.Sqrt(random.NextFloat());
+                var (sin, cos) = MathF.SinCos(phi);
+                position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
+                direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
+            }
+            _particles[_count++] = new Particle
+            {
+                Position = position,
+                Velocity = direction * _startSpeed,
+                Lifetime = _lifetime,
+                Size = _startSize,
+                Color = StartColor,
+            };
         }
-    }
-
-    private (Vector3 Position, Vector3 Direction) InSphere(IRandom random, Vector3 origin)
-    {
-        var direction = RandomDirection(random.NextFloat(), random.NextFloat());
-        return (origin + direction * (_shapeRadius * MathF.Cbrt(random.NextFloat())), direction);
-    }
-
-    private (Vector3 Position, Vector3 Direction) InCone(IRandom random, Vector3 origin, Quaternion rotation)
-    {
-        var phi = random.NextFloat() * MathF.Tau;
-        var theta = _coneAngle * MathUtil.Deg2Rad * random.NextFloat();
-        var disc = _shapeRadius * MathF.Sqrt(random.NextFloat());
-        var (sin, cos) = MathF.SinCos(phi);
-        var position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
-        var direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
-        return (position, direction);
     }
 
     private static Vector3 RandomDirection(float u, float v)

@@ -143,7 +143,7 @@ public sealed class ParticleEffectTests
         }
         var (_, again) = Make(seed: 7, setup: Setup);
         again.Play();
-        Assert.Equal(Snapshot(fx), Snapshot(again));
+        Assert.True(fx.Particles.SequenceEqual(again.Particles), "the same seed gave a different effect");
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class ParticleEffectTests
         return list;
     }
 
-    /// <summary>The one-by-one walk the vector loops must match bit for bit: age, swap a dead one for the last and
+    /// <summary>The one-by-one walk aging must match bit for bit: age, swap a dead one for the last and
     /// look again, else velocity += acceleration·dt and position += velocity·dt in Vector3 arithmetic.</summary>
     private static List<Particle> AgedOneByOne(List<Particle> particles, float dt, Vector3 acceleration)
     {
