@@ -51,12 +51,16 @@ internal static class Gallery
                 lens.Transform.LookAt(view.Target);
                 lens.FieldOfView = view.FieldOfView;
                 for (var frame = 0; frame < 20; frame++) world.Tick(1f / 60f);
+                // Posing animated parts must not allocate once warm: a view's first draw may grow the renderer's
+                // buffers to what it shows, so each view is drawn once before the draw that is checked and saved.
                 Raylib.BeginDrawing();
-                // Posing animated parts must not allocate: every view is drawn warm.
+                renderer.Draw(world, new Rectangle(0, 0, Width, Height));
+                Raylib.EndDrawing();
+                Raylib.BeginDrawing();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(world, new Rectangle(0, 0, Width, Height));
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (allocated > 0 && view.Suffix != Views[0].Suffix)
+                if (allocated > 0)
                 {
                     Console.Error.WriteLine($"Drawing the {view.Suffix} view allocated {allocated} bytes.");
                     exit = 1;

@@ -219,23 +219,51 @@ public sealed partial class Animator : Component
 
     public void SetTrigger(string name)
     {
-        if (_triggerIndex.TryGetValue(name, out var i))
-        {
-            if (!_triggerSet[i]) _setTriggers++;
-            _triggerSet[i] = true;
-            Wake();
-        }
+        if (_triggerIndex.TryGetValue(name, out var i)) SetTrigger(i);
         else WarnOnce("trigger", name);
     }
 
     public void ResetTrigger(string name)
     {
-        if (_triggerIndex.TryGetValue(name, out var i))
-        {
-            if (_triggerSet[i]) _setTriggers--;
-            _triggerSet[i] = false;
-        }
+        if (_triggerIndex.TryGetValue(name, out var i)) ResetTrigger(i);
         else WarnOnce("trigger", name);
+    }
+
+    /// <summary>
+    /// A declared trigger's handle, for code that sets it often: set by handle, it is not looked up by name each
+    /// time. An undeclared name warns once and gives -1, which the handle methods ignore.
+    /// </summary>
+    public int TriggerHandle(string name) => Handle(_triggerIndex, "trigger", name);
+
+    /// <summary>A declared float's handle, as <see cref="TriggerHandle"/>.</summary>
+    public int FloatHandle(string name) => Handle(_floatIndex, "float", name);
+
+    public void SetTrigger(int handle)
+    {
+        if ((uint)handle >= (uint)_triggerIndex.Count) return;
+        if (!_triggerSet[handle]) _setTriggers++;
+        _triggerSet[handle] = true;
+        Wake();
+    }
+
+    public void ResetTrigger(int handle)
+    {
+        if ((uint)handle >= (uint)_triggerIndex.Count) return;
+        if (_triggerSet[handle]) _setTriggers--;
+        _triggerSet[handle] = false;
+    }
+
+    /// <summary>Sets a float by its handle; NaN is refused.</summary>
+    public void SetFloat(int handle, float value)
+    {
+        if ((uint)handle < (uint)_floatIndex.Count && !float.IsNaN(value)) _floatValues[handle] = value;
+    }
+
+    private int Handle(Dictionary<string, int> index, string kind, string name)
+    {
+        if (index.TryGetValue(name, out var i)) return i;
+        WarnOnce(kind, name);
+        return -1;
     }
 
     public bool IsTriggerSet(string name) => _triggerIndex.TryGetValue(name, out var i) && _triggerSet[i];
@@ -243,8 +271,8 @@ public sealed partial class Animator : Component
     /// <summary>Sets a declared float; NaN is refused.</summary>
     public void SetFloat(string name, float value)
     {
-        if (!_floatIndex.TryGetValue(name, out var i)) WarnOnce("float", name);
-        else if (!float.IsNaN(value)) _floatValues[i] = value;
+        if (_floatIndex.TryGetValue(name, out var i)) SetFloat(i, value);
+        else WarnOnce("float", name);
     }
 
     /// <summary>The float's value; 0 for an undeclared name.</summary>

@@ -113,6 +113,9 @@ public abstract class Component
     /// <summary>Runs a resumable routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Like <see cref="StartCoroutine"/> without a handle, so the scheduler reuses its record once it ends.</summary>
+    public void RunCoroutine(IEnumerator routine) => World.Routines.Run(this, routine);
+
     public void StopCoroutine(Routine? routine)
     {
         if (routine is not null) World.Routines.Stop(routine);

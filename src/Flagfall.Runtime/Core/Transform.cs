@@ -112,6 +112,14 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseOf(LocalToWorld));
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>The world position and rotation from one look up the hierarchy.</summary>
+    public void GetPositionAndRotation(out Vector3 position, out Quaternion rotation)
+    {
+        Refresh();
+        position = _position;
+        rotation = _rotation;
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -241,24 +249,29 @@ public sealed class Transform
     private long Refresh()
     {
         var parent = _parent;
-        var stamp = parent is null ? _stamp : Math.Max(_stamp, parent.RefreshMatrix());
-        if (stamp == _cachedAt) return stamp;
         if (parent is null)
         {
+            if (_stamp == _cachedAt) return _stamp;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
+            return _cachedAt = _stamp;
         }
+        // A child at its parent's origin stands where the parent does: its pose needs no matrix. The world
+        // matrix's translation row never holds -0, so adding +0 turns the parent's -0 into the same +0.
+        var atOrigin = _localPosition == Vector3.Zero;
+        var stamp = Math.Max(_stamp, atOrigin ? parent.Refresh() : parent.RefreshMatrix());
+        if (stamp == _cachedAt) return stamp;
+        if (atOrigin) _position = parent._position + Vector3.Zero;
         else
         {
             _localToWorld = LocalMatrix() * parent._localToWorld;
             _matrixAt = stamp;
             _position = new Vector3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
-            _rotation = Normalize(parent._rotation * _localRotation);
-            _lossyScale = parent._lossyScale * _localScale;
         }
-        _cachedAt = stamp;
-        return stamp;
+        _rotation = Normalize(parent._rotation * _localRotation);
+        _lossyScale = parent._lossyScale * _localScale;
+        return _cachedAt = stamp;
     }
 
     /// <summary>As <see cref="Refresh"/>, and the world matrix too.</summary>
@@ -266,7 +279,7 @@ public sealed class Transform
     {
         var stamp = Refresh();
         if (_matrixAt == stamp) return stamp;
-        _localToWorld = LocalMatrix();
+        _localToWorld = _parent is null ? LocalMatrix() : LocalMatrix() * _parent.LocalToWorld;
         _matrixAt = stamp;
         return stamp;
     }

@@ -13,10 +13,14 @@ public sealed class Routine
     internal bool ConditionValue;
     internal Routine? Awaited;
     internal int WaitFrame;
+    /// <summary>Started without a handle, so the scheduler reuses the record once it is done with it.</summary>
+    internal bool Reusable;
+    internal bool Listed;
+    internal bool AtEndOfFrame;
 
     internal Routine(Component? owner) => Owner = owner;
 
-    public Component? Owner { get; }
+    public Component? Owner { get; internal set; }
     public bool IsRunning { get; internal set; } = true;
 
     internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, EndOfFrame, Condition, Frames, Routine }

@@ -11,7 +11,9 @@ public sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Routine> _active = [];
-    private readonly List<Routine> _endOfFrame = [];
+    private List<Routine> _endOfFrame = [];
+    private List<Routine> _endOfFrameDue = [];
+    private readonly Stack<Routine> _free = new();
     private bool _needsCompaction;
     private bool _inEndOfFrame;
 
@@ -28,17 +30,34 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the world).</summary>
-    public Routine Start(Component? owner, IEnumerator body)
+    public Routine Start(Component? owner, IEnumerator body) => Launch(owner, body, new Routine(owner));
+
+    /// <summary>
+    /// Starts a routine like <see cref="Start"/> but hands out no handle, so its record is reused once it ends:
+    /// for routines started often that nobody waits for or stops one by one.
+    /// </summary>
+    public void Run(Component? owner, IEnumerator body)
     {
-        var routine = new Routine(owner);
+        var record = _free.Count > 0 ? _free.Pop() : new Routine(owner);
+        record.Owner = owner;
+        record.IsRunning = true;
+        record.Reusable = true;
+        Launch(owner, body, record);
+    }
+
+    private Routine Launch(Component? owner, IEnumerator body, Routine routine)
+    {
         if (owner is not null && (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed))
         {
             _world.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
             routine.IsRunning = false;
+            (body as IReusableRoutine)?.Recycle();
+            Release(routine);
             return routine;
         }
         if (owner is not null) owner.RoutineCount++;
         routine.Frames.Push(body);
+        routine.Listed = true;
         _active.Add(routine);
         Step(routine);
         return routine;
@@ -65,11 +84,30 @@ public sealed class RoutineScheduler
             var r = _active[i];
             if (r.IsRunning && IsDue(r)) Step(r);
         }
-        if (_needsCompaction)
+        if (_needsCompaction) Compact();
+    }
+
+    /// <summary>Drops ended routines from the list, keeping the others' order.</summary>
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
         {
-            _active.RemoveAll(static r => !r.IsRunning);
-            _needsCompaction = false;
+            var r = _active[i];
+            if (r.IsRunning) { _active[kept++] = r; continue; }
+            r.Listed = false;
+            Release(r);
         }
+        _active.RemoveRange(kept, _active.Count - kept);
+        _needsCompaction = false;
+    }
+
+    /// <summary>Takes back a handle-less record once no list holds it any more.</summary>
+    private void Release(Routine r)
+    {
+        if (!r.Reusable || r.Listed || r.AtEndOfFrame) return;
+        r.Owner = null;
+        _free.Push(r);
     }
 
     internal void ResumeEndOfFrame()
@@ -77,20 +115,22 @@ public sealed class RoutineScheduler
         if (_endOfFrame.Count == 0) return;
         var frame = _world.Time.FrameCount;
         // Routines that wait for the end of the frame again from here resume at the next frame's end.
-        var batch = _endOfFrame.ToArray();
-        _endOfFrame.Clear();
+        var due = _endOfFrame;
+        (_endOfFrame, _endOfFrameDue) = (_endOfFrameDue, due);
         _inEndOfFrame = true;
         try
         {
-            foreach (var r in batch)
+            foreach (var r in due)
             {
-                if (!r.IsRunning) continue;
-                if (r.WaitFrame > frame) { _endOfFrame.Add(r); continue; }
-                Step(r);
+                if (r.IsRunning && r.WaitFrame > frame) { _endOfFrame.Add(r); continue; }
+                r.AtEndOfFrame = false;
+                if (r.IsRunning) Step(r);
+                else Release(r);
             }
         }
         finally
         {
+            due.Clear();
             _inEndOfFrame = false;
         }
     }
@@ -131,7 +171,7 @@ public sealed class RoutineScheduler
             if (!r.IsRunning) return; // the step stopped its own routine, e.g. by deactivating its object
             if (!more)
             {
-                r.Frames.Pop();
+                (r.Frames.Pop() as IReusableRoutine)?.Recycle();
                 if (r.Frames.Count == 0) { Finish(r); return; }
                 continue;
             }
@@ -153,6 +193,7 @@ public sealed class RoutineScheduler
                     r.Wait = Routine.WaitKind.EndOfFrame;
                     // From inside the end of the frame itself, the next end of frame is meant.
                     if (_inEndOfFrame) r.WaitFrame = time.FrameCount + 1;
+                    r.AtEndOfFrame = true;
                     _endOfFrame.Add(r);
                     return;
                 case WaitForFrames w:
@@ -193,7 +234,7 @@ public sealed class RoutineScheduler
     private void Finish(Routine r)
     {
         r.IsRunning = false;
-        r.Frames.Clear();
+        while (r.Frames.Count > 0) (r.Frames.Pop() as IReusableRoutine)?.Recycle();
         r.Condition = null;
         r.Awaited = null;
         if (r.Owner is not null) r.Owner.RoutineCount--;

@@ -114,6 +114,11 @@ public sealed class PoolTests
         pool.SendToPool(coin);
         pool.SendToPool(coin);
         Assert.Equal(2, pool.IdleCount);
+        // Handed out once, the copy is still parked once more; handed out again, it is in play.
+        Assert.Same(coin, pool.GetObjectFromPool(holder.Transform));
+        Assert.True(pool.IsIdle(coin));
+        Assert.Same(coin, pool.GetObjectFromPool(holder.Transform));
+        Assert.False(pool.IsIdle(coin));
     }
 
     [Fact]

@@ -147,6 +147,35 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Handles_set_what_the_names_set_and_an_unknown_name_warns_once_and_does_nothing()
+    {
+        var rig = new Rig();
+        var a = rig.Animator;
+        var move = a.TriggerHandle("Move");
+        var attack = a.TriggerHandle("Attack");
+        var speed = a.FloatHandle("AttackSpeed");
+        var unknown = a.TriggerHandle("Jump");
+        Assert.Equal(-1, unknown);
+        Assert.Equal(-1, a.FloatHandle("Jump")); // another kind: a warning of its own
+
+        a.SetTrigger(move);
+        Assert.True(a.IsTriggerSet("Move"));
+        a.ResetTrigger(move);
+        Assert.False(a.IsTriggerSet("Move"));
+        a.SetFloat(speed, 2f);
+        a.SetFloat(speed, float.NaN);
+        a.SetTrigger(unknown);
+        a.ResetTrigger(unknown);
+        a.SetFloat(-1, 5f);
+        a.SetTrigger(attack);
+        rig.Run(1);
+        Assert.Equal(("Attack", 2f), (rig.State, a.GetFloat("AttackSpeed")));
+        Assert.Equal(0.25f, rig.Time, 3); // 0.05 s at twice the speed of a 0.4 s clip
+        Assert.False(a.IsTriggerSet("Attack"));
+        Assert.Equal(2, rig.Warnings);
+    }
+
+    [Fact]
     public void Invalid_states_and_transitions_are_refused()
     {
         var rig = new Rig();

@@ -60,6 +60,35 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Children_at_their_parents_origin_read_the_same_pose_as_through_the_matrix()
+    {
+        var world = new World();
+        var root = world.CreateGameObject("root").Transform;
+        var mid = world.CreateGameObject("mid", root).Transform;
+        var leaf = world.CreateGameObject("leaf", mid).Transform;
+        mid.LocalEulerAngles = new Vector3(0, 30, 0);
+        leaf.LocalScale = new Vector3(1, 2, 1);
+        foreach (var at in new[] { new Vector3(1.5f, -0f, -2.25f), new Vector3(-0f, 3.1f, 0f), new Vector3(7.3f, 0.2f, -9.9f) })
+        {
+            root.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f));
+            // Bitwise: the pose read without the matrix must be the matrix's translation, signs of zero included.
+            foreach (var t in new[] { mid, leaf })
+            {
+                var pose = t.Position;
+                var m = t.LocalToWorld;
+                Assert.Equal(
+                    (BitConverter.SingleToInt32Bits(m.M41), BitConverter.SingleToInt32Bits(m.M42), BitConverter.SingleToInt32Bits(m.M43)),
+                    (BitConverter.SingleToInt32Bits(pose.X), BitConverter.SingleToInt32Bits(pose.Y), BitConverter.SingleToInt32Bits(pose.Z)));
+            }
+        }
+        Near(new Vector3(1, 2, 1), leaf.LossyScale, "scale multiplies down");
+        leaf.LocalPosition = new Vector3(0, 0, 1); // off the origin: the matrix path again
+        Near(root.Position + Vector3.Transform(Vector3.UnitZ, mid.Rotation), leaf.Position, "an offset child turns with its parents");
+        leaf.LocalPosition = Vector3.Zero;
+        Near(root.Position, leaf.Position, "back at the origin");
+    }
+
+    [Fact]
     public void Writing_a_pose_at_once_matches_writing_position_then_rotation()
     {
         var world = new World();

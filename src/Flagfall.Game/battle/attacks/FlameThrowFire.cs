@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Flagfall.Game.UI;
 using Flagfall.Runtime;
@@ -13,7 +12,7 @@ namespace Flagfall.Game.Battle;
 /// <see cref="damageInterval"/> seconds; the engagement lasts while anyone is in the flame. The unit's damage is
 /// therefore damage per second at the default interval.
 /// </summary>
-public sealed class FlameThrowFire : UnitFireController
+public sealed partial class FlameThrowFire : UnitFireController
 {
     public const float IgniteSeconds = 0.4f;
     public const float SoundRepeatSeconds = 0.2f;
@@ -35,6 +34,7 @@ public sealed class FlameThrowFire : UnitFireController
     private Action<HealthController> _startHit = null!;
     private Action<HealthController> _stopHit = null!;
     private Action _ignite = null!;
+    private readonly Stack<Burning> _freeBurnings = new();
 
     public bool IsBurning => _isFire;
 
@@ -83,25 +83,10 @@ public sealed class FlameThrowFire : UnitFireController
 
     private void StartHit(HealthController enemy)
     {
-        if (_canFire) StartCoroutine(Burn(enemy));
+        if (_canFire) RunCoroutine(Burning.Start(this, enemy));
     }
 
     private void StopHit(HealthController enemy) => enemies.Remove(enemy);
-
-    /// <summary>Burns one enemy while it lives, the flame may fire and it is still listed as inside.</summary>
-    private IEnumerator Burn(HealthController enemy)
-    {
-        enemies.Add(enemy);
-        while (!enemy.IsDead() && enemy.health > 0f && _canFire && enemies.Contains(enemy))
-        {
-            enemy.GetDamage(damage);
-            yield return _interval;
-        }
-        enemies.Remove(enemy);
-        if (enemies.Count == 0) yield break;
-        var to = enemies[0].Transform.Position - Aim.Position;
-        TurnTo(to, RetargetSeconds, null);
-    }
 
     protected override void Update()
     {

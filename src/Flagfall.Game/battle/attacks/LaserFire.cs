@@ -31,8 +31,8 @@ public sealed class LaserFire : UnitFireController
     private Action _strikeTarget = null!;
     private Action _endBeam = null!;
     private Action _finish = null!;
-    private string? _damagedName;
-    private string _damageMessage = "";
+    private const int KeptDamageMessages = 64;
+    private readonly Dictionary<string, string> _damageMessages = [];
 
     protected override void Awake()
     {
@@ -79,15 +79,16 @@ public sealed class LaserFire : UnitFireController
         World.Log.Info(DamageMessage(enemy.GameObject.Name));
     }
 
-    /// <summary>The log line of a hit, made again only for a target of another name (pooled copies share theirs).</summary>
+    /// <summary>The log line of a hit, made once per target name (a battle has a few dozen, pooled copies sharing theirs).</summary>
     private string DamageMessage(string name)
     {
-        if (!ReferenceEquals(name, _damagedName))
+        if (!_damageMessages.TryGetValue(name, out var message))
         {
-            _damagedName = name;
-            _damageMessage = "Damage set " + name;
+            message = "Damage set " + name;
+            if (_damageMessages.Count == KeptDamageMessages) _damageMessages.Clear(); // names made up at run time cannot pile up
+            _damageMessages[name] = message;
         }
-        return _damageMessage;
+        return message;
     }
 
     private void StopHit(HealthController enemy)

@@ -9,19 +9,7 @@ namespace Flagfall.Game.Battle;
 public sealed partial class AIController
 {
     /// <summary>A burst: buys single units while it can afford the one chosen, 0.05 s apart.</summary>
-    private static readonly WaitForSeconds BurstStep = new(BurstStepSeconds);
-
-    public IEnumerator SingleSpawnRoutine()
-    {
-        if (shouldSpawnTank && !SpawnTank()) yield break;
-        while (true)
-        {
-            var unit = SelectUnit();
-            if (unit is null || enemyCurrencyController.money < unit.cost || !isActive) yield break;
-            CreateUnitFromPosition(GetPosition(unit), unit);
-            yield return BurstStep;
-        }
-    }
+    public IEnumerator SingleSpawnRoutine() => Burst.Start(this);
 
     /// <summary>From the last entry back: an affordable unit is taken by its chance; failing all, the last entry.</summary>
     public UnitData? SelectUnit()

@@ -47,6 +47,7 @@ public sealed partial class AIController : Component
     private Action<UnitBase>? _killUnit;
     private Action<UnitBase>? _unitGrown;
     private readonly Stack<PendingSpawn> _idleSpawns = new();
+    private readonly Stack<Burst> _freeBursts = new();
 
     protected override void Start()
     {
@@ -92,7 +93,7 @@ public sealed partial class AIController : Component
         if (!isActive) return;
         if (shouldSpawnTank)
         {
-            StartCoroutine(SingleSpawnRoutine());
+            RunCoroutine(SingleSpawnRoutine());
             lastDecisionTime = Now;
             return;
         }
@@ -101,7 +102,7 @@ public sealed partial class AIController : Component
             MakeDecision();
             if (selectedDecision is null)
             {
-                StartCoroutine(SingleSpawnRoutine());
+                RunCoroutine(SingleSpawnRoutine());
                 lastDecisionTime = Now;
             }
         }

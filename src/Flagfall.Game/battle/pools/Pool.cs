@@ -14,7 +14,7 @@ public abstract class Pool<T> : Component, IPool where T : class
     public int poolSize;
     public T poolObject = null!;
     public Transform? poolParent;
-    protected Stack<T> _pool = new();
+    protected IdleCopies<T> _pool = new();
     public Vector3 scale = Vector3.One;
 
     /// <summary>Idle copies, for diagnostics and tests.</summary>
@@ -46,7 +46,7 @@ public abstract class Pool<T> : Component, IPool where T : class
 
     protected override void Awake()
     {
-        _pool = new Stack<T>();
+        _pool = new IdleCopies<T>();
         Copies = 0;
         scale = ObjectOf(poolObject).Transform.LocalScale;
         Reserve(poolSize);

@@ -17,41 +17,48 @@ public sealed class UnitBaseAnimationController : Component
     private bool _hasMoveSpeed;
 
     private float _moveSpeed;
+    // The parameters by handle: units set them all battle long.
+    private int _move, _attack, _idle, _attackSpeed, _moveSpeedFloat;
 
     protected override void Awake()
     {
         _moveSpeed = animator.GetFloat(MoveSpeedName);
         _hasMoveSpeed = _moveSpeed != 0f;
+        _move = animator.TriggerHandle(MoveName);
+        _attack = animator.TriggerHandle(AttackName);
+        _idle = animator.TriggerHandle(IdleName);
+        _attackSpeed = animator.FloatHandle(AttackSpeedName);
+        _moveSpeedFloat = animator.FloatHandle(MoveSpeedName);
     }
 
     public void Move()
     {
-        animator.ResetTrigger(AttackName);
-        animator.SetTrigger(MoveName);
+        animator.ResetTrigger(_attack);
+        animator.SetTrigger(_move);
     }
 
     public void Attack(float speed)
     {
-        animator.ResetTrigger(MoveName);
-        animator.SetTrigger(AttackName);
-        animator.SetFloat(AttackSpeedName, speed);
+        animator.ResetTrigger(_move);
+        animator.SetTrigger(_attack);
+        animator.SetFloat(_attackSpeed, speed);
     }
 
     /// <summary>Death shows as the body hiding and the death effect; the animation only forgets its triggers.</summary>
     public void Die()
     {
-        animator.ResetTrigger(AttackName);
-        animator.ResetTrigger(MoveName);
+        animator.ResetTrigger(_attack);
+        animator.ResetTrigger(_move);
     }
 
-    public void Idle() => animator.SetTrigger(IdleName);
+    public void Idle() => animator.SetTrigger(_idle);
 
     /// <summary>Walking units set their pace every frame, mostly to the value it has: only a change reaches the animator.</summary>
     public void SetMoveSpeed(float v)
     {
         if (!_hasMoveSpeed || v == _moveSpeed || float.IsNaN(v)) return;
         _moveSpeed = v;
-        animator.SetFloat(MoveSpeedName, v);
+        animator.SetFloat(_moveSpeedFloat, v);
     }
 
     /// <summary>Restarts an attack already playing, else starts one at speed 1.</summary>

@@ -117,8 +117,8 @@ public sealed class UnitBaseMovementController : Component
         var agent = navMeshAgent;
         if (!_isMoveState || agent is null) return;
         var body = Body;
-        // Turning the body leaves where it stands: its position is read once.
-        var at = body.Position;
+        // Turning the body leaves where it stands: its pose is read once.
+        body.GetPositionAndRotation(out var at, out var turned);
         var desired = agent.DesiredVelocity.Length();
         var dt = World.Time.DeltaTime;
         if (desired != 0f)
@@ -128,7 +128,7 @@ public sealed class UnitBaseMovementController : Component
             var moved = at - _lastPos;
             moved.Y = 0f;
             if (moved.Length() > 0.001f)
-                body.Rotation = MathUtil.RotateTowards(body.Rotation, MathUtil.LookRotation(moved, Vector3.UnitY), BodyTurnDegreesPerSecond * dt);
+                body.Rotation = MathUtil.RotateTowards(turned, MathUtil.LookRotation(moved, Vector3.UnitY), BodyTurnDegreesPerSecond * dt);
         }
         else animationController?.SetMoveSpeed(0f);
         _lastPos = at;

@@ -39,6 +39,28 @@ public sealed class BeamAndFlameTests : IDisposable
     }
 
     [Fact]
+    public void A_flame_burns_a_target_again_each_time_it_comes_back_into_the_flame()
+    {
+        var target = _field.Target(new Vector3(0f, 0f, 2.5f), health: 1000f, name: "Target");
+        var unit = _field.Deploy(UnitField.Data(SubUnitType.FlameThrower, MainUnitType.Ranged, 4f, damage: 100), false, Vector3.Zero);
+        unit.SearchEnemy();
+        var fire = (FlameThrowFire)unit.fireController;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = target.health;
+            _field.RunUntil(() => target.health <= before - 30f, 2f);
+            Assert.True(target.health <= before - 30f, $"round {round}: burnt again");
+            target.Transform.Position = new Vector3(0f, 0f, 30f);
+            _field.RunUntil(() => !fire.IsBurning, 1f);
+            var left = target.health;
+            _field.Run(0.3f);
+            Assert.Equal(left, target.health);
+            target.Transform.Position = new Vector3(0f, 0f, 2.5f);
+            unit.SearchEnemy();
+        }
+    }
+
+    [Fact]
     public void A_laser_hits_whoever_is_in_its_beam_and_its_target_again_at_02_s_even_after_the_beam_went_dark()
     {
         var target = _field.Target(new Vector3(0f, 0f, 4f), health: 1000f, name: "Target");
