@@ -145,4 +145,91 @@ public sealed class ParticleEffectTests
         again.Play();
         Assert.True(fx.Particles.SequenceEqual(again.Particles), "the same seed gave a different effect");
     }
+
+    [Fact]
+    public void A_copy_made_by_Instantiate_owns_its_particles()
+    {
+        var (world, fx) = Make(setup: e => { e.BurstCount = 5; e.Lifetime = 10f; e.StartSpeed = 1f; });
+        fx.Play();
+        var copy = world.Instantiate(fx.GameObject).GetComponent<ParticleEffect>()!;
+        Assert.Equal(Snapshot(fx), Snapshot(copy));
+        world.Tick(Step);
+        Assert.All(Snapshot(fx), p => Assert.Equal(Step, p.Age));
+        copy.Clear();
+        Assert.Equal(5, fx.ParticleCount);
+    }
+
+    private static List<Particle> Snapshot(ParticleEffect effect)
+    {
+        var list = new List<Particle>();
+        foreach (var p in effect.Particles) list.Add(p);
+        return list;
+    }
+
+    /// <summary>The one-by-one walk aging must match bit for bit: age, swap a dead one for the last and
+    /// look again, else velocity += acceleration·dt and position += velocity·dt in Vector3 arithmetic.</summary>
+    private static List<Particle> AgedOneByOne(List<Particle> particles, float dt, Vector3 acceleration)
+    {
+        var list = new List<Particle>(particles);
+        var a = acceleration * dt;
+        for (var i = 0; i < list.Count;)
+        {
+            var p = list[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                list[i] = list[^1];
+                list.RemoveAt(list.Count - 1);
+                continue;
+            }
+            p.Velocity += a;
+            p.Position += p.Velocity * dt;
+            list[i] = p;
+            i++;
+        }
+        return list;
+    }
+
+    private static int[] Bits(Particle p) =>
+    [
+        BitConverter.SingleToInt32Bits(p.Position.X), BitConverter.SingleToInt32Bits(p.Position.Y), BitConverter.SingleToInt32Bits(p.Position.Z),
+        BitConverter.SingleToInt32Bits(p.Velocity.X), BitConverter.SingleToInt32Bits(p.Velocity.Y), BitConverter.SingleToInt32Bits(p.Velocity.Z),
+        BitConverter.SingleToInt32Bits(p.Age), BitConverter.SingleToInt32Bits(p.Lifetime), BitConverter.SingleToInt32Bits(p.Size),
+    ];
+
+    [Fact]
+    public void Aging_matches_the_one_by_one_walk_bit_for_bit_through_deaths_in_any_order()
+    {
+        // A looping stream with bursts, odd counts and lifetimes changed on the way, so particles die out of
+        // birth order, in the vector body and in the tail, while the acceleration and steps make rounding show.
+        var (world, fx) = Make(seed: 3, setup: e =>
+        {
+            e.Looping = true;
+            e.Duration = 0.37f;
+            e.BurstCount = 11;
+            e.EmissionRate = 97f;
+            e.Lifetime = 0.6f;
+            e.StartSpeed = 7.3f;
+            e.Acceleration = new Vector3(0.31f, -9.81f, 1.7f);
+            e.MaxParticles = 300;
+        });
+        fx.Play();
+        float[] steps = [0.016f, 0.0333f, 0.1f, 0.0071f, 0.05f];
+        var deaths = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 7 == 0) fx.Lifetime = 0.2f + frame % 5 * 0.17f;
+            if (frame % 9 == 0) fx.StartSize = 0.1f * (frame % 4 + 1);
+            var dt = steps[frame % steps.Length];
+            var before = Snapshot(fx);
+            var expected = AgedOneByOne(before, dt, fx.Acceleration);
+            deaths += before.Count - expected.Count;
+            world.Tick(dt);
+            var after = Snapshot(fx);
+            Assert.True(after.Count >= expected.Count, $"frame {frame}: {after.Count} particles, {expected.Count} survivors expected");
+            for (var i = 0; i < expected.Count; i++)
+                Assert.True(Bits(expected[i]).SequenceEqual(Bits(after[i])), $"frame {frame}, particle {i}: at {after[i].Position} is not the expected {expected[i].Position}");
+        }
+        Assert.True(deaths > 500, $"only {deaths} particles died: the fixture does not exercise removal");
+    }
 }
