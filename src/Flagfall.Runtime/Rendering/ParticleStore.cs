@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Flagfall.Runtime.Rendering;
+
+/// <summary>
+/// The live particles of every <see cref="ParticleEffect"/> of one world, in one array: each effect with
+/// particles owns a block of it (16, 32, 64 ... places, moved to a block twice the size when full, handed back
+/// when the effect empties). An effect's Update does not age its particles itself: it leaves the step owed, and
+/// the owed steps are all taken in one pass at the end of the frame, where thousands of small effects cost one
+/// walk over contiguous memory. Anything that looks at or adds to an effect's particles before then takes its
+/// owed step first, so every reader sees exactly what ageing in the effect's own Update would have left.
+/// The pass walks the array from its start, so memory is read in order whatever order the effects ran in.
+/// </summary>
+internal sealed class ParticleStore
+{
+    /// <summary>Blocks hold 16 places or a power of two more, and start at a multiple of 16.</summary>
+    private const int SmallestBlockShift = 4;
+
+    private static readonly ConditionalWeakTable<World, ParticleStore> ByWorld = new();
+
+    private Particle[] _particles = new Particle[1024];
+    private int _carved; // places handed out from the array's start so far; freed blocks are kept for reuse
+    /// <summary>For every 16 places, 1 + the block starting there, or 0 (free, or inside a longer block).</summary>
+    private int[] _blockAt = new int[1024 >> SmallestBlockShift];
+    private readonly List<int>[] _freeStarts = new List<int>[32 - SmallestBlockShift];
+    private Block[] _blocks = new Block[64];
+    private int _blockCount;
+    private readonly Stack<int> _freeBlocks = new();
+    private int _owedCount;
+
+    private ParticleStore(World world) => world.AddEndOfFrameHook(AgeOwed);
+
+    public static ParticleStore Of(World world) => ByWorld.GetValue(world, static w => new ParticleStore(w));
+
+    /// <summary>A new empty block; its places are taken at its first <see cref="Add"/>.</summary>
+    public int Open()
+    {
+        var block = _freeBlocks.Count > 0 ? _freeBlocks.Pop() : NewBlock();
+        _blocks[block] = default;
+        return block;
+    }
+
+    /// <summary>Hands the block and its places back; its particles and any owed step are dropped.</summary>
+    public void Close(int block)
+    {
+        ref var b = ref _blocks[block];
+        if (b.Owed) _owedCount--;
+        if (b.Capacity > 0) FreeRange(b.Start, b.Capacity);
+        b = default;
+        _freeBlocks.Push(block);
+    }
+
+    /// <summary>The block's live particles, its owed step taken.</summary>
+    public Span<Particle> Live(int block)
+    {
+        Settle(block);
+        ref var b = ref _blocks[block];
+        return _particles.AsSpan(b.Start, b.Count);
+    }
+
+    /// <summary>A place for one more particle at the end of the block, its owed step taken.</summary>
+    public ref Particle Add(int block)
+    {
+        Settle(block);
+        ref var b = ref _blocks[block];
+        if (b.Count == b.Capacity) Grow(block, ref b);
+        return ref _particles[b.Start + b.Count++];
+    }
+
+    /// <summary>Drops the newest particles past <paramref name="count"/>, its owed step taken.</summary>
+    public void Truncate(int block, int count)
+    {
+        Settle(block);
+        ref var b = ref _blocks[block];
+        b.Count = Math.Min(b.Count, count);
+    }
+
+    /// <summary>
+    /// Leaves a step of <paramref name="dt"/> owed: each particle ages by it and dies at its lifetime, the rest gain
+    /// <paramref name="acceleration"/> (already times dt) in velocity and then move by velocity times dt.
+    /// </summary>
+    public void Owe(int block, float dt, Vector3 acceleration)
+    {
+        Settle(block); // a step still owed from a frame that never reached its end is taken first, not lost
+        ref var b = ref _blocks[block];
+        if (b.Count == 0) return;
+        b.Dt = dt;
+        b.Acceleration = acceleration;
+        b.Owed = true;
+        _owedCount++;
+    }
+
+    /// <summary>Takes the block's owed step now, if it has one.</summary>
+    public void Settle(int block)
+    {
+        ref var b = ref _blocks[block];
+        if (!b.Owed) return;
+        b.Owed = false;
+        _owedCount--;
+        Age(ref b);
+    }
+
+    private void AgeOwed()
+    {
+        if (_owedCount == 0) return;
+        var blockAt = _blockAt;
+        var chunks = _carved >> SmallestBlockShift;
+        for (var c = 0; c < chunks;)
+        {
+            var at = blockAt[c];
+            if (at == 0) { c++; continue; }
+            ref var b = ref _blocks[at - 1];
+            if (b.Owed)
+            {
+                b.Owed = false;
+                Age(ref b);
+            }
+            c += b.Capacity >> SmallestBlockShift;
+        }
+        _owedCount = 0;
+    }
+
+    private void Age(ref Block b)
+    {
+        // A dead particle takes the last one's place and that one is looked at next, as the effects always did.
+        var particles = _particles;
+        var dt = b.Dt;
+        var acceleration = b.Acceleration;
+        var end = b.Start + b.Count;
+        for (var i = b.Start; i < end;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p = particles[--end];
+                continue;
+            }
+            p.Velocity += acceleration;
+            p.Position += p.Velocity * dt;
+            i++;
+        }
+        b.Count = end - b.Start;
+    }
+
+    private void Grow(int block, ref Block b)
+    {
+        var capacity = b.Capacity == 0 ? 1 << SmallestBlockShift : b.Capacity * 2;
+        var free = FreeStarts(capacity);
+        int start;
+        if (free.Count > 0)
+        {
+            start = free[^1];
+            free.RemoveAt(free.Count - 1);
+        }
+        else
+        {
+            start = _carved;
+            _carved += capacity;
+            if (_carved > _particles.Length)
+            {
+                var length = Math.Max(_carved, _particles.Length * 2);
+                Array.Resize(ref _particles, length);
+                Array.Resize(ref _blockAt, length >> SmallestBlockShift);
+            }
+        }
+        if (b.Capacity > 0)
+        {
+            Array.Copy(_particles, b.Start, _particles, start, b.Count);
+            FreeRange(b.Start, b.Capacity);
+        }
+        b.Start = start;
+        b.Capacity = capacity;
+        _blockAt[start >> SmallestBlockShift] = block + 1;
+    }
+
+    private void FreeRange(int start, int capacity)
+    {
+        _blockAt[start >> SmallestBlockShift] = 0;
+        FreeStarts(capacity).Add(start);
+    }
+
+    private List<int> FreeStarts(int capacity) =>
+        _freeStarts[BitOperations.Log2((uint)capacity) - SmallestBlockShift] ??= [];
+
+    private int NewBlock()
+    {
+        if (_blockCount == _blocks.Length) Array.Resize(ref _blocks, _blockCount * 2);
+        return _blockCount++;
+    }
+
+    /// <summary>One effect's places in the array and its owed step.</summary>
+    private struct Block
+    {
+        public int Start;
+        public int Capacity;
+        public int Count;
+        public bool Owed;
+        public float Dt;
+        public Vector3 Acceleration;
+    }
+}
