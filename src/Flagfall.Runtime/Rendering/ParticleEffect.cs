@@ -200,7 +200,10 @@ public sealed class ParticleEffect : Component
         if (n <= 0) return;
         var store = Store;
         if (_block == NoBlock) _block = store.Open();
-        var count = store.Live(_block).Length;
+        // The owed step only removes particles: while even the count before it leaves room for all n, the cap
+        // cannot bind and the step may stay owed; otherwise it is taken so the cap counts the survivors.
+        var count = store.CountBeforeOwedStep(_block);
+        if (n > _maxParticles - count) count = store.Live(_block).Length;
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;

@@ -8,9 +8,10 @@ namespace Flagfall.Runtime.Rendering;
 /// particles owns a block of it (16, 32, 64 ... places, moved to a block twice the size when full, handed back
 /// when the effect empties). An effect's Update does not age its particles itself: it leaves the step owed, and
 /// the owed steps are all taken in one pass at the end of the frame, where thousands of small effects cost one
-/// walk over contiguous memory. Anything that looks at or adds to an effect's particles before then takes its
-/// owed step first, so every reader sees exactly what ageing in the effect's own Update would have left.
-/// The pass walks the array from its start, so memory is read in order whatever order the effects ran in.
+/// walk over contiguous memory. Anything that looks at an effect's particles before then takes its owed step
+/// first, so every reader sees exactly what ageing in the effect's own Update would have left. Particles added
+/// meanwhile wait behind the ones the step is owed to and join them, in order, once it is taken. The pass walks
+/// the array from its start, so memory is read in order whatever order the effects ran in.
 /// </summary>
 internal sealed class ParticleStore
 {
@@ -59,10 +60,15 @@ internal sealed class ParticleStore
         return _particles.AsSpan(b.Start, b.Count);
     }
 
-    /// <summary>A place for one more particle at the end of the block, its owed step taken.</summary>
+    /// <summary>
+    /// The block's particles, counting any the owed step is still to remove: an upper bound of
+    /// <see cref="Live"/>'s length, exact when no step is owed.
+    /// </summary>
+    public int CountBeforeOwedStep(int block) => _blocks[block].Count;
+
+    /// <summary>A place for one more particle at the end of the block, not touched by a step owed before it came.</summary>
     public ref Particle Add(int block)
     {
-        Settle(block);
         ref var b = ref _blocks[block];
         if (b.Count == b.Capacity) Grow(block, ref b);
         return ref _particles[b.Start + b.Count++];
@@ -87,6 +93,7 @@ internal sealed class ParticleStore
         if (b.Count == 0) return;
         b.Dt = dt;
         b.Acceleration = acceleration;
+        b.OwedCount = b.Count;
         b.Owed = true;
         _owedCount++;
     }
@@ -127,7 +134,8 @@ internal sealed class ParticleStore
         var particles = _particles;
         var dt = b.Dt;
         var acceleration = b.Acceleration;
-        var end = b.Start + b.Count;
+        var owedEnd = b.Start + b.OwedCount;
+        var end = owedEnd;
         for (var i = b.Start; i < end;)
         {
             ref var p = ref particles[i];
@@ -141,7 +149,9 @@ internal sealed class ParticleStore
             p.Position += p.Velocity * dt;
             i++;
         }
-        b.Count = end - b.Start;
+        var added = b.Count - b.OwedCount;
+        if (added > 0 && end < owedEnd) Array.Copy(particles, owedEnd, particles, end, added);
+        b.Count = end - b.Start + added;
     }
 
     private void Grow(int block, ref Block b)
@@ -197,6 +207,8 @@ internal sealed class ParticleStore
         public int Capacity;
         public int Count;
         public bool Owed;
+        /// <summary>How many particles, from the block's start, the owed step applies to.</summary>
+        public int OwedCount;
         public float Dt;
         public Vector3 Acceleration;
     }

@@ -234,6 +234,8 @@ public sealed class ParticleEffectTests
                 Assert.True(after.Count >= expected[k].Count, $"frame {frame}, effect {k}: {after.Count} particles, {expected[k].Count} survivors expected");
                 for (var i = 0; i < expected[k].Count; i++)
                     Assert.True(Bits(expected[k][i]).SequenceEqual(Bits(after[i])), $"frame {frame}, effect {k}, particle {i}: at {after[i].Position} is not the expected {expected[k][i].Position}");
+                for (var i = expected[k].Count; i < after.Count; i++)
+                    Assert.True(after[i].Age == 0f, $"frame {frame}, effect {k}, particle {i}: behind the survivors should come this frame's new particles, not one of age {after[i].Age}");
             }
         }
         Assert.True(deaths > 1500, $"only {deaths} particles died: the fixture does not exercise removal");
