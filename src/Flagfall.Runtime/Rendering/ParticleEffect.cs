@@ -100,7 +100,7 @@ public sealed class ParticleEffect : Component
     public int ParticleCount => _block == NoBlock ? 0 : _store!.Live(_block).Length;
 
     /// <summary>The live particles, oldest first only until one dies (dead ones are swapped out).</summary>
-    public ReadOnlySpan<Particle> Particles => _block == NoBlock ? default : _store!.Live(_block);
+    public ParticleSpan Particles => _block == NoBlock ? default : _store!.Live(_block);
 
     /// <summary>Starts a cycle with its burst; an effect already emitting carries on unchanged.</summary>
     public void Play()
@@ -146,7 +146,7 @@ public sealed class ParticleEffect : Component
         var particles = ((ParticleEffect)original).Particles;
         if (particles.IsEmpty) return;
         _block = Store.Open();
-        foreach (var p in particles) Store.Add(_block) = p;
+        foreach (var p in particles) Store.Add(_block, p);
     }
 
     protected override void Update()
@@ -224,14 +224,14 @@ public sealed class ParticleEffect : Component
                 position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
                 direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
             }
-            store.Add(_block) = new Particle
+            store.Add(_block, new Particle
             {
                 Position = position,
                 Velocity = direction * _startSpeed,
                 Lifetime = _lifetime,
                 Size = _startSize,
                 Color = StartColor,
-            };
+            });
         }
     }
 

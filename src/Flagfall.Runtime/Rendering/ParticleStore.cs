@@ -20,7 +20,9 @@ internal sealed class ParticleStore
 
     private static readonly ConditionalWeakTable<World, ParticleStore> ByWorld = new();
 
-    private Particle[] _particles = new Particle[1024];
+    // One place in both arrays per particle: its motion, walked by every step, and its looks, only read to draw.
+    private ParticleMotion[] _motion = new ParticleMotion[1024];
+    private ParticleLook[] _looks = new ParticleLook[1024];
     private int _carved; // places handed out from the array's start so far; freed blocks are kept for reuse
     /// <summary>For every 16 places, 1 + the block starting there, or 0 (free, or inside a longer block).</summary>
     private int[] _blockAt = new int[1024 >> SmallestBlockShift];
@@ -53,11 +55,11 @@ internal sealed class ParticleStore
     }
 
     /// <summary>The block's live particles, its owed step taken.</summary>
-    public Span<Particle> Live(int block)
+    public ParticleSpan Live(int block)
     {
         Settle(block);
         ref var b = ref _blocks[block];
-        return _particles.AsSpan(b.Start, b.Count);
+        return new ParticleSpan(_motion.AsSpan(b.Start, b.Count), _looks.AsSpan(b.Start, b.Count));
     }
 
     /// <summary>
@@ -66,12 +68,14 @@ internal sealed class ParticleStore
     /// </summary>
     public int CountBeforeOwedStep(int block) => _blocks[block].Count;
 
-    /// <summary>A place for one more particle at the end of the block, not touched by a step owed before it came.</summary>
-    public ref Particle Add(int block)
+    /// <summary>Adds a particle at the end of the block, not touched by a step owed before it came.</summary>
+    public void Add(int block, in Particle particle)
     {
         ref var b = ref _blocks[block];
         if (b.Count == b.Capacity) Grow(block, ref b);
-        return ref _particles[b.Start + b.Count++];
+        var at = b.Start + b.Count++;
+        _motion[at] = new ParticleMotion { Position = particle.Position, Velocity = particle.Velocity, Age = particle.Age, Lifetime = particle.Lifetime };
+        _looks[at] = new ParticleLook { Size = particle.Size, Color = particle.Color };
     }
 
     /// <summary>Drops the newest particles past <paramref name="count"/>, its owed step taken.</summary>
@@ -131,18 +135,20 @@ internal sealed class ParticleStore
     private void Age(ref Block b)
     {
         // A dead particle takes the last one's place and that one is looked at next, as the effects always did.
-        var particles = _particles;
+        var motion = _motion;
+        var looks = _looks;
         var dt = b.Dt;
         var acceleration = b.Acceleration;
         var owedEnd = b.Start + b.OwedCount;
         var end = owedEnd;
         for (var i = b.Start; i < end;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref motion[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                p = particles[--end];
+                p = motion[--end];
+                looks[i] = looks[end];
                 continue;
             }
             p.Velocity += acceleration;
@@ -150,7 +156,11 @@ internal sealed class ParticleStore
             i++;
         }
         var added = b.Count - b.OwedCount;
-        if (added > 0 && end < owedEnd) Array.Copy(particles, owedEnd, particles, end, added);
+        if (added > 0 && end < owedEnd)
+        {
+            Array.Copy(motion, owedEnd, motion, end, added);
+            Array.Copy(looks, owedEnd, looks, end, added);
+        }
         b.Count = end - b.Start + added;
     }
 
@@ -168,16 +178,18 @@ internal sealed class ParticleStore
         {
             start = _carved;
             _carved += capacity;
-            if (_carved > _particles.Length)
+            if (_carved > _motion.Length)
             {
-                var length = Math.Max(_carved, _particles.Length * 2);
-                Array.Resize(ref _particles, length);
+                var length = Math.Max(_carved, _motion.Length * 2);
+                Array.Resize(ref _motion, length);
+                Array.Resize(ref _looks, length);
                 Array.Resize(ref _blockAt, length >> SmallestBlockShift);
             }
         }
         if (b.Capacity > 0)
         {
-            Array.Copy(_particles, b.Start, _particles, start, b.Count);
+            Array.Copy(_motion, b.Start, _motion, start, b.Count);
+            Array.Copy(_looks, b.Start, _looks, start, b.Count);
             FreeRange(b.Start, b.Capacity);
         }
         b.Start = start;

@@ -143,7 +143,7 @@ public sealed class ParticleEffectTests
         }
         var (_, again) = Make(seed: 7, setup: Setup);
         again.Play();
-        Assert.True(fx.Particles.SequenceEqual(again.Particles), "the same seed gave a different effect");
+        Assert.True(fx.Particles.ToArray().SequenceEqual(again.Particles.ToArray()), "the same seed gave a different effect");
     }
 
     [Fact]
