@@ -5,13 +5,15 @@ namespace Flagfall.Runtime.Rendering;
 
 /// <summary>
 /// The live particles of every <see cref="ParticleEffect"/> of one world, in one array: each effect with
-/// particles owns a block of it (16, 32, 64 ... places, moved to a block twice the size when full, handed back
+/// particles owns a block of it (16, 32, 64 ... places, moved to a new block twice the size when full, given up
 /// when the effect empties). An effect's Update does not age its particles itself: it leaves the step owed, and
 /// the owed steps are all taken in one pass at the end of the frame, where thousands of small effects cost one
 /// walk over contiguous memory. Anything that looks at an effect's particles before then takes its owed step
 /// first, so every reader sees exactly what ageing in the effect's own Update would have left. Particles added
-/// meanwhile wait behind the ones the step is owed to and join them, in order, once it is taken. The pass walks
-/// the array from its start, so memory is read in order whatever order the effects ran in.
+/// meanwhile wait behind the ones the step is owed to and join them, in order, once it is taken.
+/// New blocks are always taken at the end of the used places; the pass walks the blocks in address order, and
+/// once the places given up make a third of those used it slides every block down over them, so the particles
+/// stay packed and are read as one stream.
 /// </summary>
 internal sealed class ParticleStore
 {
@@ -23,16 +25,16 @@ internal sealed class ParticleStore
     // One place in both arrays per particle: its motion, walked by every step, and its looks, only read to draw.
     private ParticleMotion[] _motion = new ParticleMotion[1024];
     private ParticleLook[] _looks = new ParticleLook[1024];
-    private int _carved; // places handed out from the array's start so far; freed blocks are kept for reuse
-    /// <summary>For every 16 places, 1 + the block starting there, or 0 (free, or inside a longer block).</summary>
+    private int _carved; // places handed out from the array's start, holes included
+    private int _held; // places held by blocks; the rest of the carved ones are holes until the next pass
+    /// <summary>For every 16 places, 1 + the block starting there, or 0 (a hole, or inside a longer block).</summary>
     private int[] _blockAt = new int[1024 >> SmallestBlockShift];
-    private readonly List<int>[] _freeStarts = new List<int>[32 - SmallestBlockShift];
     private Block[] _blocks = new Block[64];
     private int _blockCount;
     private readonly Stack<int> _freeBlocks = new();
     private int _owedCount;
 
-    private ParticleStore(World world) => world.AddEndOfFrameHook(AgeOwed);
+    private ParticleStore(World world) => world.AddEndOfFrameHook(StepAndPack);
 
     public static ParticleStore Of(World world) => ByWorld.GetValue(world, static w => new ParticleStore(w));
 
@@ -49,7 +51,7 @@ internal sealed class ParticleStore
     {
         ref var b = ref _blocks[block];
         if (b.Owed) _owedCount--;
-        if (b.Capacity > 0) FreeRange(b.Start, b.Capacity);
+        if (b.Capacity > 0) GiveUp(ref b);
         b = default;
         _freeBlocks.Push(block);
     }
@@ -112,23 +114,37 @@ internal sealed class ParticleStore
         Age(ref b);
     }
 
-    private void AgeOwed()
+    /// <summary>Takes every owed step and, when the holes have grown, squeezes them out, keeping the blocks in their order.</summary>
+    private void StepAndPack()
     {
-        if (_owedCount == 0) return;
+        var pack = _carved - _held > _held / 2;
+        if (_owedCount == 0 && !pack) return;
         var blockAt = _blockAt;
         var chunks = _carved >> SmallestBlockShift;
+        var to = 0;
         for (var c = 0; c < chunks;)
         {
             var at = blockAt[c];
             if (at == 0) { c++; continue; }
             ref var b = ref _blocks[at - 1];
+            c += b.Capacity >> SmallestBlockShift;
+            if (pack && b.Start != to)
+            {
+                // Everything below the block was packed already, so its new places are free and just read.
+                Array.Copy(_motion, b.Start, _motion, to, b.Count);
+                Array.Copy(_looks, b.Start, _looks, to, b.Count);
+                blockAt[b.Start >> SmallestBlockShift] = 0;
+                blockAt[to >> SmallestBlockShift] = at;
+                b.Start = to;
+            }
             if (b.Owed)
             {
                 b.Owed = false;
                 Age(ref b);
             }
-            c += b.Capacity >> SmallestBlockShift;
+            to += b.Capacity;
         }
+        if (pack) _carved = to;
         _owedCount = 0;
     }
 
@@ -167,44 +183,33 @@ internal sealed class ParticleStore
     private void Grow(int block, ref Block b)
     {
         var capacity = b.Capacity == 0 ? 1 << SmallestBlockShift : b.Capacity * 2;
-        var free = FreeStarts(capacity);
-        int start;
-        if (free.Count > 0)
+        var start = _carved;
+        _carved += capacity;
+        if (_carved > _motion.Length)
         {
-            start = free[^1];
-            free.RemoveAt(free.Count - 1);
-        }
-        else
-        {
-            start = _carved;
-            _carved += capacity;
-            if (_carved > _motion.Length)
-            {
-                var length = Math.Max(_carved, _motion.Length * 2);
-                Array.Resize(ref _motion, length);
-                Array.Resize(ref _looks, length);
-                Array.Resize(ref _blockAt, length >> SmallestBlockShift);
-            }
+            var length = Math.Max(_carved, _motion.Length * 2);
+            Array.Resize(ref _motion, length);
+            Array.Resize(ref _looks, length);
+            Array.Resize(ref _blockAt, length >> SmallestBlockShift);
         }
         if (b.Capacity > 0)
         {
             Array.Copy(_motion, b.Start, _motion, start, b.Count);
             Array.Copy(_looks, b.Start, _looks, start, b.Count);
-            FreeRange(b.Start, b.Capacity);
+            GiveUp(ref b);
         }
         b.Start = start;
         b.Capacity = capacity;
+        _held += capacity;
         _blockAt[start >> SmallestBlockShift] = block + 1;
     }
 
-    private void FreeRange(int start, int capacity)
+    /// <summary>Leaves the block's places a hole until the next pass.</summary>
+    private void GiveUp(ref Block b)
     {
-        _blockAt[start >> SmallestBlockShift] = 0;
-        FreeStarts(capacity).Add(start);
+        _blockAt[b.Start >> SmallestBlockShift] = 0;
+        _held -= b.Capacity;
     }
-
-    private List<int> FreeStarts(int capacity) =>
-        _freeStarts[BitOperations.Log2((uint)capacity) - SmallestBlockShift] ??= [];
 
     private int NewBlock()
     {
