@@ -105,7 +105,7 @@ internal sealed class ParticleStore
     }
 
     /// <summary>Takes the block's owed step now, if it has one.</summary>
-    public void Settle(int block)
+    private void Settle(int block)
     {
         ref var b = ref _blocks[block];
         if (!b.Owed) return;
