@@ -20,6 +20,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
     private WindowPlacement _placement = new(new WindowSettings(options.Width, options.Height, 0, 0));
+    private WorldRenderer? _worldRenderer;
+    private UnitIcons? _icons;
 
     private static List<ScreenArea> Screens()
     {
@@ -59,8 +61,6 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
 
         var fonts = new FontLibrary(fontBake.GetAwaiter().GetResult());
-        var worldRenderer = new WorldRenderer(log);
-        var icons = new UnitIcons(worldRenderer, log);
         BootedGame booted;
         try
         {
@@ -69,17 +69,15 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         catch (ContentException e)
         {
             log.Error(e.Message);
-            icons.Dispose();
-            worldRenderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
             return 1;
         }
         var (world, audio) = booted;
-        var ui = new UiRenderer(world.UI, fonts, icons);
+        var ui = new UiRenderer(world.UI, fonts);
         try
         {
-            Loop(world, audio, worldRenderer, ui, icons, processStartTimestamp);
+            Loop(world, audio, ui, processStartTimestamp);
         }
         finally
         {
@@ -87,15 +85,28 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             world.Shutdown();
             audio.Dispose();
             // GPU resources go before the window: its context owns them.
-            icons.Dispose();
-            worldRenderer.Dispose();
+            _icons?.Dispose();
+            _worldRenderer?.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui, UnitIcons icons, long processStartTimestamp)
+    /// <summary>
+    /// The world's renderer (its shaders take a few milliseconds to build) and the unit icons drawn with it: made
+    /// after the game's first frame, which is the intro and hides the world, or sooner when a frame shows the world.
+    /// </summary>
+    private WorldRenderer Graphics(UiRenderer ui)
+    {
+        if (_worldRenderer is { } made) return made;
+        _worldRenderer = new WorldRenderer(log);
+        _icons = new UnitIcons(_worldRenderer, log);
+        ui.Icons = _icons;
+        return _worldRenderer;
+    }
+
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, UiRenderer ui, long processStartTimestamp)
     {
         var stats = new FrameStats(log);
         var startUp = new StartUpMarks(log, processStartTimestamp);
@@ -147,14 +158,20 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
             ui.Collect(drawn);
             stats.WorldBegin();
-            if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            if (!ui.HidesWorld) Graphics(ui).Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             stats.WorldEnd();
             ui.Draw(drawn);
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);
-            startUp.FrameDrawn();
+            if (startUp.FrameDrawn())
+            {
+                // What the intro's picture does not need starts once it is up: beside the window's opening and the
+                // first frame it only slowed them.
+                audio.StartMakingLoops();
+                Graphics(ui);
+            }
             // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
-            if (iconsPending) iconsPending = icons.RenderNext();
+            if (iconsPending) iconsPending = _icons!.RenderNext();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)

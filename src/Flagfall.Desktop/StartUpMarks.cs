@@ -13,17 +13,20 @@ internal sealed class StartUpMarks(Log log, long processStartTimestamp)
     private bool _firstFrame;
     private bool _menu;
 
-    public void FrameDrawn()
+    /// <summary>Call after each drawn frame of the game; true for its first one.</summary>
+    public bool FrameDrawn()
     {
-        if (_menu) return;
-        if (!_firstFrame)
+        if (_menu) return false;
+        var first = !_firstFrame;
+        if (first)
         {
             _firstFrame = true;
             log.Info($"game's first frame after {Since():0} ms");
         }
-        if (GameManager.Instance?.CurrentGameState != GameState.Menu) return;
+        if (GameManager.Instance?.CurrentGameState != GameState.Menu) return first;
         _menu = true;
         log.Info($"menu ready after {Since():0} ms");
+        return first;
     }
 
     private double Since() => Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds;
