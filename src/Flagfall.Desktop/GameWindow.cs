@@ -35,11 +35,18 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     }
 
     /// <summary>Opens the window, shows it at once, then runs the game that <paramref name="boot"/> delivers.</summary>
-    public int Run(long processStartTimestamp, Task<BootedGame> boot)
+    public int Run(StartUpMarks startUp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The fonts' glyphs are rasterised while the window opens; only their atlases wait for it.
-        var fontBake = Task.Run(FontLibrary.BakeBase);
+        // The fonts' glyphs are rasterised while the window opens: the base set here, the first screen's on the
+        // boot worker. Only their atlases wait for the window.
+        var fontBake = Task.Run(() =>
+        {
+            var baked = FontLibrary.BakeBase();
+            startUp.Step("base glyphs rasterised");
+            return baked;
+        });
+        startUp.Step("window opening");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
         Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
@@ -48,6 +55,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             log.Error("The window could not be opened.");
             return 1;
         }
+        startUp.Step("window open");
         if (remembered?.PlacedOn(Screens()) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -58,9 +66,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         Raylib.BeginDrawing();
         Raylib.ClearBackground(IntroBackdrop);
         Raylib.EndDrawing();
-        log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
+        startUp.WindowCleared();
 
-        var fonts = new FontLibrary(fontBake.GetAwaiter().GetResult());
         BootedGame booted;
         try
         {
@@ -69,15 +76,16 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         catch (ContentException e)
         {
             log.Error(e.Message);
-            fonts.Dispose();
             Raylib.CloseWindow();
             return 1;
         }
-        var (world, audio) = booted;
+        var (world, audio, firstGlyphs) = booted;
+        var fonts = new FontLibrary(firstGlyphs);
+        startUp.Step("first screen's font atlases on the graphics card");
         var ui = new UiRenderer(world.UI, fonts);
         try
         {
-            Loop(world, audio, ui, processStartTimestamp);
+            Loop(world, audio, ui, startUp, () => fonts.Adopt(fontBake.GetAwaiter().GetResult()));
         }
         finally
         {
@@ -106,10 +114,10 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         return _worldRenderer;
     }
 
-    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, UiRenderer ui, long processStartTimestamp)
+    /// <param name="afterFirstFrame">Runs once the game's first frame is shown: the rest of the start-up's work for the window.</param>
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, UiRenderer ui, StartUpMarks startUp, Action afterFirstFrame)
     {
         var stats = new FrameStats(log);
-        var startUp = new StartUpMarks(log, processStartTimestamp);
         // The first step is due at once: the intro shows without a step's worth of blank frames before it.
         var accumulator = (double)Step;
         var clock = Stopwatch.StartNew();
@@ -119,6 +127,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         session.quitRequested.Add(() => quit = true);
         var focused = true;
         var iconsPending = true;
+        var gameShown = false;
         while (!quit && !Raylib.WindowShouldClose())
         {
             // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
@@ -139,6 +148,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
                 accumulator -= Step;
             }
             stats.StepsEnd();
+            if (!gameShown) startUp.Step("steps run");
             audio.Update();
             _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -161,13 +171,16 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             if (!ui.HidesWorld) Graphics(ui).Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             stats.WorldEnd();
             ui.Draw(drawn);
+            if (!gameShown) startUp.Step("game's first picture drawn");
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);
             if (startUp.FrameDrawn())
             {
+                gameShown = true;
                 // What the intro's picture does not need starts once it is up: beside the window's opening and the
                 // first frame it only slowed them.
                 audio.StartMakingLoops();
+                afterFirstFrame();
                 Graphics(ui);
             }
             // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
