@@ -19,6 +19,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private const int MaxStepsPerDraw = 4;
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
+    private int _screenshots;
     private WindowPlacement _placement = new(new WindowSettings(options.Width, options.Height, 0, 0));
 
     private static List<ScreenArea> Screens()
@@ -108,6 +109,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         session.quitRequested.Add(() => quit = true);
         var focused = true;
         var iconsPending = true;
+        var pictureWaiting = false;
         while (!quit && !Raylib.WindowShouldClose())
         {
             // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
@@ -121,6 +123,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             var surface = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Screen.Resize((int)surface.Width, (int)surface.Height);
             input.Poll(surface);
+            // The last picture is still being rasterised (on a software renderer, on its own threads) while the game steps.
             stats.StepsBegin();
             for (var steps = 0; accumulator >= Step && steps < MaxStepsPerDraw; steps++)
             {
@@ -131,37 +134,68 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             audio.Update();
             _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (pictureWaiting)
+            {
+                stats.PresentBegin();
+                Raylib.SwapScreenBuffer();
+                stats.FrameDrawn(world.Navigation.Agents.Count);
+                startUp.FrameDrawn();
+                // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
+                if (iconsPending) iconsPending = icons.RenderNext();
+                if (options.ExitAfterSeconds is { } limit && now >= limit)
+                {
+                    if (options.ScreenshotPath is { } shot)
+                        log.Info(Screenshot.Save(shot) ? $"Screenshot saved to {shot}" : $"Screenshot could not be saved to {shot}");
+                    break;
+                }
+            }
 
             Raylib.BeginDrawing();
             // Until the first frame has run, the panels are not yet hidden: show the intro's colour, not them.
-            if (world.Time.FrameCount == 0)
-            {
-                Raylib.ClearBackground(IntroBackdrop);
-                Raylib.EndDrawing();
-                continue;
-            }
-            Raylib.ClearBackground(Backdrop);
-            // A haptic nudge moves the picture only; the pointer keeps to the real surface.
-            var nudge = haptics.Offset(surface.Height);
-            var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
-            // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
-            ui.Collect(drawn);
-            stats.WorldBegin();
-            if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
-            stats.WorldEnd();
-            ui.Draw(drawn);
-            Raylib.EndDrawing();
-            stats.FrameDrawn(world.Navigation.Agents.Count);
-            startUp.FrameDrawn();
-            // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
-            if (iconsPending) iconsPending = icons.RenderNext();
-            if (options.ExitAfterSeconds is { } limit && now >= limit)
-            {
-                if (options.ScreenshotPath is { } shot)
-                    log.Info(Screenshot.Save(shot) ? $"Screenshot saved to {shot}" : $"Screenshot could not be saved to {shot}");
-                break;
-            }
+            if (world.Time.FrameCount == 0) Raylib.ClearBackground(IntroBackdrop);
+            else DrawFrame(world, worldRenderer, ui, surface, stats);
+            pictureWaiting = world.Time.FrameCount > 0;
+            EndFrame(pictureWaiting);
         }
+    }
+
+    private void DrawFrame(Runtime.World world, WorldRenderer worldRenderer, UiRenderer ui, Letterbox surface, FrameStats stats)
+    {
+        stats.InterfaceBegin();
+        Raylib.ClearBackground(Backdrop);
+        // A haptic nudge moves the picture only; the pointer keeps to the real surface.
+        var nudge = haptics.Offset(surface.Height);
+        var drawn = surface with { X = surface.X + nudge.X, Y = surface.Y + nudge.Y };
+        // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
+        ui.Collect(drawn);
+        stats.WorldBegin();
+        if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        stats.WorldEnd();
+        ui.Draw(drawn);
+        stats.InterfaceDrawn();
+    }
+
+    /// <summary>
+    /// Ends a frame's drawing the way raylib's EndDrawing would, but only shows the picture at once when
+    /// <paramref name="showLater"/> is false: otherwise it is handed to the driver to rasterise and shown after
+    /// the next frame's steps, which run meanwhile. Input is read before those steps, as EndDrawing would.
+    /// </summary>
+    private void EndFrame(bool showLater)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+        if (showLater) GraphicsDriver.Flush();
+        else Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>F12 saves the picture in the working folder (the data folder) under the next free number, as raylib's own key did.</summary>
+    private void SaveScreenshot()
+    {
+        string path;
+        do path = Path.GetFullPath($"screenshot{_screenshots++:000}.png");
+        while (File.Exists(path));
+        log.Info(Screenshot.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
     }
 
     /// <summary>Fullscreen takes the monitor's size; leaving it gives the window back the size and place it had.</summary>
