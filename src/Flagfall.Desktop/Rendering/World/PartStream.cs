@@ -8,10 +8,11 @@ namespace Flagfall.Desktop.Rendering.World;
 /// Draws many placed copies of small meshes as a few large draws, for a software renderer, leaving out the
 /// triangles that cannot show (see <see cref="ScreenCull"/>): such a renderer then sets up about a quarter of a
 /// distant crowd's triangles. The copies added since the last <see cref="Draw"/> are placed in the world and
-/// culled on a few threads at once, each copy into its own part of the scratch buffers; then, in the order they
-/// were added, the triangles that may show and the corners they use go, with the copy's colour, into one vertex
-/// stream of up to 65,536 corners, drawn with <see cref="LitShader"/>'s merged variant when full, when the fog
-/// cap changes and at the end. Triangles keep their mesh's order, so the picture is the one instanced draws give.
+/// culled on a few threads at once, each copy into its own part of the scratch buffers; meanwhile, in the order they
+/// were added and as soon as they are placed, the triangles that may show and the corners they use go, with the
+/// copy's colour, into one vertex stream of up to 65,536 corners, drawn with <see cref="LitShader"/>'s merged
+/// variant when full, when the fog cap changes and at the end: the renderer sets up the first draws while the
+/// later copies are still being placed. Triangles keep their mesh's order, so the picture is the one instanced draws give.
 /// </summary>
 internal sealed unsafe class PartStream : IDisposable
 {
@@ -34,6 +35,8 @@ internal sealed unsafe class PartStream : IDisposable
     private readonly WorkerPool _workers = new(Math.Min(Environment.ProcessorCount - 1, 7), "World culling");
     private readonly Action<int> _placeStep;
     private Copy[] _copies = new Copy[256];
+    // Set (1) by the worker that placed the copies of a step, once they are ready to append.
+    private int[] _placed = new int[16];
     private int _copyCount;
     // Each copy's own span of corners and indices in these, at its CornerAt and IndexAt.
     private Vector3[] _projected = new Vector3[4096];
@@ -80,12 +83,23 @@ internal sealed unsafe class PartStream : IDisposable
         Reserve(ref _placedPositions, _cornersAdded);
         Reserve(ref _placedNormals, _cornersAdded);
         Reserve(ref _keptIndices, _indicesAdded);
-        _workers.Run((_copyCount + CopiesPerStep - 1) / CopiesPerStep, _placeStep);
-        for (var i = 0; i < _copyCount; i++)
+        var steps = (_copyCount + CopiesPerStep - 1) / CopiesPerStep;
+        Reserve(ref _placed, steps);
+        Array.Clear(_placed, 0, steps);
+        _workers.Start(steps, _placeStep);
+        try
         {
-            ref var copy = ref _copies[i];
-            if (copy.Kept > 0) Append(copy, shader);
-            copy = default;
+            for (var step = 0; step < steps && AwaitPlaced(step); step++)
+            {
+                var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
+                for (var i = step * CopiesPerStep; i < end; i++)
+                    if (_copies[i].Kept > 0) Append(_copies[i], shader);
+            }
+        }
+        finally
+        {
+            _workers.Join();
+            Array.Clear(_copies, 0, _copyCount);
         }
         Flush(shader);
         _copyCount = 0;
@@ -106,8 +120,27 @@ internal sealed unsafe class PartStream : IDisposable
 
     private void PlaceStep(int step)
     {
-        var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
-        for (var i = step * CopiesPerStep; i < end; i++) Place(ref _copies[i]);
+        try
+        {
+            var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
+            for (var i = step * CopiesPerStep; i < end; i++) Place(ref _copies[i]);
+        }
+        finally
+        {
+            Volatile.Write(ref _placed[step], 1);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the copies of <paramref name="step"/> are placed, placing copies itself while any are left to
+    /// take; false when a step failed (the failure is thrown when the job is joined).
+    /// </summary>
+    private bool AwaitPlaced(int step)
+    {
+        var spinner = new SpinWait();
+        while (Volatile.Read(ref _placed[step]) == 0)
+            if (!_workers.Help()) spinner.SpinOnce(sleep1Threshold: -1);
+        return !_workers.Failed;
     }
 
     /// <summary>
