@@ -9,7 +9,9 @@ namespace Flagfall.Desktop;
 
 /// <summary>
 /// The native window: steps the world in fixed 1/60 s frames of real time (an accumulator, at most a few steps
-/// per drawn frame) and draws between them, so the game plays the same at any display rate. The game's
+/// per drawn frame) and draws between them, so the game plays the same at any display rate. A picture drawn is
+/// handed to the driver at once but shown only after the next frame's steps, which run while a software
+/// renderer is still rasterising it; input is read just before those steps. The game's
 /// surface is the largest 9:16 rectangle that fits the window; the world's screen is that surface, and the
 /// pointer is measured from its corner.
 /// </summary>
@@ -132,8 +134,6 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             }
             stats.StepsEnd();
             audio.Update();
-            _placement.Observe(CurrentWindow());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (pictureWaiting)
             {
                 stats.PresentBegin();
@@ -149,6 +149,9 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
                     break;
                 }
             }
+            // The window changes size only between a picture shown and the next one drawn.
+            _placement.Observe(CurrentWindow());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
             Raylib.BeginDrawing();
             // Until the first frame has run, the panels are not yet hidden: show the intro's colour, not them.
