@@ -9,9 +9,10 @@ namespace Flagfall.Desktop.Rendering.World;
 /// distant crowd's triangles. The copies added since the last <see cref="Draw"/> are placed in the world and
 /// culled on a few threads at once, each copy into its own part of the scratch buffers; meanwhile, in the order they
 /// were added and as soon as they are placed, the triangles that may show and the corners they use go, with the
-/// copy's colour, into one vertex stream of up to 65,536 corners (an <see cref="IPartStreamTarget"/>, on the GPU a
-/// <see cref="PartStreamMesh"/>), drawn when full, when the fog cap changes and at the end: the renderer sets up the first draws while the
-/// later copies are still being placed. Triangles keep their mesh's order, so the picture is the one instanced draws give.
+/// copy's colour, into one vertex stream of up to 65,536 corners (an <see cref="IPartStreamTarget"/>; in the window
+/// a <see cref="PartStreamMesh"/>), drawn when full, when the fog cap changes and at the end: the renderer sets up
+/// the first draws while the later copies are still being placed. Triangles keep their mesh's order, so the
+/// picture is the one instanced draws give.
 /// </summary>
 internal sealed class PartStream : IDisposable
 {
