@@ -12,8 +12,8 @@ namespace Flagfall.Desktop.Rendering.World;
 /// <summary>
 /// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
 /// <see cref="PartBatches"/> and drawn instanced or merged at the end of the opaque pass (one by one when that
-/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones, and
-/// those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones
+/// (for a software renderer, the fewest facets that look as round: see <see cref="FacetChoice"/>), and those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
@@ -36,6 +36,12 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     /// <summary>A part this many pixels across or fewer shows its outline as well with six facets round as with eight.</summary>
     public const float TinyBelowPixels = 8f;
+
+    /// <summary>
+    /// Meshes between <see cref="Coarse"/> and the default quality's, which only a software renderer's parts use
+    /// (see <see cref="FacetChoice"/>).
+    /// </summary>
+    public PrimitiveMeshes Middle { get; set; } = meshes;
 
     /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
@@ -67,6 +73,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
             stream.Cull = view;
         }
         var batching = cull is null ? instanced : merged;
+        // The detail levels fewest facets first, and how far each one's outline sags.
+        Span<float> sags = [Tiny.OutlineSag, Coarse.OutlineSag, Middle.OutlineSag, Meshes.OutlineSag];
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -93,13 +101,16 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 }
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
-                var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
+                var card = pixels <= TinyBelowPixels ? 0 : pixels <= CoarseBelowPixels ? 1 : 3;
+                var detail = Detail(cull is null ? card : FacetChoice.Choose(sags, card, pixels));
                 if (batching.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
                 else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
         _batches.Draw(batching, stream);
     }
+
+    private PrimitiveMeshes Detail(int level) => level switch { 0 => Tiny, 1 => Coarse, 2 => Middle, _ => Meshes };
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
     private static float PixelsAcross(in ModelPart part, in Matrix4x4 posed, Vector3 cameraPosition, float pixelsPerRadian)

@@ -21,20 +21,41 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly IndexedMesh[] _shapes = new IndexedMesh[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _fits = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
-    public PrimitiveMeshes(int qualityLevel = 2) => Build(Math.Clamp(qualityLevel, 1, 3));
+    public PrimitiveMeshes(int qualityLevel = 2)
+    {
+        var level = Math.Clamp(qualityLevel, 1, 3);
+        var (rings, slices) = level switch { 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
+        QualityLevel = level;
+        Build(rings, slices);
+    }
 
-    private PrimitiveMeshes() => Build(0);
+    private PrimitiveMeshes(int rings, int slices) => Build(rings, slices);
 
     /// <summary>Meshes with fewer facets than the lowest quality level, for parts a few pixels across.</summary>
-    public static PrimitiveMeshes ForTinyParts() => new();
+    public static PrimitiveMeshes ForTinyParts() => new(4, 6);
 
-    /// <summary>The detail these meshes were made at (0 for <see cref="ForTinyParts"/>).</summary>
-    public int QualityLevel { get; private set; }
+    /// <summary>Meshes between the lowest quality level and the default one, for round parts a few dozen pixels across.</summary>
+    public static PrimitiveMeshes ForMidSizeParts() => new(8, 10);
 
-    private void Build(int level)
+    /// <summary>The quality level these meshes were made at (0 for <see cref="ForTinyParts"/> and <see cref="ForMidSizeParts"/>).</summary>
+    public int QualityLevel { get; }
+
+    /// <summary>
+    /// How far the round meshes' facets fall inside the true outline, as a share of the radius: a part P pixels
+    /// across shows its outline up to P / 2 times this off round.
+    /// </summary>
+    public float OutlineSag { get; private set; }
+
+    /// <summary>
+    /// The sag of a sphere of <paramref name="rings"/> and <paramref name="slices"/>: its widest step between corners
+    /// (half a turn over the rings, a whole turn over the slices) leaves an edge 1 − cos(step / 2) inside the circle.
+    /// A cylinder's or cone's outline, stepped by the slices alone, sags no more.
+    /// </summary>
+    public static float SagOf(int rings, int slices) => 1f - MathF.Cos(MathF.Max(MathF.PI / rings, MathF.Tau / slices) * 0.5f);
+
+    private void Build(int rings, int slices)
     {
-        QualityLevel = level;
-        var (rings, slices) = level switch { 0 => (4, 6), 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
+        OutlineSag = SagOf(rings, slices);
         Set(PrimitiveKind.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity);
         Set(PrimitiveKind.Sphere, Welded(Raylib.GenMeshSphere(0.5f, rings, slices)), Matrix4x4.Identity);
         Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices), Matrix4x4.Identity);
