@@ -38,10 +38,10 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     public const float TinyBelowPixels = 8f;
 
     /// <summary>
-    /// Meshes between <see cref="Coarse"/> and the default quality's, which only a software renderer's parts use
-    /// (see <see cref="FacetChoice"/>).
+    /// The meshes of <see cref="FacetChoice.Ladder"/>, which a software renderer's parts may use instead (none on a
+    /// graphics card).
     /// </summary>
-    public PrimitiveMeshes Middle { get; set; } = meshes;
+    public PrimitiveMeshes[] Fewer { get; set; } = [];
 
     /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
@@ -73,8 +73,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
             stream.Cull = view;
         }
         var batching = cull is null ? instanced : merged;
-        // The detail levels fewest facets first, and how far each one's outline sags.
-        Span<float> sags = [Tiny.OutlineSag, Coarse.OutlineSag, Middle.OutlineSag, Meshes.OutlineSag];
+        Span<float> sags = stackalloc float[cull is null ? 0 : Fewer.Length];
+        for (var i = 0; i < sags.Length; i++) sags[i] = Fewer[i].OutlineSag;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -101,16 +101,14 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 }
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
-                var card = pixels <= TinyBelowPixels ? 0 : pixels <= CoarseBelowPixels ? 1 : 3;
-                var detail = Detail(cull is null ? card : FacetChoice.Choose(sags, card, pixels));
+                var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
+                if (FacetChoice.Choose(sags, detail.OutlineSag, pixels) is var fewer and >= 0) detail = Fewer[fewer];
                 if (batching.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
                 else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
         }
         _batches.Draw(batching, stream);
     }
-
-    private PrimitiveMeshes Detail(int level) => level switch { 0 => Tiny, 1 => Coarse, 2 => Middle, _ => Meshes };
 
     /// <summary>About how many pixels a part spans: its largest extent over its distance, in the view's pixels.</summary>
     private static float PixelsAcross(in ModelPart part, in Matrix4x4 posed, Vector3 cameraPosition, float pixelsPerRadian)

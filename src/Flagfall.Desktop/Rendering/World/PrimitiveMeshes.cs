@@ -34,10 +34,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>Meshes with fewer facets than the lowest quality level, for parts a few pixels across.</summary>
     public static PrimitiveMeshes ForTinyParts() => new(4, 6);
 
-    /// <summary>Meshes between the lowest quality level and the default one, for round parts a few dozen pixels across.</summary>
-    public static PrimitiveMeshes ForMidSizeParts() => new(8, 10);
+    /// <summary>Meshes of a sphere of <paramref name="rings"/> and <paramref name="slices"/> (the other round shapes of the slices).</summary>
+    public static PrimitiveMeshes WithFacets(int rings, int slices) => new(rings, slices);
 
-    /// <summary>The quality level these meshes were made at (0 for <see cref="ForTinyParts"/> and <see cref="ForMidSizeParts"/>).</summary>
+    /// <summary>The quality level these meshes were made at (0 for <see cref="ForTinyParts"/> and <see cref="WithFacets"/>).</summary>
     public int QualityLevel { get; }
 
     /// <summary>
