@@ -13,21 +13,25 @@ public sealed class FacetChoiceTests
         : PrimitiveMeshes.SagOf(rings, slices);
 
     [Theory]
-    // Default quality: six sides are as round as eight at the card's limit up to about 13.6 pixels, ten up to about 37.
+    // Default quality: six sides are as round as eight at the card's limit up to about 13.6 pixels, ten up to about 37,
+    // then the card's fourteen with fewer rings up to about 72.9.
     [InlineData(10, 14, 6f, 0)]
     [InlineData(10, 14, 13f, 0)]
     [InlineData(10, 14, 14f, 1)]
     [InlineData(10, 14, 24f, 1)]
     [InlineData(10, 14, 30f, 2)]
     [InlineData(10, 14, 37f, 2)]
-    [InlineData(10, 14, 38f, -1)]
+    [InlineData(10, 14, 38f, 3)]
+    [InlineData(10, 14, 72f, 3)]
+    [InlineData(10, 14, 74f, -1)]
     // Low quality draws eight sides at every larger size: ten would add facets, so the card's choice stays.
     [InlineData(6, 8, 30f, -1)]
     [InlineData(6, 8, 12f, 0)]
     [InlineData(6, 8, 20f, 1)]
-    // High quality past the mid-size range: its own meshes.
+    // High quality: the same steps, and its own meshes past them.
     [InlineData(16, 22, 30f, 2)]
-    [InlineData(16, 22, 60f, -1)]
+    [InlineData(16, 22, 60f, 3)]
+    [InlineData(16, 22, 80f, -1)]
     public void A_part_gets_the_fewest_facets_that_look_as_round(int rings, int slices, float pixels, int expected) =>
         Assert.Equal(expected, FacetChoice.Choose(Sags, CardSag(pixels, rings, slices), pixels));
 
@@ -54,6 +58,7 @@ public sealed class FacetChoiceTests
         // Half as many rings as sides step the outline no coarser than the card's tiny and coarse spheres.
         Assert.Equal(PrimitiveMeshes.SagOf(4, 6), PrimitiveMeshes.SagOf(3, 6));
         Assert.Equal(PrimitiveMeshes.SagOf(6, 8), PrimitiveMeshes.SagOf(4, 8));
+        Assert.Equal(PrimitiveMeshes.SagOf(10, 14), PrimitiveMeshes.SagOf(7, 14));
         Assert.Equal(1f - MathF.Cos(MathF.PI / 6f), PrimitiveMeshes.SagOf(4, 6), 6);
         Assert.Equal(12f * (1f - MathF.Cos(MathF.PI / 8f)), FacetChoice.ToleratedSagPixels, 5);
     }

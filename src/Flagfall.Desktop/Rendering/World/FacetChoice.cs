@@ -5,13 +5,14 @@ namespace Flagfall.Desktop.Rendering.World;
 /// thread: the fewest whose outline stays as close to round as the graphics card's own choice keeps it, and never
 /// closer to round than that choice. The card draws parts up to <see cref="MeshPass.CoarseBelowPixels"/> across with
 /// the eight-sided meshes, whose outline then sags <see cref="ToleratedSagPixels"/> inside the circle: a part of 12
-/// pixels is as round with six sides, one of 30 with ten. The card's spheres have more rings than their sides need
-/// (a sphere's outline steps by the coarser of the two), so the ones here have half as many rings as sides.
+/// pixels is as round with six sides, one of 30 with ten, one of 60 with fourteen. The card's spheres have more rings
+/// than their sides need (a sphere's outline steps by the coarser of the two), so the ones here have half as many
+/// rings as sides.
 /// </summary>
 internal static class FacetChoice
 {
     /// <summary>The rings and slices of the meshes a software renderer may use instead of the card's, fewest facets first.</summary>
-    public static readonly (int Rings, int Slices)[] Ladder = [(3, 6), (4, 8), (5, 10)];
+    public static readonly (int Rings, int Slices)[] Ladder = [(3, 6), (4, 8), (5, 10), (7, 14)];
 
     /// <summary>The sag, in pixels, of the eight-sided meshes at the largest size the graphics card draws them.</summary>
     public static readonly float ToleratedSagPixels = MeshPass.CoarseBelowPixels * 0.5f * PrimitiveMeshes.SagOf(6, 8);
