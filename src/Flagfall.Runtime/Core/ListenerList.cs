@@ -82,6 +82,29 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
         return snapshot;
     }
 
+    /// <summary>
+    /// Takes every subscriber out for a last raise, leaving the list empty: the subscriber array itself becomes the
+    /// raise's copy and the spare copy becomes the new subscriber array, so nothing is copied. Give it back with
+    /// <see cref="EndRaise"/>.
+    /// </summary>
+    protected TDelegate?[] BeginRaiseAndClear(out int count)
+    {
+        if (_snapshotInUse)
+        {
+            var copy = BeginRaise(out count);
+            Clear();
+            return copy;
+        }
+        CloseHoles();
+        count = _count;
+        var taken = _items;
+        _items = _snapshot;
+        _snapshot = taken;
+        _snapshotInUse = true;
+        _count = 0;
+        return taken;
+    }
+
     protected void EndRaise(TDelegate?[] snapshot, int count)
     {
         Array.Clear(snapshot, 0, count);
@@ -119,8 +142,7 @@ public sealed class Listeners : ListenerList<Action>
     /// <summary>Forgets every subscriber, then calls the ones it had: subscriptions made meanwhile are kept for the next raise.</summary>
     public void RaiseAndClear()
     {
-        var snapshot = BeginRaise(out var count);
-        Clear();
+        var snapshot = BeginRaiseAndClear(out var count);
         try
         {
             for (var i = 0; i < count; i++) snapshot[i]!();
