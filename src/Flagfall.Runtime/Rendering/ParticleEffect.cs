@@ -88,6 +88,16 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <summary>Particles the buffer has room for now; it grows as the effect first needs more.</summary>
+    public int Capacity => _particles.Length;
+
+    /// <summary>Gives the buffer room for <paramref name="particles"/> (at most <see cref="MaxParticles"/>) ahead of need.</summary>
+    public void ReserveParticles(int particles)
+    {
+        var n = Math.Min(particles, _maxParticles);
+        if (n > _particles.Length) Array.Resize(ref _particles, n);
+    }
+
     /// <summary>From <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping effect's cycle ended and its last particle died.</summary>
     public bool IsPlaying => _playing;
 

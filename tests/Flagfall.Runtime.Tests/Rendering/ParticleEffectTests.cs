@@ -147,6 +147,23 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void Room_reserved_ahead_is_capped_keeps_live_particles_and_a_burst_into_it_allocates_nothing()
+    {
+        var (_, reserved) = Make(setup: e => { e.MaxParticles = 60; e.BurstCount = 5; e.Lifetime = 10f; e.StartSpeed = 2f; });
+        reserved.Play();
+        var live = Snapshot(reserved);
+        reserved.ReserveParticles(1000);
+        Assert.Equal(60, reserved.Capacity);
+        Assert.Equal(live, Snapshot(reserved));
+        reserved.Stop(clear: true);
+        reserved.BurstCount = 50;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        reserved.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, reserved.ParticleCount);
+    }
+
+    [Fact]
     public void A_copy_made_by_Instantiate_owns_its_particles()
     {
         var (world, fx) = Make(setup: e => { e.BurstCount = 5; e.Lifetime = 10f; e.StartSpeed = 1f; });
