@@ -78,7 +78,7 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
             _snapshot = snapshot;
             _snapshotInUse = true;
         }
-        Array.Copy(_items, snapshot, count);
+        _items.AsSpan(0, count).CopyTo(snapshot);
         return snapshot;
     }
 
