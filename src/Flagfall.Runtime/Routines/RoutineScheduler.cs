@@ -14,6 +14,7 @@ public sealed class RoutineScheduler
     private List<Routine> _endOfFrame = [];
     private List<Routine> _endOfFrameDue = [];
     private readonly Stack<Routine> _free = new();
+    private readonly Dictionary<Type, object> _freeBodies = [];
     private bool _needsCompaction;
     private bool _inEndOfFrame;
 
@@ -27,6 +28,17 @@ public sealed class RoutineScheduler
             foreach (var r in _active) if (r.IsRunning) n++;
             return n;
         }
+    }
+
+    /// <summary>
+    /// The world's free list of hand-written routine bodies of one kind (see <see cref="ReusableRoutine{TSelf}"/>),
+    /// shared by every component that starts them: a body one component's routine has finished serves any other,
+    /// so a copy starting its first routine takes a used body instead of making one.
+    /// </summary>
+    public Stack<TBody> FreeBodies<TBody>() where TBody : class
+    {
+        if (!_freeBodies.TryGetValue(typeof(TBody), out var free)) _freeBodies[typeof(TBody)] = free = new Stack<TBody>();
+        return (Stack<TBody>)free;
     }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the world).</summary>

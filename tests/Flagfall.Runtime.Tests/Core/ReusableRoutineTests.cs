@@ -107,6 +107,27 @@ public sealed class ReusableRoutineTests
     }
 
     [Fact]
+    public void The_world_free_list_hands_a_body_one_component_finished_to_another_and_never_a_running_one()
+    {
+        var (world, host) = Make();
+        var other = world.CreateGameObject("other").AddComponent<Host>();
+        var free = world.Routines.FreeBodies<Steps>();
+        Assert.Same(free, world.Routines.FreeBodies<Steps>());
+        var log = new List<string>();
+        var running = Steps.Start(free, world, 3, null, log, "a");
+        host.RunCoroutine(running);
+        var finished = Steps.Start(free, world, 0);
+        host.RunCoroutine(finished);
+        Assert.Same(finished, Assert.Single(free));
+        var reused = Steps.Start(free, world, 1, null, log, "b");
+        Assert.Same(finished, reused);
+        other.RunCoroutine(reused);
+        Assert.NotSame(running, Steps.Start(free, world, 0));
+        world.Tick(Frame);
+        Assert.Equal(["a@0", "b@0", "a@1", "b@1"], log);
+    }
+
+    [Fact]
     public void A_component_copy_does_not_share_the_original_free_bodies()
     {
         var (world, host) = Make();
