@@ -120,8 +120,11 @@ public sealed class ListenerListTests
     }
 
     [Fact]
-    public void A_death_list_raised_and_cleared_every_life_keeps_its_order_and_allocates_nothing_once_grown()
+    public void A_death_list_raised_and_cleared_every_life_keeps_its_order_and_allocates_nothing_from_its_first_life()
     {
+        var warm = new Listeners(); // the code paths once, on another list
+        warm.Add(() => { });
+        warm.RaiseAndClear();
         var list = new Listeners();
         var calls = new int[3];
         var order = 0;
@@ -137,11 +140,10 @@ public sealed class ListenerListTests
             list.Remove(b); // a hole in the middle, closed by the raise
             list.RaiseAndClear();
         }
-        for (var life = 0; life < 3; life++) Life();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var life = 0; life < 100; life++) Life();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal([103, 0, 103], calls);
+        Assert.Equal([100, 0, 100], calls);
         Assert.Equal(0, wrongOrder);
         Assert.Equal(0, list.Count);
     }
