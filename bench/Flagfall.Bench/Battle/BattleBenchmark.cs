@@ -97,7 +97,8 @@ public sealed class BattleBenchmark : IBenchmark
     /// The pools keep what they have grown to, but the peaks of a long fight (units dying together, shells in
     /// flight, the opponent's towers piling up) still rise now and then after the warm-up: every pool in use gets
     /// half as many copies again plus eight, made before the measured frames and handed out only after the copies
-    /// the fight has already used. The sustainer's lists get room for every unit copy.
+    /// the fight has already used. The sustainer's lists get room for every unit copy, the routines for twice as many
+    /// running at once as now.
     /// </summary>
     private static void ReservePools(World world, BattleSustainer sustainer)
     {
@@ -110,6 +111,7 @@ public sealed class BattleBenchmark : IBenchmark
             if (pool is BaseUnitPool) unitCopies += pool.Copies;
         }
         sustainer.Reserve(unitCopies);
+        world.Routines.Reserve(2 * world.Routines.RunningCount + 16);
         ReserveParticles(world);
     }
 

@@ -31,6 +31,27 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>
+    /// Makes records until at least <paramref name="routines"/> are running or free, and room for as many more in the
+    /// list of running ones (ended ones stay listed until the next compaction), so that many routines at once started
+    /// without a handle allocate nothing. The new records go under the free ones, which are handed out first as before.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        _active.EnsureCapacity(_active.Count + routines);
+        var made = routines - RunningCount - _free.Count;
+        if (made <= 0) return;
+        var free = _free.ToArray();
+        _free.Clear();
+        for (var i = 0; i < made; i++)
+        {
+            var record = new Routine(null) { IsRunning = false, Reusable = true };
+            record.Frames.EnsureCapacity(4);
+            _free.Push(record);
+        }
+        for (var i = free.Length - 1; i >= 0; i--) _free.Push(free[i]);
+    }
+
+    /// <summary>
     /// The world's free list of hand-written routine bodies of one kind (see <see cref="ReusableRoutine{TSelf}"/>),
     /// shared by every component that starts them: a body one component's routine has finished serves any other,
     /// so a copy starting its first routine takes a used body instead of making one.

@@ -127,6 +127,29 @@ public sealed class ReusableRoutineTests
         Assert.Equal(["a@0", "b@0", "a@1", "b@1"], log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Records_reserved_ahead_let_a_first_peak_of_routines_start_without_allocating(bool reserved)
+    {
+        var free = new Stack<Steps>();
+        var (warmWorld, warmHost) = Make(); // grows the bodies and runs every path once, in another world
+        for (var i = 0; i < 12; i++) warmHost.RunCoroutine(Steps.Start(free, warmWorld, 1));
+        for (var i = 0; i < 3; i++) warmWorld.Tick(Frame);
+        var (world, host) = Make();
+        host.RunCoroutine(Steps.Start(free, world, 0));
+        if (reserved) world.Routines.Reserve(12);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) host.RunCoroutine(Steps.Start(free, world, 1));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, world.Routines.RunningCount);
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "without a reserve the records are made as the routines start");
+        world.Tick(Frame);
+        world.Tick(Frame);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
+
     [Fact]
     public void A_component_copy_does_not_share_the_original_free_bodies()
     {
