@@ -186,6 +186,30 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_reserved_projectile_has_its_return_to_the_pool_before_its_first_shot()
+    {
+        BulletPool? pool = null;
+        _world.BuildDeferred(() =>
+        {
+            var template = _world.CreateTemplate("Shell");
+            pool = _world.CreateGameObject("Shells").AddComponent<BulletPool>();
+            pool.poolObject = template.AddComponent<BulletController>();
+            pool.poolSize = 1;
+        });
+        var warm = pool!.GetObjectFromPool();
+        ProjectileReturn.For(pool, warm)();
+        pool.Reserve(3);
+        var fresh = pool.GetObjectFromPool();
+        Assert.NotSame(warm, fresh);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var onHit = ProjectileReturn.For(pool, fresh);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        onHit();
+        for (var i = 0; i < 40; i++) _world.Tick(1 / 60f);
+        Assert.True(pool.IsIdle(fresh), "the hit sends the copy back to the pool that made it");
+    }
+
+    [Fact]
     public void Clearing_a_unit_pool_forgets_the_idle_copies_it_destroys()
     {
         BaseUnitPool? pool = null;
