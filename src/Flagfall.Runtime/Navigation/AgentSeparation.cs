@@ -8,7 +8,7 @@ namespace Flagfall.Runtime.Navigation;
 /// pair, so the 3 x 3 squares around an agent hold every agent it touches. Each frame the agents on the area are
 /// packed square by square, squares in row order and agents in enabling order within a square, into flat arrays
 /// of positions and radii, so the neighbour search reads three runs of memory front to back. Only the squares in
-/// use are touched (a sort of those puts them in row order), so a frame costs about O(agents). Neighbours are
+/// use are touched (a two-level bitmap of those lists them in row order), so a frame costs about O(agents). Neighbours are
 /// visited square by square, row by row, each square in enabling order: that order fixes how the pushes add up.
 /// Pushes are all computed from the same positions, then applied in agent order, each clamped to the walkable area.
 /// </summary>
@@ -25,6 +25,9 @@ internal sealed class AgentSeparation
     private int[] _from = [];
     private int[] _to = [];
     private int[] _used = [];   // squares in use this frame, in row order once packed
+    // A bit per square in use, and a bit per word of those bits that has any set; both all zero between frames.
+    private ulong[] _usedBits = [];
+    private ulong[] _usedWords = [];
     private int[] _square = []; // square of each agent, -1 when off the area
     private Vector2[] _position = [];
     private Vector2[] _end = [];
@@ -184,11 +187,12 @@ internal sealed class AgentSeparation
         {
             _from = new int[w * d];
             _to = new int[w * d];
+            _usedBits = new ulong[(w * d + 63) / 64];
+            _usedWords = new ulong[(_usedBits.Length + 63) / 64];
         }
         _width = w;
         _depth = d;
         // Count each square's agents into _to, then turn the counts into each square's start ...
-        _usedCount = 0;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
@@ -205,9 +209,11 @@ internal sealed class AgentSeparation
             var z = Math.Clamp((int)((p.Z - area.MinZ) / side), 0, d - 1);
             var s = z * w + x;
             _square[i] = s;
-            if (_to[s]++ == 0) _used[_usedCount++] = s;
+            if (_to[s]++ != 0) continue;
+            _usedBits[s >> 6] |= 1UL << s;
+            _usedWords[s >> 12] |= 1UL << (s >> 6);
         }
-        Array.Sort(_used, 0, _usedCount);
+        _usedCount = CollectUsed((w * d + 4095) / 4096);
         var packed = 0;
         for (var u = 0; u < _usedCount; u++)
         {
@@ -227,6 +233,24 @@ internal sealed class AgentSeparation
             _packedRadius[k] = _radius[i];
             _packedAgent[k] = i;
         }
+    }
+
+    /// <summary>Lists the squares in use in row order into <see cref="_used"/> and clears the bitmap; returns their count.</summary>
+    private int CollectUsed(int summaryWords)
+    {
+        var count = 0;
+        for (var g = 0; g < summaryWords; g++)
+        {
+            for (var words = _usedWords[g]; words != 0; words &= words - 1)
+            {
+                var word = g * 64 + BitOperations.TrailingZeroCount(words);
+                for (var bits = _usedBits[word]; bits != 0; bits &= bits - 1)
+                    _used[count++] = word * 64 + BitOperations.TrailingZeroCount(bits);
+                _usedBits[word] = 0;
+            }
+            _usedWords[g] = 0;
+        }
+        return count;
     }
 
     private enum State : byte
