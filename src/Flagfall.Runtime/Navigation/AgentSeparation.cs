@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Flagfall.Runtime.Navigation;
@@ -55,6 +56,7 @@ internal sealed class AgentSeparation
             _push[i] = Vector2.Zero;
             var s = _square[i];
             if (s < 0) continue;
+            var push = Vector2.Zero;
             var sx = s % _width;
             var sz = s / _width;
             for (var z = Math.Max(0, sz - 1); z <= Math.Min(_depth - 1, sz + 1); z++)
@@ -68,12 +70,12 @@ internal sealed class AgentSeparation
                     from = Math.Min(from, _from[square]);
                     to = _to[square];
                 }
-                Scan(i, from, to, strength);
+                push = Scan(i, from, to, strength, push);
             }
-            if (_push[i] == Vector2.Zero) continue;
-            _push[i] = KeepRight(i, _push[i]);
+            if (push == Vector2.Zero) continue;
+            push = KeepRight(i, push);
             var limit = _radius[i] * 0.5f;
-            if (_push[i].LengthSquared() > limit * limit) _push[i] = Vector2.Normalize(_push[i]) * limit;
+            _push[i] = push.LengthSquared() > limit * limit ? Vector2.Normalize(push) * limit : push;
         }
         for (var u = 0; u < _usedCount; u++) _from[_used[u]] = _to[_used[u]] = 0; // leave the grid empty for the next frame
         for (var i = 0; i < n; i++)
@@ -84,16 +86,18 @@ internal sealed class AgentSeparation
     }
 
     /// <summary>
-    /// Touches agent <paramref name="i"/> with the packed entries [from, to), in their order. Where the processor
-    /// can, eight entries at a time are first sifted by a slightly loose distance test, so the exact test of
-    /// <see cref="Touch"/> runs only on near ones; the packed arrays keep room past their end for the last vector.
+    /// Adds to <paramref name="push"/> the pushes on agent <paramref name="i"/> from the packed entries [from, to),
+    /// in their order. Where the processor can, eight entries at a time are first sifted by a slightly loose distance
+    /// test, so the exact test of <see cref="Touch"/> runs only on near ones; the packed arrays keep room past their
+    /// end for the last vector. The sum stays in registers: pushes are added one by one, as they always were.
     /// </summary>
-    private void Scan(int i, int from, int to, float strength)
+    private Vector2 Scan(int i, int from, int to, float strength, Vector2 push)
     {
         if (!Wide)
         {
-            for (var k = from; k < to; k++) Touch(i, k, strength);
-            return;
+            for (var k = from; k < to; k++)
+                if (Touch(i, k, strength, out var one)) push += one;
+            return push;
         }
         var px = Vector256.Create(_position[i].X);
         var pz = Vector256.Create(_position[i].Y);
@@ -106,27 +110,32 @@ internal sealed class AgentSeparation
             var reach = radius + Vector256.Create(new ReadOnlySpan<float>(_packedRadius, k, 8));
             var near = Vector256.LessThanOrEqual(dx * dx + dz * dz, reach * reach * loose).ExtractMostSignificantBits();
             if (to - k < 8) near &= (1u << (to - k)) - 1;
-            for (; near != 0; near &= near - 1) Touch(i, k + BitOperations.TrailingZeroCount(near), strength);
+            for (; near != 0; near &= near - 1)
+                if (Touch(i, k + BitOperations.TrailingZeroCount(near), strength, out var one)) push += one;
         }
+        return push;
     }
 
-    /// <summary>Pushes agent <paramref name="i"/> away from the packed entry <paramref name="k"/> when they overlap.</summary>
-    private void Touch(int i, int k, float strength)
+    /// <summary>The push on agent <paramref name="i"/> away from the packed entry <paramref name="k"/>; false when they do not overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Touch(int i, int k, float strength, out Vector2 push)
     {
+        push = default;
         var j = _packedAgent[k];
-        if (j == i) return;
+        if (j == i) return false;
         var delta = _position[i] - _position[j];
         var reach = _radius[i] + _radius[j];
         var distSq = delta.LengthSquared();
-        if (distSq >= reach * reach) return;
+        if (distSq >= reach * reach) return false;
         var dist = MathF.Sqrt(distSq);
-        if (reach - dist < Slack) return; // barely touching: leave settled crowds at rest
+        if (reach - dist < Slack) return false; // barely touching: leave settled crowds at rest
         var dir = dist > 1e-5f ? delta / dist : Apart(i, j);
-        _push[i] += dir * ((reach - dist) * 0.5f * strength);
+        push = dir * ((reach - dist) * 0.5f * strength);
         // Walking into agents that already stand at (nearly) the same end point counts as arriving: a crowd sent
         // to one spot settles around it instead of pressing into its middle.
         if (_state[i] == State.Walking && _state[j] == State.Arrived && Vector2.DistanceSquared(_end[i], _end[j]) <= reach * reach)
             _state[i] = State.ArrivesNow;
+        return true;
     }
 
     /// <summary>
