@@ -41,17 +41,79 @@ internal sealed class AgentSeparation
     private float[] _packedZ = [];
     private float[] _packedRadius = [];
     private int[] _packedAgent = [];
-    private int _width, _depth, _usedCount;
+    private int _width, _depth, _usedCount, _count;
+    private float _side, _minX, _minZ, _strength;
+    private bool _active;
 
     /// <summary>Sifts eight neighbours at a time where the processor can; tests turn it off to check the plain loop.</summary>
     public bool Wide { get; set; } = Vector256.IsHardwareAccelerated;
 
-    public void Apply(List<NavAgent> agents, NavArea area, float strength)
+    /// <summary>
+    /// Starts a frame over <paramref name="count"/> agents whose widest has <paramref name="maxRadius"/>; with fewer
+    /// than two agents or no strength the frame has no pushes and the other steps do nothing.
+    /// </summary>
+    public void Begin(int count, float maxRadius, NavArea area, float strength)
     {
-        var n = agents.Count;
-        if (n < 2 || strength <= 0f) return;
-        Fill(agents, area);
-        for (var i = 0; i < n; i++)
+        _count = count;
+        _strength = strength;
+        _active = count >= 2 && strength > 0f;
+        if (!_active) return;
+        if (_square.Length < count) Grow(count);
+        var side = MathF.Max(2f * maxRadius, area.CellSize);
+        int w, d;
+        while (true)
+        {
+            w = (int)((area.MaxX - area.MinX) / side) + 1;
+            d = (int)((area.MaxZ - area.MinZ) / side) + 1;
+            if ((long)w * d <= MaxSquares) break;
+            side *= 2f;
+        }
+        if (w * d > _from.Length)
+        {
+            _from = new int[w * d];
+            _to = new int[w * d];
+            _usedBits = new ulong[(w * d + 63) / 64];
+            _usedWords = new ulong[(_usedBits.Length + 63) / 64];
+        }
+        _width = w;
+        _depth = d;
+        _side = side;
+        _minX = area.MinX;
+        _minZ = area.MinZ;
+    }
+
+    /// <summary>
+    /// Takes agent <paramref name="i"/> as it stands after its walk, counting it into its square (agents come in
+    /// order, each right after its own walk: no walk reads another agent, so this sees what a pass after all would).
+    /// </summary>
+    public void Add(int i, NavAgent a)
+    {
+        if (!_active) return;
+        if (!a.IsOnNavMesh) { _square[i] = -1; return; }
+        var p = a.NavPosition;
+        var end = a.PathEnd;
+        _position[i] = new Vector2(p.X, p.Z);
+        _end[i] = new Vector2(end.X, end.Z);
+        var v = a.DesiredVelocity;
+        _heading[i] = new Vector2(v.X, v.Z);
+        _radius[i] = a.Radius;
+        _state[i] = a.IsWalking ? State.Walking : a.Arrived && a.HasPath ? State.Arrived : State.Standing;
+        var x = Math.Clamp((int)((p.X - _minX) / _side), 0, _width - 1);
+        var z = Math.Clamp((int)((p.Z - _minZ) / _side), 0, _depth - 1);
+        var s = z * _width + x;
+        _square[i] = s;
+        if (_to[s]++ != 0) return;
+        _usedBits[s >> 6] |= 1UL << s;
+        _usedWords[s >> 12] |= 1UL << (s >> 6);
+    }
+
+    /// <summary>Packs the agents taken and works out every push from the same positions.</summary>
+    public void Apply()
+    {
+        if (!_active) return;
+        Pack();
+        var strength = _strength;
+        for (var i = 0; i < _count; i++)
         {
             _push[i] = Vector2.Zero;
             var s = _square[i];
@@ -78,11 +140,14 @@ internal sealed class AgentSeparation
             _push[i] = push.LengthSquared() > limit * limit ? Vector2.Normalize(push) * limit : push;
         }
         for (var u = 0; u < _usedCount; u++) _from[_used[u]] = _to[_used[u]] = 0; // leave the grid empty for the next frame
-        for (var i = 0; i < n; i++)
-        {
-            if (_state[i] == State.ArrivesNow) agents[i].MarkArrived();
-            if (_push[i] != Vector2.Zero) agents[i].Nudge(area, _push[i]);
-        }
+    }
+
+    /// <summary>Applies agent <paramref name="i"/>'s outcome: an arrival among arrived agents, then its push.</summary>
+    public void Settle(int i, NavAgent agent, NavArea area)
+    {
+        if (!_active) return;
+        if (_state[i] == State.ArrivesNow) agent.MarkArrived();
+        if (_push[i] != Vector2.Zero) agent.Nudge(area, _push[i]);
     }
 
     /// <summary>
@@ -162,67 +227,27 @@ internal sealed class AgentSeparation
         return i < j ? dir : -dir;
     }
 
-    private void Fill(List<NavAgent> agents, NavArea area)
+    private void Grow(int count)
     {
-        var n = agents.Count;
-        if (_square.Length < n)
-        {
-            var size = Math.Max(n, _square.Length * 2);
-            _square = new int[size];
-            _used = new int[size];
-            _position = new Vector2[size];
-            _end = new Vector2[size];
-            _heading = new Vector2[size];
-            _radius = new float[size];
-            _state = new State[size];
-            _push = new Vector2[size];
-            _packedX = new float[size + Tail];
-            _packedZ = new float[size + Tail];
-            _packedRadius = new float[size + Tail];
-            _packedAgent = new int[size];
-        }
-        var maxRadius = 0f;
-        for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
-        var side = MathF.Max(2f * maxRadius, area.CellSize);
-        int w, d;
-        while (true)
-        {
-            w = (int)((area.MaxX - area.MinX) / side) + 1;
-            d = (int)((area.MaxZ - area.MinZ) / side) + 1;
-            if ((long)w * d <= MaxSquares) break;
-            side *= 2f;
-        }
-        if (w * d > _from.Length)
-        {
-            _from = new int[w * d];
-            _to = new int[w * d];
-            _usedBits = new ulong[(w * d + 63) / 64];
-            _usedWords = new ulong[(_usedBits.Length + 63) / 64];
-        }
-        _width = w;
-        _depth = d;
-        // Count each square's agents into _to, then turn the counts into each square's start ...
-        for (var i = 0; i < n; i++)
-        {
-            var a = agents[i];
-            if (!a.IsOnNavMesh) { _square[i] = -1; continue; }
-            var p = a.NavPosition;
-            var end = a.PathEnd;
-            _position[i] = new Vector2(p.X, p.Z);
-            _end[i] = new Vector2(end.X, end.Z);
-            var v = a.DesiredVelocity;
-            _heading[i] = new Vector2(v.X, v.Z);
-            _radius[i] = a.Radius;
-            _state[i] = a.IsWalking ? State.Walking : a.Arrived && a.HasPath ? State.Arrived : State.Standing;
-            var x = Math.Clamp((int)((p.X - area.MinX) / side), 0, w - 1);
-            var z = Math.Clamp((int)((p.Z - area.MinZ) / side), 0, d - 1);
-            var s = z * w + x;
-            _square[i] = s;
-            if (_to[s]++ != 0) continue;
-            _usedBits[s >> 6] |= 1UL << s;
-            _usedWords[s >> 12] |= 1UL << (s >> 6);
-        }
-        _usedCount = CollectUsed((w * d + 4095) / 4096);
+        var size = Math.Max(count, _square.Length * 2);
+        _square = new int[size];
+        _used = new int[size];
+        _position = new Vector2[size];
+        _end = new Vector2[size];
+        _heading = new Vector2[size];
+        _radius = new float[size];
+        _state = new State[size];
+        _push = new Vector2[size];
+        _packedX = new float[size + Tail];
+        _packedZ = new float[size + Tail];
+        _packedRadius = new float[size + Tail];
+        _packedAgent = new int[size];
+    }
+
+    /// <summary>Turns the squares' counts into their starts, in row order, and places the agents in enabling order.</summary>
+    private void Pack()
+    {
+        _usedCount = CollectUsed((_width * _depth + 4095) / 4096);
         var packed = 0;
         for (var u = 0; u < _usedCount; u++)
         {
@@ -231,8 +256,8 @@ internal sealed class AgentSeparation
             _from[s] = _to[s] = packed;
             packed += count;
         }
-        // ... and place the agents in enabling order, _to running to each square's end.
-        for (var i = 0; i < n; i++)
+        // _to now runs to each square's end as its agents are placed.
+        for (var i = 0; i < _count; i++)
         {
             var s = _square[i];
             if (s < 0) continue;
