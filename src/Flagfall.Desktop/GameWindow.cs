@@ -20,6 +20,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     private static readonly Raylib_cs.Color Backdrop = new(8, 10, 18, 255);
     private static readonly Raylib_cs.Color IntroBackdrop = new(30, 62, 136, 255);
     private WindowPlacement _placement = new(new WindowSettings(options.Width, options.Height, 0, 0));
+    private WorldRenderer? _worldRenderer;
+    private UnitIcons? _icons;
 
     private static List<ScreenArea> Screens()
     {
@@ -33,11 +35,18 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
     }
 
     /// <summary>Opens the window, shows it at once, then runs the game that <paramref name="boot"/> delivers.</summary>
-    public int Run(long processStartTimestamp, Task<BootedGame> boot)
+    public int Run(StartUpMarks startUp, Task<BootedGame> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The fonts' glyphs are rasterised while the window opens; only their atlases wait for it.
-        var fontBake = Task.Run(FontLibrary.BakeBase);
+        // The fonts' glyphs are rasterised while the window opens: the base set here, the first screen's on the
+        // boot worker. Only their atlases wait for the window.
+        var fontBake = Task.Run(() =>
+        {
+            var baked = FontLibrary.BakeBase();
+            startUp.Step("base glyphs rasterised");
+            return baked;
+        });
+        startUp.Step("window opening");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var remembered = options.SizeGiven ? null : WindowSettings.Load(dataFolder);
         Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, "Flagfall");
@@ -46,6 +55,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             log.Error("The window could not be opened.");
             return 1;
         }
+        startUp.Step("window open");
         if (remembered?.PlacedOn(Screens()) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -56,11 +66,8 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         Raylib.BeginDrawing();
         Raylib.ClearBackground(IntroBackdrop);
         Raylib.EndDrawing();
-        log.Info($"first frame after {Stopwatch.GetElapsedTime(processStartTimestamp).TotalMilliseconds:0} ms");
+        startUp.WindowCleared();
 
-        var fonts = new FontLibrary(fontBake.GetAwaiter().GetResult());
-        var worldRenderer = new WorldRenderer(log);
-        var icons = new UnitIcons(worldRenderer, log);
         BootedGame booted;
         try
         {
@@ -69,17 +76,16 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         catch (ContentException e)
         {
             log.Error(e.Message);
-            icons.Dispose();
-            worldRenderer.Dispose();
-            fonts.Dispose();
             Raylib.CloseWindow();
             return 1;
         }
-        var (world, audio) = booted;
-        var ui = new UiRenderer(world.UI, fonts, icons);
+        var (world, audio, firstGlyphs) = booted;
+        var fonts = new FontLibrary(firstGlyphs);
+        startUp.Step("first screen's font atlases on the graphics card");
+        var ui = new UiRenderer(world.UI, fonts);
         try
         {
-            Loop(world, audio, worldRenderer, ui, icons, processStartTimestamp);
+            Loop(world, audio, ui, startUp, () => fonts.Adopt(fontBake.GetAwaiter().GetResult()));
         }
         finally
         {
@@ -87,18 +93,31 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             world.Shutdown();
             audio.Dispose();
             // GPU resources go before the window: its context owns them.
-            icons.Dispose();
-            worldRenderer.Dispose();
+            _icons?.Dispose();
+            _worldRenderer?.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, WorldRenderer worldRenderer, UiRenderer ui, UnitIcons icons, long processStartTimestamp)
+    /// <summary>
+    /// The world's renderer (its shaders take a few milliseconds to build) and the unit icons drawn with it: made
+    /// after the game's first frame, which is the intro and hides the world, or sooner when a frame shows the world.
+    /// </summary>
+    private WorldRenderer Graphics(UiRenderer ui)
+    {
+        if (_worldRenderer is { } made) return made;
+        _worldRenderer = new WorldRenderer(log);
+        _icons = new UnitIcons(_worldRenderer, log);
+        ui.Icons = _icons;
+        return _worldRenderer;
+    }
+
+    /// <param name="afterFirstFrame">Runs once the game's first frame is shown: the rest of the start-up's work for the window.</param>
+    private void Loop(Runtime.World world, Audio.Playback.DesktopAudio audio, UiRenderer ui, StartUpMarks startUp, Action afterFirstFrame)
     {
         var stats = new FrameStats(log);
-        var startUp = new StartUpMarks(log, processStartTimestamp);
         // The first step is due at once: the intro shows without a step's worth of blank frames before it.
         var accumulator = (double)Step;
         var clock = Stopwatch.StartNew();
@@ -108,6 +127,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
         session.quitRequested.Add(() => quit = true);
         var focused = true;
         var iconsPending = true;
+        var gameShown = false;
         while (!quit && !Raylib.WindowShouldClose())
         {
             // Losing the focus pauses a battle being fought; the game hears it at the start of its next frame.
@@ -128,6 +148,7 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
                 accumulator -= Step;
             }
             stats.StepsEnd();
+            if (!gameShown) startUp.Step("steps run");
             audio.Update();
             _placement.Observe(CurrentWindow());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -147,14 +168,23 @@ internal sealed class GameWindow(DesktopOptions options, Log log, string dataFol
             // A screen that hides the world entirely (the intro, the loading screen) spares drawing it.
             ui.Collect(drawn);
             stats.WorldBegin();
-            if (!ui.HidesWorld) worldRenderer.Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
+            if (!ui.HidesWorld) Graphics(ui).Draw(world, new Rectangle(drawn.X, drawn.Y, drawn.Width, drawn.Height));
             stats.WorldEnd();
             ui.Draw(drawn);
+            if (!gameShown) startUp.Step("game's first picture drawn");
             Raylib.EndDrawing();
             stats.FrameDrawn(world.Navigation.Agents.Count);
-            startUp.FrameDrawn();
+            if (startUp.FrameDrawn())
+            {
+                gameShown = true;
+                // What the intro's picture does not need starts once it is up: beside the window's opening and the
+                // first frame it only slowed them.
+                audio.StartMakingLoops();
+                afterFirstFrame();
+                Graphics(ui);
+            }
             // The unit icons are made one kind a frame after the intro shows; the menu, the first screen with icons, is seconds away.
-            if (iconsPending) iconsPending = icons.RenderNext();
+            if (iconsPending) iconsPending = _icons!.RenderNext();
             if (options.ExitAfterSeconds is { } limit && now >= limit)
             {
                 if (options.ScreenshotPath is { } shot)
