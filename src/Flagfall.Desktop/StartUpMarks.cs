@@ -25,6 +25,9 @@ internal sealed class StartUpMarks(Log log, long processStartTimestamp)
         if (_steps) log.Info($"start-up: {what} at {Since():0.0} ms (thread {Environment.CurrentManagedThreadId})");
     }
 
+    /// <summary>True once the menu has been shown: nothing is left to time.</summary>
+    public bool Finished => _menu;
+
     /// <summary>Call after each drawn frame of the game; true for its first one.</summary>
     public bool FrameDrawn()
     {
