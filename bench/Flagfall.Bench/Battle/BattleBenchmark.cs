@@ -4,7 +4,6 @@ using Flagfall.Game.Core;
 using Flagfall.Game.Data;
 using Flagfall.Runtime;
 using Flagfall.Runtime.Platform;
-using Flagfall.Runtime.Rendering;
 using Flagfall.Runtime.Storage;
 
 namespace Flagfall.Bench.Battle;
@@ -112,28 +111,7 @@ public sealed class BattleBenchmark : IBenchmark
         }
         sustainer.Reserve(unitCopies);
         world.Routines.Reserve(2 * world.Routines.RunningCount + 16);
-        ReserveParticles(world);
     }
-
-    /// <summary>
-    /// A copy that has never played its effects would grow their particle buffers at its first birth or death:
-    /// every effect gets the room the busiest effect of its kind (same name and settings) has grown to.
-    /// </summary>
-    private static void ReserveParticles(World world)
-    {
-        var effects = new List<ParticleEffect>();
-        world.FindObjectsOfType(effects, includeInactive: true);
-        var room = new Dictionary<(string, float, float, int, float, bool, int), int>();
-        foreach (var e in effects)
-        {
-            var kind = KindOf(e);
-            room[kind] = Math.Max(room.GetValueOrDefault(kind), e.Capacity);
-        }
-        foreach (var e in effects) e.ReserveParticles(room[KindOf(e)]);
-    }
-
-    private static (string, float, float, int, float, bool, int) KindOf(ParticleEffect e) =>
-        (e.GameObject.Name, e.Duration, e.Lifetime, e.BurstCount, e.EmissionRate, e.Looping, e.MaxParticles);
 
     /// <summary>The sizes to play: all of them, or those listed in FLAGFALL_BATTLE_SIDES (e.g. "150,500").</summary>
     private static IEnumerable<int> Sides()
