@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime;
@@ -77,13 +78,30 @@ internal sealed class UpdateList(bool late)
     private void RunFrom(int n)
     {
         // The arrays are read again for every entry: a call may add components and so grow them.
+        var ahead = _at;
+        for (var k = 0; k < PrefetchDistance; k++) ahead = PrefetchNext(ahead, n);
         for (var i = _at; i < n; i++)
         {
             if (!_runs[i]) continue;
             _at = i;
+            ahead = PrefetchNext(Math.Max(ahead, i + 1), n);
             if (late) _items[i].InvokeLateUpdate(); else _items[i].InvokeUpdate();
         }
         _at = n;
+    }
+
+    // In a crowded battle the components that run are scattered over a large heap, and the frame used to stall
+    // on each one's first cache line before its Update could even be dispatched. Asking for the line a few
+    // running entries ahead overlaps those misses with the Updates before it. A prefetch is only a hint: an
+    // entry that stops running or an object the collector moves meanwhile costs a wasted fetch, never a fault.
+    private const int PrefetchDistance = 4;
+
+    /// <summary>Prefetches the first running entry from <paramref name="from"/> on; returns the place after it.</summary>
+    private unsafe int PrefetchNext(int from, int n)
+    {
+        while (from < n && !_runs[from]) from++;
+        if (from < n && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<Component, nint>(ref _items[from]));
+        return from + 1;
     }
 
     private bool Runs(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);
