@@ -94,7 +94,7 @@ internal sealed class UpdateList(bool late)
     // on each one's first cache line before its Update could even be dispatched. Asking for the line a few
     // running entries ahead overlaps those misses with the Updates before it. A prefetch is only a hint: an
     // entry that stops running or an object the collector moves meanwhile costs a wasted fetch, never a fault.
-    private const int PrefetchDistance = 4;
+    private const int PrefetchDistance = 8;
 
     /// <summary>Prefetches the first running entry from <paramref name="from"/> on; returns the place after it.</summary>
     private unsafe int PrefetchNext(int from, int n)
