@@ -78,30 +78,45 @@ internal sealed class UpdateList(bool late)
     private void RunFrom(int n)
     {
         // The arrays are read again for every entry: a call may add components and so grow them.
-        var ahead = _at;
-        for (var k = 0; k < PrefetchDistance; k++) ahead = PrefetchNext(ahead, n);
+        int far = _at, near = _at;
+        for (var k = 0; k < PrefetchDistance; k++) far = PrefetchNext(far, n, transform: false);
+        for (var k = 0; k < PrefetchDistance / 2; k++) near = PrefetchNext(near, n, transform: true);
         for (var i = _at; i < n; i++)
         {
             if (!_runs[i]) continue;
             _at = i;
-            ahead = PrefetchNext(Math.Max(ahead, i + 1), n);
+            far = PrefetchNext(Math.Max(far, i + 1), n, transform: false);
+            near = PrefetchNext(Math.Max(near, i + 1), n, transform: true);
             if (late) _items[i].InvokeLateUpdate(); else _items[i].InvokeUpdate();
         }
         _at = n;
     }
 
-    // In a crowded battle the components that run are scattered over a large heap, and the frame used to stall
-    // on each one's first cache line before its Update could even be dispatched. Asking for the line a few
-    // running entries ahead overlaps those misses with the Updates before it. A prefetch is only a hint: an
-    // entry that stops running or an object the collector moves meanwhile costs a wasted fetch, never a fault.
+    // In a crowded battle the components that run, and the transforms their Updates read first, are scattered
+    // over a large heap: the frame used to stall on each one's cache line before its Update could even be
+    // dispatched. So the pass asks for each component's line eight running entries ahead, and for its transform's
+    // line four entries ahead (reading the component's field, which has arrived by then), overlapping those misses
+    // with the Updates before them. A prefetch is only a hint: an entry that stops running or an object the
+    // collector moves meanwhile costs a wasted fetch, never a fault, and nothing about the calls changes.
     private const int PrefetchDistance = 8;
 
-    /// <summary>Prefetches the first running entry from <paramref name="from"/> on; returns the place after it.</summary>
-    private unsafe int PrefetchNext(int from, int n)
+    /// <summary>
+    /// Prefetches the first running entry from <paramref name="from"/> on, or its transform; returns the place
+    /// after it.
+    /// </summary>
+    private int PrefetchNext(int from, int n, bool transform)
     {
         while (from < n && !_runs[from]) from++;
-        if (from < n && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<Component, nint>(ref _items[from]));
+        if (from >= n) return from + 1;
+        var c = _items[from];
+        if (!transform) Prefetch(c);
+        else if (c.CachedTransform is { } t) Prefetch(t);
         return from + 1;
+    }
+
+    private static unsafe void Prefetch(object o)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
     private bool Runs(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);
