@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 using Flagfall.Runtime.Platform;
 
 namespace Flagfall.Runtime;
@@ -96,8 +95,8 @@ internal sealed class UpdateList(bool late)
     // over a large heap: the frame used to stall on each one's cache line before its Update could even be
     // dispatched. So the pass asks for each component's line eight running entries ahead, and for its transform's
     // line four entries ahead (reading the component's field, which has arrived by then), overlapping those misses
-    // with the Updates before them. A prefetch is only a hint: an entry that stops running or an object the
-    // collector moves meanwhile costs a wasted fetch, never a fault, and nothing about the calls changes.
+    // with the Updates before them. An entry that stops running meanwhile costs a wasted fetch: whether it runs
+    // is decided when its turn comes, as before.
     private const int PrefetchDistance = 8;
 
     /// <summary>
@@ -109,14 +108,8 @@ internal sealed class UpdateList(bool late)
         while (from < n && !_runs[from]) from++;
         if (from >= n) return from + 1;
         var c = _items[from];
-        if (!transform) Prefetch(c);
-        else if (c.CachedTransform is { } t) Prefetch(t);
+        CacheHint.Prefetch(transform ? c.CachedTransform : c);
         return from + 1;
-    }
-
-    private static unsafe void Prefetch(object o)
-    {
-        if (Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
     private bool Runs(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);
