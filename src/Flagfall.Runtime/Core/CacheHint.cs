@@ -5,7 +5,7 @@ namespace Flagfall.Runtime;
 
 /// <summary>
 /// Asks the processor to start fetching an object's first cache line, for a pass over many scattered objects that
-/// knows a few steps ahead what it will touch (the update pass: components and their transforms). Only a hint: an
+/// knows a few steps ahead what it will touch (the update pass and its components). Only a hint: an
 /// object the collector moves meanwhile costs a wasted fetch, never a fault.
 /// </summary>
 internal static class CacheHint

@@ -54,8 +54,6 @@ public abstract class Component
 
     public GameObject GameObject => _gameObject ?? throw NotAttached();
     public Transform Transform => _transform ?? throw NotAttached();
-    /// <summary>The owner's transform, or null before the component is attached (the update pass prefetches it).</summary>
-    internal Transform? CachedTransform => _transform;
     public World World => _world ?? throw NotAttached();
 
     /// <summary>True once the component or its object was destroyed (at the end of the frame of the request).</summary>

@@ -77,38 +77,31 @@ internal sealed class UpdateList(bool late)
     private void RunFrom(int n)
     {
         // The arrays are read again for every entry: a call may add components and so grow them.
-        int far = _at, near = _at;
-        for (var k = 0; k < PrefetchDistance; k++) far = PrefetchNext(far, n, transform: false);
-        for (var k = 0; k < PrefetchDistance / 2; k++) near = PrefetchNext(near, n, transform: true);
+        var ahead = _at;
+        for (var k = 0; k < PrefetchDistance; k++) ahead = PrefetchNext(ahead, n);
         for (var i = _at; i < n; i++)
         {
             if (!_runs[i]) continue;
             _at = i;
-            far = PrefetchNext(Math.Max(far, i + 1), n, transform: false);
-            near = PrefetchNext(Math.Max(near, i + 1), n, transform: true);
+            ahead = PrefetchNext(Math.Max(ahead, i + 1), n);
             if (late) _items[i].InvokeLateUpdate(); else _items[i].InvokeUpdate();
         }
         _at = n;
     }
 
-    // In a crowded battle the components that run, and the transforms their Updates read first, are scattered
-    // over a large heap: the frame used to stall on each one's cache line before its Update could even be
-    // dispatched. So the pass asks for each component's line eight running entries ahead, and for its transform's
-    // line four entries ahead (reading the component's field, which has arrived by then), overlapping those misses
-    // with the Updates before them. An entry that stops running meanwhile costs a wasted fetch: whether it runs
-    // is decided when its turn comes, as before.
+    // In a crowded battle the components that run are scattered over a large heap, and the frame used to stall on
+    // each one's first cache line before its Update could even be dispatched. Asking for the line eight running
+    // entries ahead overlaps those misses with the Updates before them (a short Update takes a few tens of
+    // nanoseconds, a miss about a hundred). An entry that stops running meanwhile costs a wasted fetch: whether it
+    // runs is decided when its turn comes, as before. (Fetching each one's transform as well, through the
+    // component's field, cost more in waiting for that field than it saved.)
     private const int PrefetchDistance = 8;
 
-    /// <summary>
-    /// Prefetches the first running entry from <paramref name="from"/> on, or its transform; returns the place
-    /// after it.
-    /// </summary>
-    private int PrefetchNext(int from, int n, bool transform)
+    /// <summary>Prefetches the first running entry from <paramref name="from"/> on; returns the place after it.</summary>
+    private int PrefetchNext(int from, int n)
     {
         while (from < n && !_runs[from]) from++;
-        if (from >= n) return from + 1;
-        var c = _items[from];
-        CacheHint.Prefetch(transform ? c.CachedTransform : c);
+        if (from < n) CacheHint.Prefetch(_items[from]);
         return from + 1;
     }
 
