@@ -48,6 +48,9 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     public const string DissolveProperty = "_DissolveValue";
 
+    /// <summary>Turns a sphere's upper half into its lower half exactly (x and y negated).</summary>
+    private static readonly Matrix4x4 HalfTurnAboutZ = Matrix4x4.CreateScale(-1f, -1f, 1f);
+
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly Dictionary<Model, ModelRig> _rigs = [];
@@ -126,9 +129,9 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, PrimitiveMeshes detail)
     {
-        var count = SectionsOf(part, localToWorld);
+        var count = SectionsOf(part, localToWorld, detail);
         var rgba = color.ToRaylib();
-        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
+        for (var i = 0; i < count; i++) _batches.Add(_sections[i].Detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)
@@ -159,29 +162,36 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     {
         if (!shader.IsLit && dissolve >= 0.5f) return;
         shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve), fogCap);
-        var count = SectionsOf(part, localToWorld);
+        var count = SectionsOf(part, localToWorld, meshes);
         for (var i = 0; i < count; i++)
-            Raylib.DrawMesh(meshes.Mesh(_sections[i].Mesh), shader.Material, RaylibMatrices.ToRaylib(_sections[i].Placement));
+            Raylib.DrawMesh(_sections[i].Detail.Mesh(_sections[i].Mesh), shader.Material, RaylibMatrices.ToRaylib(_sections[i].Placement));
     }
 
     /// <summary>
-    /// Fills <see cref="_sections"/> with the meshes that draw <paramref name="part"/> and their model-to-world
-    /// placements: one for most primitives; a capsule is two sphere caps and, unless squashed, a cylinder between.
+    /// Fills <see cref="_sections"/> with the meshes of <paramref name="detail"/> that draw <paramref name="part"/> and
+    /// their model-to-world placements: one for most primitives; a capsule is two sphere caps and, unless squashed, a
+    /// cylinder between (with <see cref="PrimitiveMeshes.CapsulePieces"/>, the caps' outer halves and the open side).
     /// </summary>
-    private int SectionsOf(in ModelPart part, in Matrix4x4 localToWorld)
+    private int SectionsOf(in ModelPart part, in Matrix4x4 localToWorld, PrimitiveMeshes detail)
     {
         if (part.Kind != PrimitiveKind.Capsule)
         {
-            _sections[0] = new Section(part.Kind, Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld);
+            _sections[0] = new Section(detail, part.Kind, Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld);
             return 1;
         }
         var rotation = part.LocalRotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(part.LocalRotation);
         var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(part.LocalPosition) * localToWorld;
         var sections = CapsuleSections.For(part.LocalScale);
-        _sections[0] = new Section(PrimitiveKind.Sphere, sections.TopCap * placement);
-        if (!sections.HasCylinder) return 1;
-        _sections[1] = new Section(PrimitiveKind.Sphere, sections.BottomCap * placement);
-        _sections[2] = new Section(PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
+        if (!sections.HasCylinder)
+        {
+            _sections[0] = new Section(detail, PrimitiveKind.Sphere, sections.TopCap * placement);
+            return 1;
+        }
+        var pieces = detail.CapsulePieces ?? detail;
+        _sections[0] = new Section(pieces, PrimitiveKind.Sphere, sections.TopCap * placement);
+        var turn = pieces == detail ? Matrix4x4.Identity : HalfTurnAboutZ;
+        _sections[1] = new Section(pieces, PrimitiveKind.Sphere, turn * sections.BottomCap * placement);
+        _sections[2] = new Section(pieces, PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
         return 3;
     }
 
@@ -212,7 +222,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     }
 
     /// <summary>One mesh of a part and where it goes in the world.</summary>
-    private readonly record struct Section(PrimitiveKind Mesh, Matrix4x4 Placement);
+    private readonly record struct Section(PrimitiveMeshes Detail, PrimitiveKind Mesh, Matrix4x4 Placement);
 
     /// <summary>A see-through part kept for later, with its model-to-world placement after posing.</summary>
     private readonly record struct Translucent(MeshRenderer Renderer, int Part, Matrix4x4 Posed, float Distance);

@@ -29,13 +29,32 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Build(rings, slices);
     }
 
-    private PrimitiveMeshes(int rings, int slices) => Build(rings, slices);
+    private PrimitiveMeshes(int rings, int slices)
+    {
+        Build(rings, slices);
+        if (slices != 2 * rings) return;
+        CapsulePieces = new PrimitiveMeshes();
+        CapsulePieces.Set(PrimitiveKind.Sphere, Shape(PrimitiveKind.Sphere).Where(static p => p.Y >= -1e-6f), Matrix4x4.Identity);
+        CapsulePieces.Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices, ends: false), Matrix4x4.Identity);
+    }
+
+    private PrimitiveMeshes() { }
 
     /// <summary>Meshes with fewer facets than the lowest quality level, for parts a few pixels across.</summary>
     public static PrimitiveMeshes ForTinyParts() => new(4, 6);
 
     /// <summary>Meshes of a sphere of <paramref name="rings"/> and <paramref name="slices"/> (the other round shapes of the slices).</summary>
     public static PrimitiveMeshes WithFacets(int rings, int slices) => new(rings, slices);
+
+    /// <summary>
+    /// For a sphere of half as many rings as sides, whose corners on its middle (raylib's poles lie along Z, so it is
+    /// a meridian) are the cylinder's: its <see cref="PrimitiveKind.Sphere"/> is the upper half and its
+    /// <see cref="PrimitiveKind.Cylinder"/> the side without ends. A capsule drawn from those, the lower cap the upper
+    /// half turned about Z, is the same solid as the whole spheres and the closed cylinder: the inner halves and the
+    /// ends lie inside it (a cap's lower half fits inside the cylinder or the other cap's half, whose cross-sections
+    /// are never smaller).
+    /// </summary>
+    public PrimitiveMeshes? CapsulePieces { get; }
 
     /// <summary>The quality level these meshes were made at (0 for <see cref="ForTinyParts"/> and <see cref="WithFacets"/>).</summary>
     public int QualityLevel { get; }
