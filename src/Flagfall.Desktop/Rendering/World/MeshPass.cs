@@ -187,11 +187,15 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
             _sections[0] = new Section(detail, PrimitiveKind.Sphere, sections.TopCap * placement);
             return 1;
         }
-        var pieces = detail.CapsulePieces ?? detail;
-        _sections[0] = new Section(pieces, PrimitiveKind.Sphere, sections.TopCap * placement);
-        var turn = pieces == detail ? Matrix4x4.Identity : HalfTurnAboutZ;
-        _sections[1] = new Section(pieces, PrimitiveKind.Sphere, turn * sections.BottomCap * placement);
-        _sections[2] = new Section(pieces, PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
+        var bottomCap = sections.BottomCap;
+        if (detail.CapsulePieces is { } pieces)
+        {
+            detail = pieces;
+            bottomCap = HalfTurnAboutZ * bottomCap;
+        }
+        _sections[0] = new Section(detail, PrimitiveKind.Sphere, sections.TopCap * placement);
+        _sections[1] = new Section(detail, PrimitiveKind.Sphere, bottomCap * placement);
+        _sections[2] = new Section(detail, PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
         return 3;
     }
 
