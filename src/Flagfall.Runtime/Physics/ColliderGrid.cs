@@ -111,7 +111,11 @@ internal sealed partial class ColliderGrid
     public void RefreshIfMoved(int id, bool repack)
     {
         ref var p = ref _proxies[id];
-        if (p.Transform.Version != p.Version) Refresh(id, repack);
+        var version = p.Transform.Version;
+        if (version == p.Version) return;
+        // Its flags are as they were: every change of them refreshes the collider at once.
+        p.Version = version;
+        Reshape(id, repack, sameFlags: true);
     }
 
     /// <summary>
@@ -136,8 +140,19 @@ internal sealed partial class ColliderGrid
         ref var p = ref _proxies[id];
         ref var core = ref _cores[id];
         p.Version = p.Transform.Version;
+        var sameFlags = core.Trigger == p.Collider.IsTrigger;
         core.Trigger = p.Collider.IsTrigger;
         core.ContactMask = p.Collider.ContactLayers.Value;
+        Reshape(id, deferRewrite, sameFlags);
+    }
+
+    /// <summary>The shape part of <see cref="Refresh"/>; <paramref name="sameFlags"/> when the entries' flags
+    /// are those they were written with.</summary>
+    private void Reshape(int id, bool deferRewrite, bool sameFlags)
+    {
+        ref var p = ref _proxies[id];
+        ref var core = ref _cores[id];
+        var old = core.Shape;
         var shape = p.Collider.ComputeShape();
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
@@ -152,7 +167,7 @@ internal sealed partial class ColliderGrid
         if (p.Place == Placement.Table && fits && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1)
         {
             if (deferRewrite) _stale = true;
-            else RewriteEntries(id);
+            else RewriteEntries(id, old, sameFlags);
             return;
         }
         if (p.Place != Placement.List)
@@ -189,11 +204,14 @@ internal sealed partial class ColliderGrid
             Z = s.Center.Z,
             MidY = s.Center.Y,
             HalfY = s.HalfY,
-            Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
+            Reach = ReachOf(s),
             Order = Ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
             Id = id,
         };
     }
+
+    /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
+    private static float ReachOf(in Shape s) => s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius;
 
     /// <summary>The cells a search box touches, clipped to the field; false when it touches none.</summary>
     public bool CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
