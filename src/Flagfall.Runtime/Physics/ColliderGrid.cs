@@ -106,6 +106,13 @@ internal sealed partial class ColliderGrid
         _free[_freeCount++] = id;
     }
 
+    /// <summary>True when the collider's transform changed since its shape was last computed.</summary>
+    public bool HasMoved(int id)
+    {
+        ref var p = ref _proxies[id];
+        return p.Transform.Version != p.Version;
+    }
+
     /// <summary>Recomputes the shape of a collider whose transform changed since it was last seen. With
     /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
     public void RefreshIfMoved(int id, bool repack)
