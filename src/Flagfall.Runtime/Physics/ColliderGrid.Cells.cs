@@ -122,23 +122,32 @@ internal sealed partial class ColliderGrid
     {
         ref var p = ref _proxies[id];
         if (p.Place != Placement.Table) return;
-        var entry = EntryOf(id);
+        ref var now = ref _cores[id].Shape;
         var table = Table;
-        var onlyCentre = sameFlags && !_stale && Same(entry.HalfY, old.HalfY) && Same(entry.Reach, ReachOf(old));
         var cell = 0;
+        if (sameFlags && !_stale && SameSize(now, old))
+        {
+            var c = now.Center;
+            var sameHeight = Same(c.Y, old.Center.Y);
+            for (var z = p.Z0; z <= p.Z1; z++)
+            for (var x = p.X0; x <= p.X1; x++, cell++)
+            {
+                var k = EntryAt(p, id, cell, z, x);
+                table.X[k] = c.X;
+                table.Z[k] = c.Z;
+                if (!sameHeight) table.MidY[k] = c.Y;
+            }
+            return;
+        }
+        var entry = EntryOf(id);
         for (var z = p.Z0; z <= p.Z1; z++)
         for (var x = p.X0; x <= p.X1; x++, cell++)
-        {
-            var k = EntryAt(p, id, cell, z, x);
-            if (!onlyCentre) table.Write(k, entry);
-            else
-            {
-                table.X[k] = entry.X;
-                table.Z[k] = entry.Z;
-                if (!Same(entry.MidY, old.Center.Y)) table.MidY[k] = entry.MidY;
-            }
-        }
+            table.Write(EntryAt(p, id, cell, z, x), entry);
     }
+
+    /// <summary>The two shapes give cell copies that differ in their centre at most.</summary>
+    private static bool SameSize(in Shape a, in Shape b) =>
+        Same(a.HalfY, b.HalfY) && Same(a.Radius, b.Radius) && Same(a.HalfX, b.HalfX) && Same(a.HalfZ, b.HalfZ);
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 

@@ -106,19 +106,21 @@ internal sealed partial class ColliderGrid
         _free[_freeCount++] = id;
     }
 
-    /// <summary>True when the collider's transform changed since its shape was last computed.</summary>
-    public bool HasMoved(int id)
-    {
-        ref var p = ref _proxies[id];
-        return p.Transform.Version != p.Version;
-    }
-
-    /// <summary>Recomputes the shape of a collider whose transform changed since it was last seen. With
-    /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
-    public void RefreshIfMoved(int id, bool repack)
+    /// <summary>The version of the collider's transform when it changed since the shape was last computed,
+    /// otherwise -1.</summary>
+    public long MovedVersion(int id)
     {
         ref var p = ref _proxies[id];
         var version = p.Transform.Version;
+        return version != p.Version ? version : -1;
+    }
+
+    /// <summary>Recomputes the shape of a collider whose transform reached <paramref name="version"/>, unless
+    /// that was done already. With <paramref name="repack"/> the table is rebuilt right after, so entries are
+    /// not rewritten in place.</summary>
+    public void Rebin(int id, long version, bool repack)
+    {
+        ref var p = ref _proxies[id];
         if (version == p.Version) return;
         // Its flags are as they were: every change of them refreshes the collider at once.
         p.Version = version;
@@ -211,14 +213,11 @@ internal sealed partial class ColliderGrid
             Z = s.Center.Z,
             MidY = s.Center.Y,
             HalfY = s.HalfY,
-            Reach = ReachOf(s),
+            Reach = s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius,
             Order = Ranks[id] | (core.Trigger ? CellEntry.TriggerFlag : 0) | (s.IsBox ? CellEntry.BoxFlag : 0),
             Id = id,
         };
     }
-
-    /// <summary>The radius of a round shape; for a box, the radius of the circle around its footprint.</summary>
-    private static float ReachOf(in Shape s) => s.IsBox ? MathF.Sqrt(s.HalfX * s.HalfX + s.HalfZ * s.HalfZ) : s.Radius;
 
     /// <summary>The cells a search box touches, clipped to the field; false when it touches none.</summary>
     public bool CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Transform> _moved = [];
     /// <summary>Proxies of the moved transforms to re-bin, gathered before any is re-binned.</summary>
     private int[] _due = new int[64];
+    private long[] _dueVersions = new long[64];
     private int _round;
     private long _serial;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -146,7 +147,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _moved.Count; i++) ListBelow(_moved[i], ref due);
             _moved.Clear();
             // A collider listed twice (from a moved transform and a moved ancestor) is re-binned once.
-            for (var i = 0; i < due; i++) _grid.RefreshIfMoved(_due[i], repack: eager);
+            for (var i = 0; i < due; i++) _grid.Rebin(_due[i], _dueVersions[i], repack: eager);
         }
         _grid.Settle(eager);
     }
@@ -157,9 +158,15 @@ public sealed partial class PhysicsWorld
     {
         for (var id = t.FirstProxy; id >= 0; id = _grid[id].NextOnTransform)
         {
-            if (!_grid.HasMoved(id)) continue;
-            if (due == _due.Length) Array.Resize(ref _due, _due.Length * 2);
-            _due[due++] = id;
+            var version = _grid.MovedVersion(id);
+            if (version < 0) continue;
+            if (due == _due.Length)
+            {
+                Array.Resize(ref _due, _due.Length * 2);
+                Array.Resize(ref _dueVersions, _due.Length);
+            }
+            _due[due] = id;
+            _dueVersions[due++] = version;
         }
         if (t.CollidersBelow == t.CollidersOwn) return;
         for (var i = 0; i < t.ChildCount; i++)
