@@ -55,6 +55,19 @@ public sealed class OverlapSphereTests
         }
         AssertQueriesMatch(world, colliders, rng, "after in-place size, height and flag changes");
 
+        // A second collider on early objects moves everyone after it in the order, while the others only walk
+        // within their cells: the walkers' copies must still report in the new order.
+        world.Tick(Dt);
+        for (var k = 0; k < 3; k++)
+        {
+            var at = rng.Next(colliders.Count / 4);
+            var extra = colliders[at].GameObject.AddComponent<SphereCollider>();
+            extra.Radius = 1f;
+            colliders.Insert(at + 1, extra);
+        }
+        foreach (var c in colliders) c.Transform.Position += new Vector3(0.05f, 0f, 0.05f);
+        AssertQueriesMatch(world, colliders, rng, "after colliders joined early objects and the rest walked");
+
         // A few teleports: too few to rebuild the cells, so the moved colliders are searched one by one.
         for (var i = 0; i < 5; i++) colliders[rng.Next(colliders.Count)].Transform.Position = RandomPoint(rng);
         AssertQueriesMatch(world, colliders, rng, "after a few teleports");
