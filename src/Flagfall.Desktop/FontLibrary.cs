@@ -7,8 +7,10 @@ namespace Flagfall.Desktop;
 /// The game's fonts: a system font found at start (regular and bold), or raylib's own when none is found.
 /// Glyphs are baked for an explicit codepoint list — every character outside it would draw as glyph 0 — so the
 /// list covers the Latin scripts and the symbols the game's texts use, and grows when new text needs it.
-/// The glyphs are rasterised on the processor and only the atlas goes to the graphics card, so the first bake can
-/// run on a worker while the window opens (<see cref="BakeBase"/>).
+/// The glyphs are rasterised on the processor and only the atlas goes to the graphics card, so the bakes run on
+/// workers while the window opens. The window starts with the few characters its first screen shows
+/// (<see cref="BakeFor"/>: a small atlas goes to the card in a fraction of the time) and takes the base set
+/// (<see cref="BakeBase"/>) right after that screen is up (<see cref="Adopt"/>).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -41,7 +43,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Drawn in place of a character the font has no glyph for: a box, never another letter.</summary>
     public const char Placeholder = '\u25A1';
 
-    private readonly SortedSet<int> _codepoints = new(BaseCodepoints());
+    private readonly SortedSet<int> _codepoints = [];
     private readonly HashSet<int> _missing = [];
     private readonly string? _regularPath;
     private readonly string? _boldPath;
@@ -49,33 +51,67 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary() : this(BakeBase()) { }
 
-    /// <summary>Takes over fonts baked by <see cref="BakeBase"/>; on the thread that owns the window.</summary>
+    /// <summary>Takes over fonts baked by <see cref="BakeBase"/> or <see cref="BakeFor"/>; on the thread that owns the window.</summary>
     public FontLibrary(BakedFonts baked)
     {
         _regularPath = baked.RegularPath;
         _boldPath = baked.BoldPath;
+        _codepoints.UnionWith(baked.Codepoints);
         Upload(baked);
     }
 
     /// <summary>What a bake leaves for the window thread: the glyphs and atlas of each face, not yet on the graphics card.</summary>
-    internal sealed record BakedFonts(string? RegularPath, string? BoldPath, BakedFace? Regular, BakedFace? Bold);
+    internal sealed record BakedFonts(string? RegularPath, string? BoldPath, BakedFace? Regular, BakedFace? Bold, int[] Codepoints);
 
     internal sealed record BakedFace(Font Font, Image Atlas);
 
     /// <summary>Finds the system font and rasterises the base characters; touches no graphics, so any thread may call it.</summary>
-    public static BakedFonts BakeBase()
+    public static BakedFonts BakeBase() => BakeFor(BaseCodepoints());
+
+    /// <summary>
+    /// Like <see cref="BakeBase"/> for the printable characters among <paramref name="codepoints"/> and the
+    /// <see cref="Placeholder"/> only; any thread.
+    /// </summary>
+    public static BakedFonts BakeFor(IEnumerable<int> codepoints)
     {
         var regularPath = FirstExisting(RegularCandidates);
         var boldPath = FirstExisting(BoldCandidates) ?? regularPath;
-        return Bake(regularPath, boldPath, BaseCodepoints().Distinct().Order().ToArray());
+        var set = new SortedSet<int>(codepoints.Where(c => c >= 32)) { Placeholder };
+        return Bake(regularPath, boldPath, set.ToArray());
     }
 
     private static BakedFonts Bake(string? regularPath, string? boldPath, int[] codepoints)
     {
-        if (regularPath is null) return new BakedFonts(null, null, null, null);
+        if (regularPath is null) return new BakedFonts(null, null, null, null, codepoints);
         var regular = BakeFace(regularPath, codepoints);
         var bold = boldPath == regularPath ? null : BakeFace(boldPath!, codepoints);
-        return new BakedFonts(regularPath, boldPath, regular, bold);
+        return new BakedFonts(regularPath, boldPath, regular, bold, codepoints);
+    }
+
+    /// <summary>
+    /// Takes over a larger bake of the same fonts in place of the current glyphs; a character covered since that
+    /// bake began and not in it is baked again with the rest, so nothing drawn loses its glyph.
+    /// </summary>
+    public void Adopt(BakedFonts baked)
+    {
+        _codepoints.UnionWith(baked.Codepoints);
+        if (_codepoints.Count == baked.Codepoints.Length)
+        {
+            Upload(baked);
+            return;
+        }
+        Discard(baked.Regular);
+        Discard(baked.Bold);
+        Load();
+    }
+
+    /// <summary>Frees a face that was baked and never went to the graphics card.</summary>
+    private static unsafe void Discard(BakedFace? face)
+    {
+        if (face is null) return;
+        Raylib.UnloadFontData(face.Font.Glyphs, face.Font.GlyphCount);
+        Raylib.MemFree(face.Font.Recs);
+        Raylib.UnloadImage(face.Atlas);
     }
 
     public Font Regular { get; private set; }

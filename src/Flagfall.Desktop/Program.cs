@@ -89,6 +89,7 @@ var haptics = new DesktopHaptics(log);
 using var analyticsSink = new JsonLinesEventSink(Path.Combine(dataFolder, "analytics.jsonl"), clock);
 using var attributionSink = new JsonLinesEventSink(Path.Combine(dataFolder, "attribution.jsonl"), clock);
 log.Info($"Flagfall starting; data folder {dataFolder}");
+var startUp = new StartUpMarks(log, startTimestamp);
 if (options.ResetProgress)
 {
     var deleted = ProgressReset.Run(dataFolder);
@@ -101,7 +102,12 @@ if (options.ResetProgress)
 var boot = Task.Run(() =>
 {
     // The sound device opens and the sounds are made meanwhile.
-    var opening = Task.Run(() => DesktopAudio.Open(log));
+    var opening = Task.Run(() =>
+    {
+        var opened = DesktopAudio.Open(log);
+        startUp.Step("sound device and effects ready");
+        return opened;
+    });
     GameContent content;
     try
     {
@@ -112,6 +118,7 @@ var boot = Task.Run(() =>
         opening.Result.Dispose();
         throw;
     }
+    startUp.Step("content loaded");
     var audio = opening.Result;
     var seed = options.Seed ?? Environment.TickCount;
     // The ad network draws from its own numbers, so ads never change what the game's seed plays.
@@ -147,7 +154,10 @@ var boot = Task.Run(() =>
     });
     // The automatic player takes the place of the mouse; the window's own keys still work.
     if (options.Autoplay) world.Input.Backend = new AutoPlayer(world, options.Seed ?? 1);
-    return new BootedGame(world, audio);
+    startUp.Step("game booted");
+    var glyphs = FirstGlyphs.Bake(world.UI);
+    startUp.Step("first screen's glyphs rasterised");
+    return new BootedGame(world, audio, glyphs);
 });
 
-return new GameWindow(options, log, dataFolder, input, haptics).Run(startTimestamp, boot);
+return new GameWindow(options, log, dataFolder, input, haptics).Run(startUp, boot);

@@ -5,15 +5,17 @@ namespace Flagfall.Desktop;
 /// <summary>
 /// Runs <c>--simulate</c> in a runtime tuned for it. The runtime reads these settings only at start, so the command
 /// starts itself again with them: call counting from the first call (its usual 100 ms delay restarts whenever new
-/// code is compiled, which in a run of fresh games is all the time, so hot code stayed unoptimised) and one
-/// collector heap per core (the adaptive count started at one, and the threads' games shared it). Measured on 15
-/// cores: about 7 times faster than one thread, against 4 to 5 without them; the table is the same.
+/// code is compiled, which in a run of fresh games is all the time, so hot code stayed unoptimised), the server
+/// collector (the window starts sooner on the workstation one) and one collector heap per core (the adaptive
+/// count started at one, and the threads' games shared it). Measured on 15 cores: about 7 times faster than one
+/// thread, against 4 to 5 without them; the table is the same.
 /// </summary>
 internal static class SimulationRuntime
 {
     private static readonly (string Name, string Value)[] Settings =
     [
         ("DOTNET_TC_CallCountingDelayMs", "0"),
+        ("DOTNET_gcServer", "1"),
         ("DOTNET_GCDynamicAdaptationMode", "0"),
     ];
 

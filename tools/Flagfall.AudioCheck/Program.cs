@@ -14,6 +14,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 var log = new Log(new ConsoleLogSink());
 var clock = Stopwatch.StartNew();
 using var library = ClipLibrary.ForGame(log);
+library.StartBackground();
 Console.WriteLine($"effects made in {clock.ElapsedMilliseconds} ms");
 using var backend = RaylibAudioBackend.Open(library, log);
 Console.WriteLine($"device available: {backend.IsAvailable}");

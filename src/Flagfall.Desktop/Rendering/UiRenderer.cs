@@ -25,16 +25,17 @@ internal sealed class UiRenderer
 
     private readonly UiSystem ui;
     private readonly FontLibrary fonts;
-    private readonly UnitIcons? icons;
-
     public UiRenderer(UiSystem ui, FontLibrary fonts, UnitIcons? icons = null)
     {
         this.ui = ui;
         this.fonts = fonts;
-        this.icons = icons;
+        Icons = icons;
         _measure = s => Raylib.MeasureTextEx(_font, s, _fontSize, _spacing).X + _spacing;
         _displayable = fonts.Displayable;
     }
+
+    /// <summary>The unit icons, when they exist: the window makes them once the game's first frame is up.</summary>
+    public UnitIcons? Icons { get; set; }
 
     /// <summary>Gathers what the panels draw this frame; call before the world is drawn, then <see cref="Draw"/>.</summary>
     public void Collect(Letterbox surface)
@@ -130,7 +131,7 @@ internal sealed class UiRenderer
 
     private void DrawImage(Image image, Rect r, Flagfall.Runtime.Color color)
     {
-        if (icons is not null && icons.TryGet(image.Sprite, out var icon))
+        if (Icons is not null && Icons.TryGet(image.Sprite, out var icon))
         {
             UnitIcons.Draw(icon, new Rectangle(r.X, r.Y, r.Width, r.Height), color.ToRaylib());
             return;

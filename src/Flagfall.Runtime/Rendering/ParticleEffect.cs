@@ -10,18 +10,20 @@ namespace Flagfall.Runtime.Rendering;
 /// <see cref="MaxParticles"/>; when the pool is full new particles are dropped. Spawning draws from the world's
 /// random numbers, so a seeded world replays the same effect. Runs on game time unless
 /// <see cref="UseUnscaledTime"/>. Deactivating the object stops and clears it; nothing allocates per frame.
+/// The particles are kept in the world's <see cref="ParticleStore"/>, which ages them all in one pass at the end
+/// of the frame; every member here sees them as if this effect had aged them in its own Update.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
     private const int MaxCyclesPerFrame = 64;
 
-    /// <summary>The buffer starts small and doubles up to <see cref="MaxParticles"/> as an effect first needs it, so the
-    /// many effects that never fill it (and every copy a pool makes of them) stay light.</summary>
-    private const int InitialCapacity = 16;
+    private const int NoBlock = -1;
 
-    private Particle[] _particles = new Particle[InitialCapacity];
+    private ParticleStore? _store;
+    /// <summary>This effect's block in the store while it has one (from its first particle until it empties).</summary>
+    private int _block = NoBlock;
     private int _maxParticles = 256;
-    private int _count;
+    /// <summary>Set by Play, cleared by Stop; the effect plays while this holds and it emits or has particles.</summary>
     private bool _playing;
     private bool _emitting;
     private float _cycleTime;
@@ -82,25 +84,23 @@ public sealed class ParticleEffect : Component
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_particles.Length <= _maxParticles) return;
-            Array.Resize(ref _particles, _maxParticles);
-            _count = Math.Min(_count, _maxParticles);
+            if (_block != NoBlock) _store!.Truncate(_block, _maxParticles);
         }
     }
 
     /// <summary>From <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping effect's cycle ended and its last particle died.</summary>
-    public bool IsPlaying => _playing;
+    public bool IsPlaying => _playing && (_emitting || ParticleCount > 0);
 
     /// <summary>True while new particles are still being emitted.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>True while playing or while any particle still lives (named apart from the component's own <see cref="Component.IsAlive"/>).</summary>
-    public bool IsEffectAlive => _playing || _count > 0;
+    public bool IsEffectAlive => _playing && _emitting || ParticleCount > 0;
 
-    public int ParticleCount => _count;
+    public int ParticleCount => _block == NoBlock ? 0 : _store!.Live(_block).Length;
 
     /// <summary>The live particles, oldest first only until one dies (dead ones are swapped out).</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ParticleSpan Particles => _block == NoBlock ? default : _store!.Live(_block);
 
     /// <summary>Starts a cycle with its burst; an effect already emitting carries on unchanged.</summary>
     public void Play()
@@ -117,13 +117,13 @@ public sealed class ParticleEffect : Component
     public void Stop(bool clear = false)
     {
         _playing = _emitting = false;
-        if (clear) _count = 0;
+        if (clear) ReleaseBlock();
     }
 
     /// <summary>Removes every live particle; emission, if running, goes on.</summary>
     public void Clear()
     {
-        _count = 0;
+        ReleaseBlock();
         if (!_emitting) _playing = false;
     }
 
@@ -139,33 +139,40 @@ public sealed class ParticleEffect : Component
         RenderRegistry.Of(World).Remove(this);
     }
 
+    protected override void OnCloned(Component original)
+    {
+        // The copy starts with particles of its own, equal to the original's.
+        _block = NoBlock;
+        var particles = ((ParticleEffect)original).Particles;
+        if (particles.IsEmpty) return;
+        _block = Store.Open();
+        foreach (var p in particles) Store.Add(_block, p);
+    }
+
     protected override void Update()
     {
         // An idle effect rests until Play: most effects of a battle sit idle on pooled units.
-        if (!_playing && _count == 0) { UpdateResting = true; return; }
+        var count = ParticleCount;
+        if (count == 0 && !(_playing && _emitting))
+        {
+            ReleaseBlock();
+            _playing = false;
+            UpdateResting = true;
+            return;
+        }
         var dt = UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (dt <= 0f) return;
-        Age(dt);
+        if (count > 0) _store!.Owe(_block, dt, Acceleration * dt);
         if (_emitting) Emit(dt);
-        if (_playing && !_emitting && _count == 0) _playing = false;
     }
 
-    private void Age(float dt)
+    private ParticleStore Store => _store ??= ParticleStore.Of(World);
+
+    private void ReleaseBlock()
     {
-        var acceleration = Acceleration * dt;
-        for (var i = 0; i < _count;)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                p = _particles[--_count];
-                continue;
-            }
-            p.Velocity += acceleration;
-            p.Position += p.Velocity * dt;
-            i++;
-        }
+        if (_block == NoBlock) return;
+        _store!.Close(_block);
+        _block = NoBlock;
     }
 
     private void Emit(float dt)
@@ -191,12 +198,17 @@ public sealed class ParticleEffect : Component
     private void Spawn(int n)
     {
         if (n <= 0) return;
+        var store = Store;
+        if (_block == NoBlock) _block = store.Open();
+        // The owed step only removes particles: while even the count before it leaves room for all n, the cap
+        // cannot bind and the step may stay owed; otherwise it is taken so the cap counts the survivors.
+        var count = store.CountBeforeOwedStep(_block);
+        if (n > _maxParticles - count) count = store.Live(_block).Length;
         var random = World.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var k = 0; k < n && _count < _maxParticles; k++)
+        for (var k = 0; k < n && count < _maxParticles; k++, count++)
         {
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
             Vector3 position, direction;
             if (Shape == ParticleShape.Sphere)
             {
@@ -212,14 +224,14 @@ public sealed class ParticleEffect : Component
                 position = origin + Vector3.Transform(new Vector3(cos * disc, sin * disc, 0f), rotation);
                 direction = Vector3.Transform(new Vector3(MathF.Sin(theta) * cos, MathF.Sin(theta) * sin, MathF.Cos(theta)), rotation);
             }
-            _particles[_count++] = new Particle
+            store.Add(_block, new Particle
             {
                 Position = position,
                 Velocity = direction * _startSpeed,
                 Lifetime = _lifetime,
                 Size = _startSize,
                 Color = StartColor,
-            };
+            });
         }
     }
 

@@ -143,7 +143,7 @@ public sealed class ParticleEffectTests
         }
         var (_, again) = Make(seed: 7, setup: Setup);
         again.Play();
-        Assert.True(fx.Particles.SequenceEqual(again.Particles), "the same seed gave a different effect");
+        Assert.True(fx.Particles.ToArray().SequenceEqual(again.Particles.ToArray()), "the same seed gave a different effect");
     }
 
     [Fact]
@@ -200,36 +200,56 @@ public sealed class ParticleEffectTests
     [Fact]
     public void Aging_matches_the_one_by_one_walk_bit_for_bit_through_deaths_in_any_order()
     {
-        // A looping stream with bursts, odd counts and lifetimes changed on the way, so particles die out of
-        // birth order, in the vector body and in the tail, while the acceleration and steps make rounding show.
-        var (world, fx) = Make(seed: 3, setup: e =>
+        // Looping streams with bursts, odd counts and lifetimes changed on the way, so particles die out of birth
+        // order, while the acceleration and steps make rounding show. Several effects share the world's store: they
+        // grow out of their first blocks, and one is cleared and refilled now and then, so blocks move and are reused.
+        var (world, fx) = Make(seed: 3, setup: e => Stream(e, 0));
+        var effects = new List<ParticleEffect> { fx };
+        for (var k = 1; k < 4; k++)
         {
-            e.Looping = true;
-            e.Duration = 0.37f;
-            e.BurstCount = 11;
-            e.EmissionRate = 97f;
-            e.Lifetime = 0.6f;
-            e.StartSpeed = 7.3f;
-            e.Acceleration = new Vector3(0.31f, -9.81f, 1.7f);
-            e.MaxParticles = 300;
-        });
-        fx.Play();
+            var other = world.CreateGameObject($"fx{k}").AddComponent<ParticleEffect>();
+            Stream(other, k);
+            effects.Add(other);
+        }
+        foreach (var e in effects) e.Play();
         float[] steps = [0.016f, 0.0333f, 0.1f, 0.0071f, 0.05f];
         var deaths = 0;
         for (var frame = 0; frame < 120; frame++)
         {
             if (frame % 7 == 0) fx.Lifetime = 0.2f + frame % 5 * 0.17f;
             if (frame % 9 == 0) fx.StartSize = 0.1f * (frame % 4 + 1);
+            if (frame % 13 == 5) effects[2].Clear();
             var dt = steps[frame % steps.Length];
-            var before = Snapshot(fx);
-            var expected = AgedOneByOne(before, dt, fx.Acceleration);
-            deaths += before.Count - expected.Count;
+            var expected = new List<List<Particle>>();
+            foreach (var e in effects)
+            {
+                var before = Snapshot(e);
+                expected.Add(AgedOneByOne(before, dt, e.Acceleration));
+                deaths += before.Count - expected[^1].Count;
+            }
             world.Tick(dt);
-            var after = Snapshot(fx);
-            Assert.True(after.Count >= expected.Count, $"frame {frame}: {after.Count} particles, {expected.Count} survivors expected");
-            for (var i = 0; i < expected.Count; i++)
-                Assert.True(Bits(expected[i]).SequenceEqual(Bits(after[i])), $"frame {frame}, particle {i}: at {after[i].Position} is not the expected {expected[i].Position}");
+            for (var k = 0; k < effects.Count; k++)
+            {
+                var after = Snapshot(effects[k]);
+                Assert.True(after.Count >= expected[k].Count, $"frame {frame}, effect {k}: {after.Count} particles, {expected[k].Count} survivors expected");
+                for (var i = 0; i < expected[k].Count; i++)
+                    Assert.True(Bits(expected[k][i]).SequenceEqual(Bits(after[i])), $"frame {frame}, effect {k}, particle {i}: at {after[i].Position} is not the expected {expected[k][i].Position}");
+                for (var i = expected[k].Count; i < after.Count; i++)
+                    Assert.True(after[i].Age == 0f, $"frame {frame}, effect {k}, particle {i}: behind the survivors should come this frame's new particles, not one of age {after[i].Age}");
+            }
         }
-        Assert.True(deaths > 500, $"only {deaths} particles died: the fixture does not exercise removal");
+        Assert.True(deaths > 1500, $"only {deaths} particles died: the fixture does not exercise removal");
+    }
+
+    private static void Stream(ParticleEffect e, int k)
+    {
+        e.Looping = true;
+        e.Duration = 0.37f + 0.1f * k;
+        e.BurstCount = 11 + 7 * k;
+        e.EmissionRate = 97f - 20f * k;
+        e.Lifetime = 0.6f - 0.1f * k;
+        e.StartSpeed = 7.3f;
+        e.Acceleration = new Vector3(0.31f, -9.81f + k, 1.7f);
+        e.MaxParticles = 300;
     }
 }

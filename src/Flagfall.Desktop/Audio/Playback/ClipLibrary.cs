@@ -7,7 +7,8 @@ namespace Flagfall.Desktop.Audio.Playback;
 /// The game's sounds as runtime clips, by name, each holding its samples (<see cref="ClipSamples"/> as the
 /// handle). Effects are made while the library is built (side by side, a few milliseconds in all). Music and
 /// ambience loops take a few hundred milliseconds each, so a background thread makes them one after another
-/// and <see cref="Update"/> publishes each on the main thread as it finishes.
+/// and <see cref="Update"/> publishes each on the main thread as it finishes. The window starts that thread only
+/// once the game's first frame is up: running beside the window's opening, it slowed it by about 30 ms.
 /// <para>
 /// A loop's clip only exists once its samples do, so its length is exact. Until then <see cref="Find"/> gives
 /// null (a source without a clip ignores Play: silent, never a failure) and <see cref="Request"/> hands the clip
@@ -58,13 +59,9 @@ internal sealed class ClipLibrary : IAudioClipProvider, IDisposable
         }
     }
 
-    /// <summary>The game's own effects and loops, with the loops already being made in the background.</summary>
-    public static ClipLibrary ForGame(Log log)
-    {
-        var library = new ClipLibrary(log, SoundEffects.Kinds, SoundEffects.Create, MusicTracks.Names, MusicTracks.Create);
-        library.StartBackground();
-        return library;
-    }
+    /// <summary>The game's own effects and loops; the loops are made once <see cref="StartBackground"/> is called.</summary>
+    public static ClipLibrary ForGame(Log log) =>
+        new(log, SoundEffects.Kinds, SoundEffects.Create, MusicTracks.Names, MusicTracks.Create);
 
     /// <summary>Loops not yet published.</summary>
     public int PendingCount { get; private set; }

@@ -20,6 +20,9 @@ internal sealed class DesktopAudio : IDisposable
         return new DesktopAudio(library, RaylibAudioBackend.Open(library, log));
     }
 
+    /// <summary>Starts making the music and ambience loops in the background; until each is ready it plays silent.</summary>
+    public void StartMakingLoops() => Library.StartBackground();
+
     public void Update()
     {
         Library.Update();

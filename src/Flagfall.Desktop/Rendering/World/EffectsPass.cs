@@ -98,7 +98,7 @@ internal sealed class EffectsPass : IDisposable
         {
             var effect = effects[e];
             if (!mask.Contains(effect.GameObject.Layer)) continue;
-            foreach (ref readonly var p in effect.Particles)
+            foreach (var p in effect.Particles)
             {
                 var age = p.NormalizedAge;
                 var half = p.Size * 0.5f * (1f - 0.35f * age);

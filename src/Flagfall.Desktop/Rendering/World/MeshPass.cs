@@ -63,7 +63,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
         PartStream? stream = null;
         if (cull is { } view)
         {
-            stream = _stream ??= new PartStream();
+            stream = _stream ??= new PartStream(new PartStreamMesh(merged), Math.Min(Environment.ProcessorCount - 1, 7));
             stream.Cull = view;
         }
         var batching = cull is null ? instanced : merged;

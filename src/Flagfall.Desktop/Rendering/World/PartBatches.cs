@@ -43,7 +43,7 @@ internal sealed unsafe class PartBatches
     /// <summary>
     /// Draws every group gathered since the last call, in the order they were first added, then empties them:
     /// each in one instanced draw with <paramref name="shader"/> (its instanced variant), or, given a
-    /// <paramref name="stream"/>, through it (<paramref name="shader"/> then being the merged variant).
+    /// <paramref name="stream"/>, through it (which draws with its own, merged, shader).
     /// </summary>
     public void Draw(LitShader shader, PartStream? stream)
     {
@@ -63,7 +63,7 @@ internal sealed unsafe class PartBatches
                     Raylib.DrawMeshInstanced(batch.Key.Detail.Mesh(mesh), shader.Material, placements, batch.Count);
             }
         }
-        stream?.Draw(shader);
+        stream?.Draw();
         Empty();
     }
 

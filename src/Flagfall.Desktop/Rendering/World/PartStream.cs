@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Flagfall.Desktop.Rendering.World;
@@ -8,32 +7,31 @@ namespace Flagfall.Desktop.Rendering.World;
 /// Draws many placed copies of small meshes as a few large draws, for a software renderer, leaving out the
 /// triangles that cannot show (see <see cref="ScreenCull"/>): such a renderer then sets up about a quarter of a
 /// distant crowd's triangles. The copies added since the last <see cref="Draw"/> are placed in the world and
-/// culled on a few threads at once, each copy into its own part of the scratch buffers; then, in the order they
-/// were added, the triangles that may show and the corners they use go, with the copy's colour, into one vertex
-/// stream of up to 65,536 corners, drawn with <see cref="LitShader"/>'s merged variant when full, when the fog
-/// cap changes and at the end. Triangles keep their mesh's order, so the picture is the one instanced draws give.
+/// culled on a few threads at once, each copy into its own part of the scratch buffers; meanwhile, in the order they
+/// were added and as soon as they are placed, the triangles that may show and the corners they use go, with the
+/// copy's colour, into one vertex stream of up to 65,536 corners (an <see cref="IPartStreamTarget"/>; in the window
+/// a <see cref="PartStreamMesh"/>), drawn when full, when the fog cap changes and at the end: the renderer sets up
+/// the first draws while the later copies are still being placed. Triangles keep their mesh's order, so the
+/// picture is the one instanced draws give.
 /// </summary>
-internal sealed unsafe class PartStream : IDisposable
+internal sealed class PartStream : IDisposable
 {
     public const int MaxCorners = ushort.MaxValue + 1;
-    private const int MaxIndices = MaxCorners * 6;
+    public const int MaxIndices = MaxCorners * 6;
 
     /// <summary>Copies a worker takes at a time.</summary>
     private const int CopiesPerStep = 64;
 
-    // The stream is written straight into the mesh's own CPU copy, then uploaded.
-    private readonly Vector3* _positions;
-    private readonly Vector3* _normals;
-    private readonly RlColor* _colors;
-    private readonly ushort* _indices;
-    private Mesh _mesh;
+    private readonly IPartStreamTarget _target;
     private int _corners;
     private int _indexCount;
     private float _fogCap = float.NaN;
 
-    private readonly WorkerPool _workers = new(Math.Min(Environment.ProcessorCount - 1, 7), "World culling");
+    private readonly WorkerPool _workers;
     private readonly Action<int> _placeStep;
     private Copy[] _copies = new Copy[256];
+    // Set (1) by the worker that placed the copies of a step, once they are ready to append.
+    private int[] _placed = new int[16];
     private int _copyCount;
     // Each copy's own span of corners and indices in these, at its CornerAt and IndexAt.
     private Vector3[] _projected = new Vector3[4096];
@@ -44,18 +42,12 @@ internal sealed unsafe class PartStream : IDisposable
     private int _cornersAdded;
     private int _indicesAdded;
 
-    public PartStream()
+    /// <param name="target">Where the stream is written and drawn; disposed with the stream when it is disposable.</param>
+    /// <param name="workers">Threads that place copies beside the caller's.</param>
+    public PartStream(IPartStreamTarget target, int workers)
     {
-        _mesh = new Mesh(MaxCorners, MaxIndices / 3);
-        _mesh.AllocVertices();
-        _mesh.AllocNormals();
-        _mesh.AllocColors();
-        _mesh.AllocIndices();
-        Raylib.UploadMesh(ref _mesh, true);
-        _positions = (Vector3*)_mesh.Vertices;
-        _normals = (Vector3*)_mesh.Normals;
-        _colors = (RlColor*)_mesh.Colors;
-        _indices = _mesh.Indices;
+        _target = target;
+        _workers = new WorkerPool(workers, "World culling");
         _placeStep = PlaceStep;
     }
 
@@ -72,22 +64,33 @@ internal sealed unsafe class PartStream : IDisposable
         _indicesAdded += shape.Indices.Length;
     }
 
-    /// <summary>Draws the copies added since the last call with <paramref name="shader"/> (the merged variant), then forgets them.</summary>
-    public void Draw(LitShader shader)
+    /// <summary>Draws the copies added since the last call, then forgets them.</summary>
+    public void Draw()
     {
         Reserve(ref _projected, _cornersAdded);
         Reserve(ref _slots, _cornersAdded);
         Reserve(ref _placedPositions, _cornersAdded);
         Reserve(ref _placedNormals, _cornersAdded);
         Reserve(ref _keptIndices, _indicesAdded);
-        _workers.Run((_copyCount + CopiesPerStep - 1) / CopiesPerStep, _placeStep);
-        for (var i = 0; i < _copyCount; i++)
+        var steps = (_copyCount + CopiesPerStep - 1) / CopiesPerStep;
+        Reserve(ref _placed, steps);
+        Array.Clear(_placed, 0, steps);
+        _workers.Start(steps, _placeStep);
+        try
         {
-            ref var copy = ref _copies[i];
-            if (copy.Kept > 0) Append(copy, shader);
-            copy = default;
+            for (var step = 0; step < steps && AwaitPlaced(step); step++)
+            {
+                var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
+                for (var i = step * CopiesPerStep; i < end; i++)
+                    if (_copies[i].Kept > 0) Append(_copies[i]);
+            }
         }
-        Flush(shader);
+        finally
+        {
+            _workers.Join();
+            Array.Clear(_copies, 0, _copyCount);
+        }
+        Flush();
         _copyCount = 0;
         _cornersAdded = 0;
         _indicesAdded = 0;
@@ -96,7 +99,7 @@ internal sealed unsafe class PartStream : IDisposable
     public void Dispose()
     {
         _workers.Dispose();
-        Raylib.UnloadMesh(_mesh);
+        (_target as IDisposable)?.Dispose();
     }
 
     private static void Reserve<T>(ref T[] buffer, int length)
@@ -106,8 +109,27 @@ internal sealed unsafe class PartStream : IDisposable
 
     private void PlaceStep(int step)
     {
-        var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
-        for (var i = step * CopiesPerStep; i < end; i++) Place(ref _copies[i]);
+        try
+        {
+            var end = Math.Min(_copyCount, (step + 1) * CopiesPerStep);
+            for (var i = step * CopiesPerStep; i < end; i++) Place(ref _copies[i]);
+        }
+        finally
+        {
+            Volatile.Write(ref _placed[step], 1);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the copies of <paramref name="step"/> are placed, placing copies itself while any are left to
+    /// take; false when a step failed (the failure is thrown when the job is joined).
+    /// </summary>
+    private bool AwaitPlaced(int step)
+    {
+        var spinner = new SpinWait();
+        while (Volatile.Read(ref _placed[step]) == 0)
+            if (!_workers.Help()) spinner.SpinOnce(sleep1Threshold: -1);
+        return !_workers.Failed;
     }
 
     /// <summary>
@@ -163,34 +185,28 @@ internal sealed unsafe class PartStream : IDisposable
     }
 
     /// <summary>Puts a placed copy's corners and kept triangles into the stream, drawing what is there first if need be.</summary>
-    private void Append(in Copy copy, LitShader shader)
+    private void Append(in Copy copy)
     {
         if (copy.FogCap != _fogCap || _corners + copy.Used > MaxCorners || _indexCount + copy.Kept > MaxIndices)
         {
-            Flush(shader);
+            Flush();
             _fogCap = copy.FogCap;
         }
-        _placedPositions.AsSpan(copy.CornerAt, copy.Used).CopyTo(new Span<Vector3>(_positions + _corners, copy.Used));
-        _placedNormals.AsSpan(copy.CornerAt, copy.Used).CopyTo(new Span<Vector3>(_normals + _corners, copy.Used));
-        new Span<RlColor>(_colors + _corners, copy.Used).Fill(copy.Color);
+        _placedPositions.AsSpan(copy.CornerAt, copy.Used).CopyTo(_target.Positions[_corners..]);
+        _placedNormals.AsSpan(copy.CornerAt, copy.Used).CopyTo(_target.Normals[_corners..]);
+        _target.Colors.Slice(_corners, copy.Used).Fill(copy.Color);
         var kept = _keptIndices.AsSpan(copy.IndexAt, copy.Kept);
-        for (var i = 0; i < kept.Length; i++) _indices[_indexCount + i] = (ushort)(kept[i] + _corners);
+        var indices = _target.Indices.Slice(_indexCount, kept.Length);
+        for (var i = 0; i < kept.Length; i++) indices[i] = (ushort)(kept[i] + _corners);
         _corners += copy.Used;
         _indexCount += copy.Kept;
     }
 
     /// <summary>Draws what is in the stream.</summary>
-    private void Flush(LitShader shader)
+    private void Flush()
     {
         if (_indexCount == 0) return;
-        Raylib.UpdateMeshBuffer(_mesh, 0, _positions, _corners * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 2, _normals, _corners * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _colors, _corners * sizeof(RlColor), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 6, _indices, _indexCount * sizeof(ushort), 0);
-        shader.SetPart(new RlColor(255, 255, 255, 255), 0f, _fogCap);
-        var drawn = _mesh;
-        drawn.TriangleCount = _indexCount / 3;
-        Raylib.DrawMesh(drawn, shader.Material, Matrix4x4.Identity);
+        _target.Draw(_corners, _indexCount, _fogCap);
         _corners = 0;
         _indexCount = 0;
     }
