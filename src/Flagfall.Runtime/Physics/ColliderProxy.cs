@@ -35,8 +35,8 @@ internal struct ColliderProxy
     public int LayerSlot;
     public int X0, Z0, X1, Z1;
     /// <summary>Where its entries sit in the table while it is in the table, for its first
-    /// <see cref="EntrySlots.Length"/> cells (row by row): a collider moving within its cells, which nearly all
-    /// do (at most four cells), rewrites them without searching the bins.</summary>
+    /// <see cref="EntrySlots.Length"/> cells (row by row): a collider in at most that many cells (nearly every
+    /// one) rewrites its entries without searching the bins when it moves within them.</summary>
     public EntrySlots Entries;
     /// <summary>The next registered collider on the same object, -1 after the last (see <see cref="Transform.FirstProxy"/>).</summary>
     public int NextOnTransform;
