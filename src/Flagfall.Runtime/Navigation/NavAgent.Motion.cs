@@ -146,26 +146,37 @@ public sealed partial class NavAgent
         }
         if (!IsWalking) { _currentSpeed = 0f; return; }
         SkipReachedCorners(area, corners);
-        var available = Remaining() - _stoppingDistance;
+        // Beyond the last corner nothing is left to walk (and stopping distances are never negative).
+        if (_corner >= corners.Length) { MarkArrived(); _currentSpeed = 0f; return; }
+        // The distance and direction to the next corner serve the rest of the path, the desired velocity and the
+        // first leg of the step alike: on the ground, the flat and the plain distance are the same number.
+        var p = _position;
+        var c = corners[_corner] with { Y = p.Y };
+        var d = Vector3.Distance(p, c);
+        var available = d + _tail[_corner] - _stoppingDistance;
         if (available <= 1e-4f) { MarkArrived(); _currentSpeed = 0f; return; }
 
-        var toCorner = Flat(corners[_corner] - _position);
-        var len = toCorner.Length();
-        if (len > 1e-6f) DesiredVelocity = toCorner / len * _speed;
+        var direction = d > 1e-6f ? (c - p) / d : Vector3.Zero;
+        DesiredVelocity = direction * _speed;
         _currentSpeed = _acceleration > 0f ? MathF.Min(_speed, _currentSpeed + _acceleration * dt) : _speed;
         var step = _currentSpeed * dt;
         var arrives = step >= available;
         if (arrives) step = available;
 
-        var p = _position;
-        while (step > 0f && _corner < corners.Length)
+        while (step > 0f)
         {
-            var c = corners[_corner] with { Y = p.Y };
-            var d = Vector3.Distance(p, c);
-            if (d > 1e-6f) _walkDirection = (c - p) / d;
-            if (d <= step) { p = c; step -= d; _corner++; continue; }
-            p += _walkDirection * step;
-            step = 0f;
+            if (d > 1e-6f) _walkDirection = direction;
+            if (d > step)
+            {
+                p += _walkDirection * step;
+                break;
+            }
+            p = c;
+            step -= d;
+            if (++_corner >= corners.Length) break;
+            c = corners[_corner] with { Y = p.Y };
+            d = Vector3.Distance(p, c);
+            if (d > 1e-6f) direction = (c - p) / d;
         }
         var walked = ClampToWalkable(area, _position, p);
         // Pushed off its line by other agents, the walk can run into an obstacle: plan again from here.
@@ -228,6 +239,4 @@ public sealed partial class NavAgent
         Pose.Position = _position;
         _written = Pose.Position;
     }
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Flagfall.Runtime.Navigation;
 
@@ -120,16 +121,21 @@ public sealed partial class NavArea
 
     internal bool[] Cells(int layer) => _walkable[layer];
 
+    // The cell look-ups run several times per agent and frame: small enough to inline everywhere.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int CellX(float x) => (int)MathF.Floor((x - MinX) / CellSize);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int CellZ(float z) => (int)MathF.Floor((z - MinZ) / CellSize);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsCellWalkable(int layer, int x, int z) =>
         (uint)x < (uint)Width && (uint)z < (uint)Depth && _walkable[layer][z * Width + x];
 
     internal Vector3 CellCenter(int cell) =>
         new(MinX + (cell % Width + 0.5f) * CellSize, Height, MinZ + (cell / Width + 0.5f) * CellSize);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsWalkable(int layer, Vector3 p) =>
         float.IsFinite(p.X) && float.IsFinite(p.Z) && IsCellWalkable(layer, CellX(p.X), CellZ(p.Z));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Flagfall.Runtime.Navigation;
 
@@ -161,11 +162,27 @@ public sealed class NavigationWorld
         Compact();
         _requests.Process(area, _placementDistance);
         if (!(deltaTime > 0f)) return;
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Place(area, _placementDistance, force: false);
-        for (var i = 0; i < _agents.Count; i++)
-            if (_agents[i].IsOnNavMesh) _agents[i].Walk(area, deltaTime);
-        _separation.Apply(_agents, area, _separationStrength);
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Commit(deltaTime);
+        // Three passes over the agents, each doing all it can while an agent is at hand: placing (and the widest
+        // radius), walking and taking the walked agent into the push grid, then pushing and writing the result.
+        var agents = CollectionsMarshal.AsSpan(_agents);
+        var maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            agent.Place(area, _placementDistance, force: false);
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+        _separation.Begin(agents.Length, maxRadius, area, _separationStrength);
+        for (var i = 0; i < agents.Length; i++)
+        {
+            if (agents[i].IsOnNavMesh) agents[i].Walk(area, deltaTime);
+            _separation.Add(i, agents[i]);
+        }
+        _separation.Apply();
+        for (var i = 0; i < agents.Length; i++)
+        {
+            _separation.Settle(i, agents[i], area);
+            agents[i].Commit(deltaTime);
+        }
     }
 
     /// <summary>Squeezes out the places of agents that left, keeping the others in order.</summary>

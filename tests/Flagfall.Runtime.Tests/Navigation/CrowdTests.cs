@@ -134,4 +134,57 @@ public sealed class CrowdTests
         for (var i = 0; i < plain.Length; i++)
             Assert.True(plain[i] == sifted[i], $"agent {i} ends at {sifted[i]} with the sifted search, {plain[i]} with the plain one");
     }
+    /// <summary>
+    /// The walk, the pushes and the writes to the transforms are part of every battle's outcome: a crowd of mixed
+    /// sizes and speeds, some stacked on one spot, some crowding a corner of the field, some stopped, leaving or turned
+    /// by hand part way, and the widest leaving for a while (so the push grid changes its squares), must end bit for
+    /// bit where it always has (poses and velocities, folded into one checksum).
+    /// </summary>
+    [Fact]
+    public void A_mixed_crowd_ends_bit_for_bit_where_it_always_has()
+    {
+        var world = WorldWith(Rocks);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 150; i++)
+        {
+            var at = i < 12 ? new Vector3(4f, 0f, 4f) : new Vector3(-12f + i % 14 * 0.8f, 0f, -12f + i / 14 * 0.8f);
+            var agent = Agent(world, at, speed: 3f + i % 4 * 0.5f, radius: 0.3f + i % 3 * 0.35f);
+            agent.Acceleration = i % 5 == 0 ? 6f : 0f;
+            agent.StoppingDistance = i % 6 == 0 ? 1f : 0f;
+            agent.UpdateRotation = i % 9 != 0;
+            agents.Add(agent);
+        }
+        for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(new Vector3(i % 3 * 5f - 5f, 0f, i % 2 == 0 ? 18f : -18f));
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = Agent(world, new Vector3(28.5f - i % 3 * 0.4f, 0f, 48.5f - i / 3 * 0.4f), speed: 3f, radius: 0.4f);
+            corner.SetDestination(new Vector3(29.5f, 0f, 49.5f));
+            agents.Add(corner);
+        }
+        var widest = Agent(world, new Vector3(0f, 0f, -6f), speed: 2.5f, radius: 1.8f);
+        widest.SetDestination(new Vector3(0f, 0f, 15f));
+        agents.Add(widest);
+        Run(world, 2f);
+        widest.Enabled = false;
+        for (var i = 0; i < agents.Count; i += 7) agents[i].Enabled = false;
+        for (var i = 3; i < agents.Count; i += 11) agents[i].IsStopped = true;
+        agents[5].Transform.Position += new Vector3(1f, 0f, 0.5f);
+        agents[8].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f);
+        Run(world, 3f);
+        for (var i = 0; i < agents.Count; i += 7) agents[i].Enabled = true;
+        widest.Enabled = true;
+        for (var i = 3; i < agents.Count; i += 11) agents[i].IsStopped = false;
+        Run(world, 5f);
+        var hash = 2166136261u;
+        void Fold(float v) => hash = (hash ^ BitConverter.SingleToUInt32Bits(v)) * 16777619u;
+        foreach (var agent in agents)
+        {
+            agent.Transform.GetPositionAndRotation(out var p, out var r);
+            Fold(p.X); Fold(p.Y); Fold(p.Z);
+            Fold(r.X); Fold(r.Y); Fold(r.Z); Fold(r.W);
+            Fold(agent.Velocity.X); Fold(agent.Velocity.Z);
+            Fold(agent.DesiredVelocity.X); Fold(agent.DesiredVelocity.Z);
+        }
+        Assert.Equal(3150209030u, hash);
+    }
 }

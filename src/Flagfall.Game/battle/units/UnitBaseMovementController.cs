@@ -16,6 +16,13 @@ public sealed class UnitBaseMovementController : Component
     public const float BodyTurnDegreesPerSecond = 120f;
     /// <summary>A walk counts as under way once the destination is farther than this.</summary>
     public const float LeaveDistance = 0.1f;
+    /// <summary>The body turns only after moving more than this in a frame.</summary>
+    private const float TurnDistance = 0.001f;
+
+    // The distance checks compare squares against these, which pass exactly the squares whose roots pass the
+    // distance itself: no square root a frame, and not one decision different.
+    private static readonly float LeaveSquare = SquareReaching(MathF.BitIncrement(LeaveDistance));
+    private static readonly float TurnSquare = SquareReaching(MathF.BitIncrement(TurnDistance));
 
     public event Action? OnMoveEnd;
     /// <summary>None for units that never walk (towers).</summary>
@@ -26,7 +33,7 @@ public sealed class UnitBaseMovementController : Component
     private Action? _onMoveFinishedCallBack;
     private float _speed = 1f;
     private Transform _transform = null!;
-    private float _stopDistance;
+    private float _stopSquare; // the walk ends within two thirds of the agent's radius of the destination
     public Transform? lookAt;
     private Vector3 _lastPos;
     private Tween _move;
@@ -44,7 +51,21 @@ public sealed class UnitBaseMovementController : Component
         _retry = Retry;
         if (navMeshAgent is null) return;
         _speed = navMeshAgent.Speed;
-        _stopDistance = navMeshAgent.Radius / 1.5f;
+        _stopSquare = SquareReaching(navMeshAgent.Radius / 1.5f);
+    }
+
+    /// <summary>
+    /// The smallest float whose square root is at least <paramref name="distance"/>: for any d² (square roots being
+    /// correctly rounded and never decreasing), √d² &lt; distance exactly when d² &lt; this, and √d² &gt; distance exactly
+    /// when d² is at least the value for the next float above distance.
+    /// </summary>
+    internal static float SquareReaching(float distance)
+    {
+        if (float.IsNaN(distance)) return distance;
+        var square = distance * distance;
+        while (MathF.Sqrt(square) >= distance) square = MathF.BitDecrement(square);
+        while (!(MathF.Sqrt(square) >= distance)) square = MathF.BitIncrement(square);
+        return square;
     }
 
     protected override void OnDestroy() => _move.Kill();
@@ -127,14 +148,14 @@ public sealed class UnitBaseMovementController : Component
             animationController?.SetMoveSpeed(animSpeed);
             var moved = at - _lastPos;
             moved.Y = 0f;
-            if (moved.Length() > 0.001f)
+            if (moved.LengthSquared() >= TurnSquare)
                 body.Rotation = MathUtil.RotateTowards(turned, MathUtil.LookRotation(moved, Vector3.UnitY), BodyTurnDegreesPerSecond * dt);
         }
         else animationController?.SetMoveSpeed(0f);
         _lastPos = at;
-        var d = Vector3.Distance(_transform.Position, agent.Destination);
-        if (d > LeaveDistance && !_isMoving) _isMoving = true;
-        else if (d < _stopDistance && _isMoving) FinishMove();
+        var distanceSquared = Vector3.DistanceSquared(_transform.Position, agent.Destination);
+        if (!_isMoving) _isMoving = distanceSquared >= LeaveSquare;
+        else if (distanceSquared < _stopSquare) FinishMove();
     }
 
     private void FinishMove()
