@@ -100,7 +100,7 @@ public sealed partial class Animator
         StateEntered?.Invoke(layer, _states[state].Name);
     }
 
-    private float PlaybackSpeed(in StateInfo state) => state.SpeedFloat >= 0 ? MathF.Max(0f, _floatValues[state.SpeedFloat]) : 1f;
+    private float PlaybackSpeed(in StateInfo state) => state.SpeedFloat >= 0 ? MathF.Max(0f, FloatAt(state.SpeedFloat)) : 1f;
 
     private AnimatorState? CurrentOf(int layer) =>
         layer is >= 0 and < MaxLayers && _layers[layer].Current is var c and >= 0 ? _states[c] : null;

@@ -27,7 +27,13 @@ public sealed partial class Animator : Component
     private StateInfo[] _stateInfo = new StateInfo[4];
     private Rule[] _rules = new Rule[4];
     private Dictionary<string, int> _floatIndex = [];
-    private float[] _floatValues = new float[4];
+    // The first floats' values live inside the object, the rest in _moreFloats: a walking unit sets its pace and
+    // the frame reads a state's speed float without a visit to another object. Likewise the counts beside the
+    // name tables let a handle be checked without a visit to its table.
+    private FloatSlots _floats;
+    private float[] _moreFloats = [];
+    private int _floatCount;
+    private int _triggerCount;
     private Dictionary<string, bool> _bools = [];
     private Dictionary<string, int> _triggerIndex = [];
     private bool[] _triggerSet = new bool[4];
@@ -48,6 +54,21 @@ public sealed partial class Animator : Component
         public int Current; // state index, -1 while the layer has no state
         public float Time;
         public StateInfo State; // what a frame reads of the current state, kept in step with _stateInfo
+    }
+
+    private const int InlineFloats = 4;
+
+    [InlineArray(InlineFloats)]
+    private struct FloatSlots
+    {
+        private float _first;
+    }
+
+    /// <summary>The value of the declared float <paramref name="index"/>.</summary>
+    private ref float FloatAt(int index)
+    {
+        if (index < InlineFloats) return ref _floats[index];
+        return ref _moreFloats[index - InlineFloats];
     }
 
     [InlineArray(MaxLayers)]
@@ -144,11 +165,11 @@ public sealed partial class Animator : Component
     public void AddFloat(string name, float defaultValue = 0f)
     {
         var value = float.IsNaN(defaultValue) ? 0f : defaultValue;
-        if (_floatIndex.TryGetValue(name, out var index)) { _floatValues[index] = value; return; }
-        index = _floatIndex.Count;
+        if (_floatIndex.TryGetValue(name, out var index)) { FloatAt(index) = value; return; }
+        index = _floatCount++;
         _floatIndex[name] = index;
-        Grow(ref _floatValues, index);
-        _floatValues[index] = value;
+        if (index >= InlineFloats) Grow(ref _moreFloats, index - InlineFloats);
+        FloatAt(index) = value;
         // States added before their speed parameter was declared follow it from now on.
         for (var i = 0; i < _states.Count; i++)
         {
@@ -163,7 +184,7 @@ public sealed partial class Animator : Component
     public void AddTrigger(string name)
     {
         if (_triggerIndex.ContainsKey(name)) return;
-        var index = _triggerIndex.Count;
+        var index = _triggerCount++;
         _triggerIndex[name] = index;
         Grow(ref _triggerSet, index);
     }
@@ -213,84 +234,5 @@ public sealed partial class Animator : Component
     {
         for (var layer = 0; layer < _layerCount; layer++)
             if (_layers[layer].Current == state) _layers[layer].State = _stateInfo[state];
-    }
-
-    // ---- parameters -------------------------------------------------------------------------------------
-
-    public void SetTrigger(string name)
-    {
-        if (_triggerIndex.TryGetValue(name, out var i)) SetTrigger(i);
-        else WarnOnce("trigger", name);
-    }
-
-    public void ResetTrigger(string name)
-    {
-        if (_triggerIndex.TryGetValue(name, out var i)) ResetTrigger(i);
-        else WarnOnce("trigger", name);
-    }
-
-    /// <summary>
-    /// A declared trigger's handle, for code that sets it often: set by handle, it is not looked up by name each
-    /// time. An undeclared name warns once and gives -1, which the handle methods ignore.
-    /// </summary>
-    public int TriggerHandle(string name) => Handle(_triggerIndex, "trigger", name);
-
-    /// <summary>A declared float's handle, as <see cref="TriggerHandle"/>.</summary>
-    public int FloatHandle(string name) => Handle(_floatIndex, "float", name);
-
-    public void SetTrigger(int handle)
-    {
-        if ((uint)handle >= (uint)_triggerIndex.Count) return;
-        if (!_triggerSet[handle]) _setTriggers++;
-        _triggerSet[handle] = true;
-        Wake();
-    }
-
-    public void ResetTrigger(int handle)
-    {
-        if ((uint)handle >= (uint)_triggerIndex.Count) return;
-        if (_triggerSet[handle]) _setTriggers--;
-        _triggerSet[handle] = false;
-    }
-
-    /// <summary>Sets a float by its handle; NaN is refused.</summary>
-    public void SetFloat(int handle, float value)
-    {
-        if ((uint)handle < (uint)_floatIndex.Count && !float.IsNaN(value)) _floatValues[handle] = value;
-    }
-
-    private int Handle(Dictionary<string, int> index, string kind, string name)
-    {
-        if (index.TryGetValue(name, out var i)) return i;
-        WarnOnce(kind, name);
-        return -1;
-    }
-
-    public bool IsTriggerSet(string name) => _triggerIndex.TryGetValue(name, out var i) && _triggerSet[i];
-
-    /// <summary>Sets a declared float; NaN is refused.</summary>
-    public void SetFloat(string name, float value)
-    {
-        if (_floatIndex.TryGetValue(name, out var i)) SetFloat(i, value);
-        else WarnOnce("float", name);
-    }
-
-    /// <summary>The float's value; 0 for an undeclared name.</summary>
-    public float GetFloat(string name) => _floatIndex.TryGetValue(name, out var i) ? _floatValues[i] : 0f;
-
-    public bool HasFloat(string name) => _floatIndex.ContainsKey(name);
-
-    public void SetBool(string name, bool value)
-    {
-        if (_bools.ContainsKey(name)) _bools[name] = value;
-        else WarnOnce("bool", name);
-    }
-
-    /// <summary>The bool's value; false for an undeclared name.</summary>
-    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
-
-    private void WarnOnce(string kind, string name)
-    {
-        if (_warned.Add(kind + ":" + name)) World.Log.Warning($"Animator on '{Name}': unknown {kind} '{name}' ignored.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flagfall.Runtime.Physics;
 
 namespace Flagfall.Runtime;
 
@@ -37,7 +38,14 @@ public sealed class Transform
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    // Physics is told of every change: kept here, a write needs no visit to the object and its world.
+    private readonly PhysicsWorld _physics;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        _physics = gameObject.World.Physics;
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
@@ -243,7 +251,7 @@ public sealed class Transform
     internal void ClearParentForDestroy() => _parent = null;
 
     // Gives this change its number, and tells physics when colliders hang on this transform or below it.
-    private void MarkDirty() => _stamp = GameObject.World.Physics.NoteTransformChanged(this);
+    private void MarkDirty() => _stamp = _physics.NoteTransformChanged(this);
 
     /// <summary>Brings the cached world pose up to date, parents first; returns the chain's stamp.</summary>
     private long Refresh()

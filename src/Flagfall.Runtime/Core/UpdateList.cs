@@ -77,13 +77,32 @@ internal sealed class UpdateList(bool late)
     private void RunFrom(int n)
     {
         // The arrays are read again for every entry: a call may add components and so grow them.
+        var ahead = _at;
+        for (var k = 0; k < PrefetchDistance; k++) ahead = PrefetchNext(ahead, n);
         for (var i = _at; i < n; i++)
         {
             if (!_runs[i]) continue;
             _at = i;
+            ahead = PrefetchNext(Math.Max(ahead, i + 1), n);
             if (late) _items[i].InvokeLateUpdate(); else _items[i].InvokeUpdate();
         }
         _at = n;
+    }
+
+    // In a crowded battle the components that run are scattered over a large heap, and the frame used to stall on
+    // each one's first cache line before its Update could even be dispatched. Asking for the line eight running
+    // entries ahead overlaps those misses with the Updates before them (a short Update takes a few tens of
+    // nanoseconds, a miss about a hundred). An entry that stops running meanwhile costs a wasted fetch: whether it
+    // runs is decided when its turn comes, as before. (Fetching each one's transform as well, through the
+    // component's field, cost more in waiting for that field than it saved.)
+    private const int PrefetchDistance = 8;
+
+    /// <summary>Prefetches the first running entry from <paramref name="from"/> on; returns the place after it.</summary>
+    private int PrefetchNext(int from, int n)
+    {
+        while (from < n && !_runs[from]) from++;
+        if (from < n) CacheHint.Prefetch(_items[from]);
+        return from + 1;
     }
 
     private bool Runs(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed && (late || !c.UpdateIsResting);

@@ -233,6 +233,30 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Many_floats_each_keep_their_value_in_a_copy_of_its_own()
+    {
+        var rig = new Rig();
+        var template = rig.World.CreateTemplate("crowd");
+        var original = template.AddComponent<Animator>();
+        for (var i = 0; i < 7; i++) original.AddFloat($"F{i}", i);
+        original.AddState("Slow", 1f, speedParameter: "F5");
+        var a = rig.World.Instantiate(template).GetComponent<Animator>()!;
+        var b = rig.World.Instantiate(template).GetComponent<Animator>()!;
+
+        var handle = a.FloatHandle("F6");
+        a.SetFloat(handle, 60f);
+        a.SetFloat("F1", 10f);
+        b.SetFloat("F5", 0.5f); // the state's speed comes from a float past the first few
+        rig.Run(4);
+        Assert.Equal([0f, 10f, 2f, 3f, 4f, 5f, 60f], Enumerable.Range(0, 7).Select(i => a.GetFloat($"F{i}")));
+        Assert.Equal([0f, 1f, 2f, 3f, 4f, 0.5f, 6f], Enumerable.Range(0, 7).Select(i => b.GetFloat($"F{i}")));
+        Assert.Equal(1f, a.GetNormalizedTime());
+        Assert.Equal(0.1f, b.GetNormalizedTime(), 3);
+        a.SetFloat(7, 1f); // one past the last declared float: ignored
+        Assert.Equal(0f, a.GetFloat("F7"));
+    }
+
+    [Fact]
     public void A_held_one_shot_rests_until_a_trigger_a_jump_or_a_new_exit_wakes_it()
     {
         var rig = new Rig();

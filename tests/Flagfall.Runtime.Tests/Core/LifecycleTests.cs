@@ -78,6 +78,43 @@ public sealed class LifecycleTests
         Assert.Equal("a b c a' b' c'", Frame());
     }
 
+    internal sealed class Switcher : Component
+    {
+        public Action? OnUpdate;
+        protected override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void An_update_that_stops_or_wakes_later_components_decides_whether_they_run_in_that_same_pass()
+    {
+        // The pass looks several running entries ahead: the entries it has looked at already must still follow
+        // whatever the Updates before them changed.
+        var world = new World();
+        var log = new List<string>();
+        var switcher = world.CreateGameObject("switcher").AddComponent<Switcher>();
+        var all = Enumerable.Range(0, 24).Select(i =>
+        {
+            var s = world.CreateGameObject($"s{i}").AddComponent<Sleeper>();
+            s.Log = log;
+            return s;
+        }).ToArray();
+        all[5].Rest(true);
+        world.Tick(Frame);
+        switcher.OnUpdate = () =>
+        {
+            all[1].Enabled = false;
+            all[3].Rest(true);
+            all[5].Rest(false);
+            all[20].GameObject.SetActive(false);
+            switcher.OnUpdate = null;
+        };
+        log.Clear();
+        world.Tick(Frame);
+        var updates = log.Where(l => !l.EndsWith('\'')).ToArray();
+        var expected = Enumerable.Range(0, 24).Where(i => i is not (1 or 3 or 20)).Select(i => $"s{i}");
+        Assert.Equal(expected, updates);
+    }
+
     [Fact]
     public void Component_added_during_update_starts_on_the_next_frame()
     {
