@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Proxies of the moved transforms to re-bin, gathered before any is re-binned.</summary>
     private int[] _due = new int[64];
     private long[] _dueVersions = new long[64];
+    /// <summary>How many transforms or colliders ahead the sync asks for the next one's memory.</summary>
+    private const int PrefetchAhead = 4;
     private int _round;
     private long _serial;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -144,10 +146,19 @@ public sealed partial class PhysicsWorld
         {
             _round++;
             var due = 0;
-            for (var i = 0; i < _moved.Count; i++) ListBelow(_moved[i], ref due);
+            var moved = _moved.Count;
+            for (var i = 0; i < moved; i++)
+            {
+                if (i + PrefetchAhead < moved) CacheHint.Prefetch(_moved[i + PrefetchAhead]);
+                ListBelow(_moved[i], ref due);
+            }
             _moved.Clear();
             // A collider listed twice (from a moved transform and a moved ancestor) is re-binned once.
-            for (var i = 0; i < due; i++) _grid.Rebin(_due[i], _dueVersions[i], repack: eager);
+            for (var i = 0; i < due; i++)
+            {
+                if (i + PrefetchAhead < due) CacheHint.Prefetch(_grid[_due[i + PrefetchAhead]].Collider);
+                _grid.Rebin(_due[i], _dueVersions[i], repack: eager);
+            }
         }
         _grid.Settle(eager);
     }
