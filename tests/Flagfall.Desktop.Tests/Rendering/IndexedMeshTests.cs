@@ -39,6 +39,32 @@ public sealed class IndexedMeshTests
         Assert.Throws<ArgumentException>(() => IndexedMesh.Weld(two, [Up, Up], []));
     }
 
+    [Fact]
+    public void Where_keeps_the_triangles_whose_corners_all_pass_with_only_the_corners_they_use()
+    {
+        // A strip of three triangles climbing in y; the last one reaches below zero at its new corner.
+        Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0), new(2, -1, 0)];
+        var mesh = new IndexedMesh(positions, [Up, Up, Up, Up, Vector3.UnitX], [0, 1, 2, 1, 3, 2, 1, 4, 3]);
+        var upper = mesh.Where(static p => p.Y >= 0f);
+        Assert.Equal<ushort>([0, 1, 2, 1, 3, 2], upper.Indices);
+        Assert.Equal(positions[..4], upper.Positions);
+        Assert.Equal(Up, upper.Normals[3]);
+        Assert.Equal(0, mesh.Where(static p => p.X > 5f).TriangleCount);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(14)]
+    public void A_cylinder_without_ends_keeps_its_side_as_it_is(int slices)
+    {
+        var closed = CylinderMesh.Create(slices);
+        var open = CylinderMesh.Create(slices, ends: false);
+        Assert.Equal(slices * 2, open.TriangleCount);
+        Assert.Equal(closed.Indices[..(slices * 6)], open.Indices);
+        Assert.Equal(closed.Positions[..(slices * 2)], open.Positions);
+        foreach (var n in open.Normals) Assert.Equal(0f, n.Y);
+    }
+
     [Theory]
     [InlineData(6)]
     [InlineData(8)]

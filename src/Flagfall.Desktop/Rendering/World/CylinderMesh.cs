@@ -9,12 +9,13 @@ namespace Flagfall.Desktop.Rendering.World;
 /// </summary>
 internal static class CylinderMesh
 {
-    public static IndexedMesh Create(int slices)
+    /// <param name="ends">False for the side alone: a capsule's caps close it.</param>
+    public static IndexedMesh Create(int slices, bool ends = true)
     {
         if (slices < 3) throw new ArgumentOutOfRangeException(nameof(slices), slices, "A cylinder needs at least three sides.");
         // Side corners (bottom, top) per slice, then each end's rim with its flat normal.
-        var positions = new Vector3[slices * 4];
-        var normals = new Vector3[slices * 4];
+        var positions = new Vector3[slices * (ends ? 4 : 2)];
+        var normals = new Vector3[positions.Length];
         for (var k = 0; k < slices; k++)
         {
             var angle = k * MathF.Tau / slices;
@@ -23,6 +24,7 @@ internal static class CylinderMesh
             positions[2 * k] = rim - new Vector3(0f, 0.5f, 0f);
             positions[2 * k + 1] = rim + new Vector3(0f, 0.5f, 0f);
             normals[2 * k] = normals[2 * k + 1] = outward;
+            if (!ends) continue;
             positions[2 * slices + k] = positions[2 * k];
             normals[2 * slices + k] = -Vector3.UnitY;
             positions[3 * slices + k] = positions[2 * k + 1];
@@ -36,7 +38,7 @@ internal static class CylinderMesh
             Add(indices, 2 * k, 2 * k + 1, 2 * next);
             Add(indices, 2 * k + 1, 2 * next + 1, 2 * next);
         }
-        for (var k = 1; k < slices - 1; k++)
+        for (var k = 1; ends && k < slices - 1; k++)
         {
             Add(indices, 2 * slices, 2 * slices + k, 2 * slices + k + 1);
             Add(indices, 3 * slices, 3 * slices + k + 1, 3 * slices + k);

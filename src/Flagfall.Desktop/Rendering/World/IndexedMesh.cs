@@ -63,4 +63,30 @@ internal sealed class IndexedMesh
         }
         return new IndexedMesh([.. keptPositions], [.. keptNormals], [.. kept]);
     }
+
+    /// <summary>The triangles whose three corners all pass <paramref name="keep"/>, in their order, with only the corners they use.</summary>
+    public IndexedMesh Where(Func<Vector3, bool> keep)
+    {
+        var renumbered = new int[Positions.Length];
+        Array.Fill(renumbered, -1);
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        for (var t = 0; t < Indices.Length; t += 3)
+        {
+            if (!keep(Positions[Indices[t]]) || !keep(Positions[Indices[t + 1]]) || !keep(Positions[Indices[t + 2]])) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                var corner = Indices[t + k];
+                if (renumbered[corner] < 0)
+                {
+                    renumbered[corner] = positions.Count;
+                    positions.Add(Positions[corner]);
+                    normals.Add(Normals[corner]);
+                }
+                indices.Add((ushort)renumbered[corner]);
+            }
+        }
+        return new IndexedMesh([.. positions], [.. normals], [.. indices]);
+    }
 }

@@ -12,8 +12,8 @@ namespace Flagfall.Desktop.Rendering.World;
 /// <summary>
 /// Draws the mesh renderers' parts with the lit material. Whole opaque parts are gathered into
 /// <see cref="PartBatches"/> and drawn instanced or merged at the end of the opaque pass (one by one when that
-/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones, and
-/// those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
+/// shader did not compile, and while dissolving); parts small on screen use the coarse meshes, those a few pixels across the tiny ones
+/// (for a software renderer, the fewest facets that look as round: see <see cref="FacetChoice"/>), and those under a pixel are skipped. See-through ones (colour alpha below 1) are kept and drawn after the ground decals, farthest first, without writing depth.
 /// A part's dissolve is the "_DissolveValue" of its slot's material, or of the renderer's main material for a
 /// part with no slot of its own; at 1 the part is gone. Parts named to move (see <see cref="ModelRig"/>) are
 /// posed from their renderer's animator (on its object or a parent) and the world's clock. A renderer's flash
@@ -37,10 +37,19 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     /// <summary>A part this many pixels across or fewer shows its outline as well with six facets round as with eight.</summary>
     public const float TinyBelowPixels = 8f;
 
+    /// <summary>
+    /// The meshes of <see cref="FacetChoice.Ladder"/>, which a software renderer's parts may use instead (none on a
+    /// graphics card).
+    /// </summary>
+    public PrimitiveMeshes[] Fewer { get; set; } = [];
+
     /// <summary>A part smaller than this on screen covers no pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
 
     public const string DissolveProperty = "_DissolveValue";
+
+    /// <summary>Turns a sphere's upper half into its lower half exactly (x and y negated).</summary>
+    private static readonly Matrix4x4 HalfTurnAboutZ = Matrix4x4.CreateScale(-1f, -1f, 1f);
 
     private static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -67,6 +76,8 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
             stream.Cull = view;
         }
         var batching = cull is null ? instanced : merged;
+        Span<float> sags = stackalloc float[cull is null ? 0 : Fewer.Length];
+        for (var i = 0; i < sags.Length; i++) sags[i] = Fewer[i].OutlineSag;
         _translucentCount = 0;
         var renderers = registry.MeshRenderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -94,6 +105,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
                 var pixels = PixelsAcross(part, posed, cameraPosition, pixelsPerRadian);
                 if (pixels < HiddenBelowPixels) continue;
                 var detail = pixels <= TinyBelowPixels ? Tiny : pixels <= CoarseBelowPixels ? Coarse : Meshes;
+                if (FacetChoice.Choose(sags, detail.OutlineSag, pixels) is var fewer and >= 0) detail = Fewer[fewer];
                 if (batching.IsLit && !(dissolve > 0f)) Gather(part, posed, color, FogCapOf(renderer), detail);
                 else DrawPart(part, posed, color, dissolve, FogCapOf(renderer), detail);
             }
@@ -117,9 +129,9 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
 
     private void Gather(in ModelPart part, in Matrix4x4 localToWorld, Color color, float fogCap, PrimitiveMeshes detail)
     {
-        var count = SectionsOf(part, localToWorld);
+        var count = SectionsOf(part, localToWorld, detail);
         var rgba = color.ToRaylib();
-        for (var i = 0; i < count; i++) _batches.Add(detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
+        for (var i = 0; i < count; i++) _batches.Add(_sections[i].Detail, _sections[i].Mesh, rgba, fogCap, _sections[i].Placement);
     }
 
     private static RigPose PoseOf(MeshRenderer renderer, float time)
@@ -150,29 +162,40 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     {
         if (!shader.IsLit && dissolve >= 0.5f) return;
         shader.SetPart(color.ToRaylib(), MathF.Max(0f, dissolve), fogCap);
-        var count = SectionsOf(part, localToWorld);
+        var count = SectionsOf(part, localToWorld, meshes);
         for (var i = 0; i < count; i++)
-            Raylib.DrawMesh(meshes.Mesh(_sections[i].Mesh), shader.Material, RaylibMatrices.ToRaylib(_sections[i].Placement));
+            Raylib.DrawMesh(_sections[i].Detail.Mesh(_sections[i].Mesh), shader.Material, RaylibMatrices.ToRaylib(_sections[i].Placement));
     }
 
     /// <summary>
-    /// Fills <see cref="_sections"/> with the meshes that draw <paramref name="part"/> and their model-to-world
-    /// placements: one for most primitives; a capsule is two sphere caps and, unless squashed, a cylinder between.
+    /// Fills <see cref="_sections"/> with the meshes of <paramref name="detail"/> that draw <paramref name="part"/> and
+    /// their model-to-world placements: one for most primitives; a capsule is two sphere caps and, unless squashed, a
+    /// cylinder between (with <see cref="PrimitiveMeshes.CapsulePieces"/>, the caps' outer halves and the open side).
     /// </summary>
-    private int SectionsOf(in ModelPart part, in Matrix4x4 localToWorld)
+    private int SectionsOf(in ModelPart part, in Matrix4x4 localToWorld, PrimitiveMeshes detail)
     {
         if (part.Kind != PrimitiveKind.Capsule)
         {
-            _sections[0] = new Section(part.Kind, Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld);
+            _sections[0] = new Section(detail, part.Kind, Meshes.Fit(part.Kind) * part.LocalMatrix * localToWorld);
             return 1;
         }
         var rotation = part.LocalRotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(part.LocalRotation);
         var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(part.LocalPosition) * localToWorld;
         var sections = CapsuleSections.For(part.LocalScale);
-        _sections[0] = new Section(PrimitiveKind.Sphere, sections.TopCap * placement);
-        if (!sections.HasCylinder) return 1;
-        _sections[1] = new Section(PrimitiveKind.Sphere, sections.BottomCap * placement);
-        _sections[2] = new Section(PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
+        if (!sections.HasCylinder)
+        {
+            _sections[0] = new Section(detail, PrimitiveKind.Sphere, sections.TopCap * placement);
+            return 1;
+        }
+        var bottomCap = sections.BottomCap;
+        if (detail.CapsulePieces is { } pieces)
+        {
+            detail = pieces;
+            bottomCap = HalfTurnAboutZ * bottomCap;
+        }
+        _sections[0] = new Section(detail, PrimitiveKind.Sphere, sections.TopCap * placement);
+        _sections[1] = new Section(detail, PrimitiveKind.Sphere, bottomCap * placement);
+        _sections[2] = new Section(detail, PrimitiveKind.Cylinder, Meshes.Fit(PrimitiveKind.Cylinder) * sections.Cylinder * placement);
         return 3;
     }
 
@@ -203,7 +226,7 @@ internal sealed class MeshPass(PrimitiveMeshes meshes, LitShader shader, LitShad
     }
 
     /// <summary>One mesh of a part and where it goes in the world.</summary>
-    private readonly record struct Section(PrimitiveKind Mesh, Matrix4x4 Placement);
+    private readonly record struct Section(PrimitiveMeshes Detail, PrimitiveKind Mesh, Matrix4x4 Placement);
 
     /// <summary>A see-through part kept for later, with its model-to-world placement after posing.</summary>
     private readonly record struct Translucent(MeshRenderer Renderer, int Part, Matrix4x4 Posed, float Distance);

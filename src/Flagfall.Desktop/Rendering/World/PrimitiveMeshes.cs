@@ -21,20 +21,60 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly IndexedMesh[] _shapes = new IndexedMesh[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _fits = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
-    public PrimitiveMeshes(int qualityLevel = 2) => Build(Math.Clamp(qualityLevel, 1, 3));
+    public PrimitiveMeshes(int qualityLevel = 2)
+    {
+        var level = Math.Clamp(qualityLevel, 1, 3);
+        var (rings, slices) = level switch { 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
+        QualityLevel = level;
+        Build(rings, slices);
+    }
 
-    private PrimitiveMeshes() => Build(0);
+    private PrimitiveMeshes(int rings, int slices)
+    {
+        Build(rings, slices);
+        if (slices != 2 * rings) return;
+        CapsulePieces = new PrimitiveMeshes();
+        CapsulePieces.Set(PrimitiveKind.Sphere, Shape(PrimitiveKind.Sphere).Where(static p => p.Y >= -1e-6f), Matrix4x4.Identity);
+        CapsulePieces.Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices, ends: false), Matrix4x4.Identity);
+    }
+
+    private PrimitiveMeshes() { }
 
     /// <summary>Meshes with fewer facets than the lowest quality level, for parts a few pixels across.</summary>
-    public static PrimitiveMeshes ForTinyParts() => new();
+    public static PrimitiveMeshes ForTinyParts() => new(4, 6);
 
-    /// <summary>The detail these meshes were made at (0 for <see cref="ForTinyParts"/>).</summary>
-    public int QualityLevel { get; private set; }
+    /// <summary>Meshes of a sphere of <paramref name="rings"/> and <paramref name="slices"/> (the other round shapes of the slices).</summary>
+    public static PrimitiveMeshes WithFacets(int rings, int slices) => new(rings, slices);
 
-    private void Build(int level)
+    /// <summary>
+    /// For a sphere of half as many rings as sides, whose corners on its middle (raylib's poles lie along Z, so it is
+    /// a meridian) are the cylinder's: its <see cref="PrimitiveKind.Sphere"/> is the upper half and its
+    /// <see cref="PrimitiveKind.Cylinder"/> the side without ends. A capsule drawn from those, the lower cap the upper
+    /// half turned about Z, is the same solid as the whole spheres and the closed cylinder: the inner halves and the
+    /// ends lie inside it (a cap's lower half fits inside the cylinder or the other cap's half, whose cross-sections
+    /// are never smaller).
+    /// </summary>
+    public PrimitiveMeshes? CapsulePieces { get; }
+
+    /// <summary>The quality level these meshes were made at (0 for <see cref="ForTinyParts"/> and <see cref="WithFacets"/>).</summary>
+    public int QualityLevel { get; }
+
+    /// <summary>
+    /// How far the round meshes' facets fall inside the true outline, as a share of the radius: a part P pixels
+    /// across shows its outline up to P / 2 times this off round.
+    /// </summary>
+    public float OutlineSag { get; private set; }
+
+    /// <summary>
+    /// The sag of a sphere of <paramref name="rings"/> and <paramref name="slices"/>: its widest step between corners
+    /// (half a turn over the rings, a whole turn over the slices) leaves an edge 1 − cos(step / 2) inside the circle.
+    /// A cylinder's or cone's outline, stepped by the slices alone, sags no more.
+    /// </summary>
+    public static float SagOf(int rings, int slices) => 1f - MathF.Cos(MathF.Max(MathF.PI / rings, MathF.Tau / slices) * 0.5f);
+
+    private void Build(int rings, int slices)
     {
-        QualityLevel = level;
-        var (rings, slices) = level switch { 0 => (4, 6), 1 => (6, 8), 3 => (16, 22), _ => (10, 14) };
+        OutlineSag = SagOf(rings, slices);
         Set(PrimitiveKind.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity);
         Set(PrimitiveKind.Sphere, Welded(Raylib.GenMeshSphere(0.5f, rings, slices)), Matrix4x4.Identity);
         Set(PrimitiveKind.Cylinder, CylinderMesh.Create(slices), Matrix4x4.Identity);

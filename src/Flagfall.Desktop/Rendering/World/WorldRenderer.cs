@@ -26,6 +26,8 @@ internal sealed class WorldRenderer : IDisposable
     private PrimitiveMeshes _meshes = new();
     private readonly PrimitiveMeshes _coarse = new(1);
     private readonly PrimitiveMeshes _tiny = PrimitiveMeshes.ForTinyParts();
+    /// <summary>Made for a software renderer only (see <see cref="FacetChoice"/>).</summary>
+    private readonly PrimitiveMeshes[] _fewer = [];
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
     private readonly LitShader _mergedShader;
@@ -44,6 +46,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshPass = new MeshPass(_meshes, _shader, _instancedShader, _mergedShader) { Coarse = _coarse, Tiny = _tiny };
         var renderer = GraphicsDriver.RendererName();
         _cullOnCpu = GraphicsDriver.IsSoftware(renderer);
+        if (_cullOnCpu) _meshPass.Fewer = _fewer = [.. FacetChoice.Ladder.Select(l => PrimitiveMeshes.WithFacets(l.Rings, l.Slices))];
         log.Info(_cullOnCpu
             ? $"Renderer: {renderer}, which rasterises on the processor: the world's triangles that cannot show are left out before it sees them."
             : $"Renderer: {renderer ?? "(unknown)"}.");
@@ -136,6 +139,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
         _coarse.Dispose();
         _tiny.Dispose();
+        foreach (var meshes in _fewer) meshes.Dispose();
     }
 
     /// <summary>A new quality level re-tessellates the round primitives; it happens only when the level changes.</summary>
