@@ -16,6 +16,7 @@ public sealed class NavigationWorld
     /// <summary>Each agent's transform, beside it in <see cref="_agents"/>: the passes fetch both ahead of their turn.</summary>
     private readonly List<Transform> _poses = [];
     private int _holes;
+    private int _firstHole; // the agents before the first gap keep their places when the gaps are squeezed out
     private readonly PathRequestQueue _requests = new();
     private readonly GridPathfinder _queryPathfinder = new();
     private readonly AgentSeparation _separation = new();
@@ -142,8 +143,8 @@ public sealed class NavigationWorld
         if (agent.NavIndex < 0) return;
         _agents[agent.NavIndex] = null!;
         _poses[agent.NavIndex] = null!;
+        _firstHole = _holes++ == 0 ? agent.NavIndex : Math.Min(_firstHole, agent.NavIndex);
         agent.NavIndex = -1;
-        _holes++;
         _requests.Cancel(agent);
         agent.Detach();
     }
@@ -211,9 +212,10 @@ public sealed class NavigationWorld
     private void Compact()
     {
         if (_holes == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _agents.Count; i++)
+        var kept = _firstHole;
+        for (var i = kept; i < _agents.Count; i++)
         {
+            if (i + Ahead < _agents.Count) CacheHint.Prefetch(_agents[i + Ahead]);
             var agent = _agents[i];
             if (agent is null) continue;
             agent.NavIndex = kept;
