@@ -43,7 +43,7 @@ public sealed class BattleBenchmark : IBenchmark
             // The reserve is made a second before the measured frames: the copies that stay active when parked
             // (effects) start in the frames between, and the lists that hold such starts grow there.
             for (var i = (large ? 3600 : 6000) - 60; i > 0; i--) world.Tick(1f / 60f);
-            ReservePools(world);
+            ReservePools(world, sustainer);
             var stats = FrameSampler.Measure(() => world.Tick(1f / 60f),
                 warmupFrames: 60, measuredFrames: large ? 1200 : 3000, minWarmupSeconds: 0,
                 measuring: () =>
@@ -69,7 +69,11 @@ public sealed class BattleBenchmark : IBenchmark
                 });
             world.Profiler = null;
             if (trace is not null)
+            {
                 foreach (var (type, samples) in trace.Top(12)) output.Line($"battle allocations type={type}", ("samples", samples));
+                foreach (var phase in Enum.GetValues<FramePhase>())
+                    output.Line($"battle allocations phase={phase}", ("bytes_per_frame", Math.Round(phases.MeanBytes(phase), 1)));
+            }
             var living = (double)livingSum / counted;
             output.Line($"battle units_per_side={perSide}", stats,
                 ("living_units", Math.Round(living)),
@@ -92,14 +96,21 @@ public sealed class BattleBenchmark : IBenchmark
     /// The pools keep what they have grown to, but the peaks of a long fight (units dying together, shells in
     /// flight, the opponent's towers piling up) still rise now and then after the warm-up: every pool in use gets
     /// half as many copies again plus eight, made before the measured frames and handed out only after the copies
-    /// the fight has already used.
+    /// the fight has already used. The sustainer's lists get room for every unit copy, the routines for twice as many
+    /// running at once as now.
     /// </summary>
-    private static void ReservePools(World world)
+    private static void ReservePools(World world, BattleSustainer sustainer)
     {
         var pools = new List<IPool>();
         world.FindObjectsOfType(pools, includeInactive: true);
+        var unitCopies = 0;
         foreach (var pool in pools)
+        {
             if (pool.Copies > 0) pool.Reserve(pool.Copies + pool.Copies / 2 + 8);
+            if (pool is BaseUnitPool) unitCopies += pool.Copies;
+        }
+        sustainer.Reserve(unitCopies);
+        world.Routines.Reserve(2 * world.Routines.RunningCount + 16);
     }
 
     /// <summary>The sizes to play: all of them, or those listed in FLAGFALL_BATTLE_SIDES (e.g. "150,500").</summary>

@@ -12,11 +12,15 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
 {
     // Subscribers in order, with the holes unsubscribing leaves (null) until the next raise or growth closes them,
     // so unsubscribing one of many costs no shifting of the rest.
-    private TDelegate?[] _items = [];
+    // Room for a few from the start (and a raise's copy as large), so that a pooled copy's first life, made ahead of
+    // need, allocates nothing when it subscribes and dies.
+    private TDelegate?[] _items = new TDelegate?[InitialRoom];
     private int _count; // entries in use, holes included
     private int _holes;
-    private TDelegate?[] _snapshot = [];
+    private TDelegate?[] _snapshot = new TDelegate?[InitialRoom];
     private bool _snapshotInUse;
+
+    private const int InitialRoom = 4;
 
     public int Count => _count - _holes;
 
@@ -26,9 +30,16 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
         if (_count == _items.Length)
         {
             CloseHoles();
-            if (_count == _items.Length) Array.Resize(ref _items, Math.Max(4, _count * 2));
+            if (_count == _items.Length) Grow();
         }
         _items[_count++] = listener;
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref _items, Math.Max(InitialRoom, _count * 2));
+        // The raise's copy grows with the list, so that the first raise after a growth allocates nothing either.
+        if (!_snapshotInUse && _snapshot.Length < _items.Length) _snapshot = new TDelegate?[_items.Length];
     }
 
     public void Remove(TDelegate? listener)
@@ -72,14 +83,37 @@ public abstract class ListenerList<TDelegate> : IListenerList where TDelegate : 
         CloseHoles();
         count = _count;
         // A raise from inside a raise of the same list takes a copy of its own.
-        var snapshot = _snapshotInUse || _snapshot.Length < count ? new TDelegate?[Math.Max(4, count)] : _snapshot;
+        var snapshot = _snapshotInUse || _snapshot.Length < count ? new TDelegate?[Math.Max(InitialRoom, count)] : _snapshot;
         if (!_snapshotInUse)
         {
             _snapshot = snapshot;
             _snapshotInUse = true;
         }
-        Array.Copy(_items, snapshot, count);
+        _items.AsSpan(0, count).CopyTo(snapshot);
         return snapshot;
+    }
+
+    /// <summary>
+    /// Takes every subscriber out for a last raise, leaving the list empty: the subscriber array itself becomes the
+    /// raise's copy and the spare copy becomes the new subscriber array, so nothing is copied. Give it back with
+    /// <see cref="EndRaise"/>.
+    /// </summary>
+    protected TDelegate?[] BeginRaiseAndClear(out int count)
+    {
+        if (_snapshotInUse)
+        {
+            var copy = BeginRaise(out count);
+            Clear();
+            return copy;
+        }
+        CloseHoles();
+        count = _count;
+        var taken = _items;
+        _items = _snapshot;
+        _snapshot = taken;
+        _snapshotInUse = true;
+        _count = 0;
+        return taken;
     }
 
     protected void EndRaise(TDelegate?[] snapshot, int count)
@@ -119,8 +153,7 @@ public sealed class Listeners : ListenerList<Action>
     /// <summary>Forgets every subscriber, then calls the ones it had: subscriptions made meanwhile are kept for the next raise.</summary>
     public void RaiseAndClear()
     {
-        var snapshot = BeginRaise(out var count);
-        Clear();
+        var snapshot = BeginRaiseAndClear(out var count);
         try
         {
             for (var i = 0; i < count; i++) snapshot[i]!();

@@ -54,9 +54,13 @@ internal sealed partial class ColliderGrid
             if (!InTableAfterRebuild(p)) continue;
             p.Place = Placement.Table;
             var entry = EntryOf(id);
+            var cell = 0;
             for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++)
-                p.Entry = table.Put(RowBin(p, z) + x, entry);
+            for (var x = p.X0; x <= p.X1; x++, cell++)
+            {
+                var k = table.Put(RowBin(p, z) + x, entry);
+                if (cell < EntrySlots.Length) p.Entries[cell] = k;
+            }
         }
 
         var kept = 0;
@@ -91,9 +95,10 @@ internal sealed partial class ColliderGrid
         ref var p = ref _proxies[id];
         if (p.Place == Placement.Table)
         {
+            var cell = 0;
             for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++)
-                Table.Kill(EntryAt(p, id, z, x));
+            for (var x = p.X0; x <= p.X1; x++, cell++)
+                Table.Kill(EntryAt(p, id, cell, z, x));
             _dead += (p.X1 - p.X0 + 1) * (p.Z1 - p.Z0 + 1);
         }
         else if (p.Place == Placement.List)
@@ -107,18 +112,46 @@ internal sealed partial class ColliderGrid
         p.Fits = false;
     }
 
-    /// <summary>Refreshes the copies a collider has in its cells after its shape or flags changed.</summary>
-    private void RewriteEntries(int id)
+    /// <summary>
+    /// Refreshes the copies a collider has in its cells after its shape or flags changed. The copies hold the
+    /// <paramref name="old"/> shape, unless they were left for a rebuild: when its flags and size stayed, only
+    /// the centre is written, the columns a walk changes. Their ranks may lag then; every search reranks the
+    /// table first when the order shifted.
+    /// </summary>
+    private void RewriteEntries(int id, in Shape old, bool sameFlags)
     {
         ref var p = ref _proxies[id];
         if (p.Place != Placement.Table) return;
+        ref var now = ref _cores[id].Shape;
+        var table = Table;
+        var cell = 0;
+        if (sameFlags && !_stale && SameSize(now, old))
+        {
+            var c = now.Center;
+            var sameHeight = Same(c.Y, old.Center.Y);
+            for (var z = p.Z0; z <= p.Z1; z++)
+            for (var x = p.X0; x <= p.X1; x++, cell++)
+            {
+                var k = EntryAt(p, id, cell, z, x);
+                table.X[k] = c.X;
+                table.Z[k] = c.Z;
+                if (!sameHeight) table.MidY[k] = c.Y;
+            }
+            return;
+        }
         var entry = EntryOf(id);
         for (var z = p.Z0; z <= p.Z1; z++)
-        for (var x = p.X0; x <= p.X1; x++)
-            Table.Write(EntryAt(p, id, z, x), entry);
+        for (var x = p.X0; x <= p.X1; x++, cell++)
+            table.Write(EntryAt(p, id, cell, z, x), entry);
     }
 
-    /// <summary>Where the entry of a collider in the table sits in that cell.</summary>
-    private int EntryAt(in ColliderProxy p, int id, int z, int x) =>
-        p.X0 == p.X1 && p.Z0 == p.Z1 ? p.Entry : Table.Find(RowBin(p, z) + x, id);
+    /// <summary>The two shapes give cell copies that differ in their centre at most.</summary>
+    private static bool SameSize(in Shape a, in Shape b) =>
+        Same(a.HalfY, b.HalfY) && Same(a.Radius, b.Radius) && Same(a.HalfX, b.HalfX) && Same(a.HalfZ, b.HalfZ);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    /// <summary>Where the entry of a collider in the table sits in its <paramref name="cell"/>-th cell, (x, z).</summary>
+    private int EntryAt(in ColliderProxy p, int id, int cell, int z, int x) =>
+        cell < EntrySlots.Length ? p.Entries[cell] : Table.Find(RowBin(p, z) + x, id);
 }

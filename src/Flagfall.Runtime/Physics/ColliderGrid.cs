@@ -106,12 +106,25 @@ internal sealed partial class ColliderGrid
         _free[_freeCount++] = id;
     }
 
-    /// <summary>Recomputes the shape of a collider whose transform changed since it was last seen. With
-    /// <paramref name="repack"/> the table is rebuilt right after, so entries are not rewritten in place.</summary>
-    public void RefreshIfMoved(int id, bool repack)
+    /// <summary>The version of the collider's transform when it changed since the shape was last computed,
+    /// otherwise -1.</summary>
+    public long MovedVersion(int id)
     {
         ref var p = ref _proxies[id];
-        if (p.Transform.Version != p.Version) Refresh(id, repack);
+        var version = p.Transform.Version;
+        return version != p.Version ? version : -1;
+    }
+
+    /// <summary>Recomputes the shape of a collider whose transform reached <paramref name="version"/>, unless
+    /// that was done already. With <paramref name="repack"/> the table is rebuilt right after, so entries are
+    /// not rewritten in place.</summary>
+    public void Rebin(int id, long version, bool repack)
+    {
+        ref var p = ref _proxies[id];
+        if (version == p.Version) return;
+        // Its flags are as they were: every change of them refreshes the collider at once.
+        p.Version = version;
+        Reshape(id, repack, sameFlags: true);
     }
 
     /// <summary>
@@ -136,8 +149,19 @@ internal sealed partial class ColliderGrid
         ref var p = ref _proxies[id];
         ref var core = ref _cores[id];
         p.Version = p.Transform.Version;
+        var sameFlags = core.Trigger == p.Collider.IsTrigger;
         core.Trigger = p.Collider.IsTrigger;
         core.ContactMask = p.Collider.ContactLayers.Value;
+        Reshape(id, deferRewrite, sameFlags);
+    }
+
+    /// <summary>The shape part of <see cref="Refresh"/>; <paramref name="sameFlags"/> when the entries' flags
+    /// are those they were written with.</summary>
+    private void Reshape(int id, bool deferRewrite, bool sameFlags)
+    {
+        ref var p = ref _proxies[id];
+        ref var core = ref _cores[id];
+        var old = core.Shape;
         var shape = p.Collider.ComputeShape();
         shape.GetBounds(out var min, out var max);
         if (!shape.IsFinite || !Transform.IsFinite(min) || !Transform.IsFinite(max))
@@ -152,7 +176,7 @@ internal sealed partial class ColliderGrid
         if (p.Place == Placement.Table && fits && x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1)
         {
             if (deferRewrite) _stale = true;
-            else RewriteEntries(id);
+            else RewriteEntries(id, old, sameFlags);
             return;
         }
         if (p.Place != Placement.List)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Flagfall.Runtime.Physics;
 
@@ -33,9 +34,18 @@ internal struct ColliderProxy
     /// <summary>The table's layer slot of its entries while in the table.</summary>
     public int LayerSlot;
     public int X0, Z0, X1, Z1;
-    /// <summary>Where its entry sits in the table while it is in the table in one cell only (the common case),
-    /// so moving within that cell needs no search of the bin.</summary>
-    public int Entry;
+    /// <summary>Where its entries sit in the table while it is in the table, for its first
+    /// <see cref="EntrySlots.Length"/> cells (row by row): a collider in at most that many cells (nearly every
+    /// one) rewrites its entries without searching the bins when it moves within them.</summary>
+    public EntrySlots Entries;
     /// <summary>The next registered collider on the same object, -1 after the last (see <see cref="Transform.FirstProxy"/>).</summary>
     public int NextOnTransform;
+}
+
+/// <summary>Table positions of a collider's entries in its first cells.</summary>
+[InlineArray(Length)]
+internal struct EntrySlots
+{
+    public const int Length = 4;
+    private int _first;
 }

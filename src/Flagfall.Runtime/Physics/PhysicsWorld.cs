@@ -36,6 +36,11 @@ public sealed partial class PhysicsWorld
     private long _transformChanges;
     /// <summary>Transforms carrying colliders that moved since the last sync, each once (see <see cref="Transform.MovedRound"/>).</summary>
     private readonly List<Transform> _moved = [];
+    /// <summary>Proxies of the moved transforms to re-bin, gathered before any is re-binned.</summary>
+    private int[] _due = new int[64];
+    private long[] _dueVersions = new long[64];
+    /// <summary>How many transforms or colliders ahead the sync asks for the next one's memory.</summary>
+    private const int PrefetchAhead = 4;
     private int _round;
     private long _serial;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -132,27 +137,53 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings the grid up to the poses of the moment; <paramref name="eager"/> also packs every waiting
-    /// collider into the cells (see <see cref="ColliderGrid.Settle"/>).</summary>
+    /// collider into the cells (see <see cref="ColliderGrid.Settle"/>). The moved colliders are listed first and
+    /// re-binned after: the listing pass reads transforms and proxies that do not depend on each other, so
+    /// their loads overlap, and the re-binning finds them in the cache.</summary>
     private void Synchronize(bool eager = false)
     {
         if (_moved.Count > 0)
         {
             _round++;
-            for (var i = 0; i < _moved.Count; i++) RefreshBelow(_moved[i], repack: eager);
+            var due = 0;
+            var moved = _moved.Count;
+            for (var i = 0; i < moved; i++)
+            {
+                if (i + PrefetchAhead < moved) CacheHint.Prefetch(_moved[i + PrefetchAhead]);
+                ListBelow(_moved[i], ref due);
+            }
             _moved.Clear();
+            // A collider listed twice (from a moved transform and a moved ancestor) is re-binned once.
+            for (var i = 0; i < due; i++)
+            {
+                if (i + PrefetchAhead < due) CacheHint.Prefetch(_grid[_due[i + PrefetchAhead]].Collider);
+                _grid.Rebin(_due[i], _dueVersions[i], repack: eager);
+            }
         }
         _grid.Settle(eager);
     }
 
-    /// <summary>Re-bins the registered colliders of a moved transform and of its descendants that carry any.</summary>
-    private void RefreshBelow(Transform t, bool repack)
+    /// <summary>Lists the registered colliders of a moved transform and of its descendants that carry any,
+    /// those whose pose changed since they were last binned.</summary>
+    private void ListBelow(Transform t, ref int due)
     {
-        for (var id = t.FirstProxy; id >= 0; id = _grid[id].NextOnTransform) _grid.RefreshIfMoved(id, repack);
+        for (var id = t.FirstProxy; id >= 0; id = _grid[id].NextOnTransform)
+        {
+            var version = _grid.MovedVersion(id);
+            if (version < 0) continue;
+            if (due == _due.Length)
+            {
+                Array.Resize(ref _due, _due.Length * 2);
+                Array.Resize(ref _dueVersions, _due.Length);
+            }
+            _due[due] = id;
+            _dueVersions[due++] = version;
+        }
         if (t.CollidersBelow == t.CollidersOwn) return;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.CollidersBelow > 0) RefreshBelow(child, repack);
+            if (child.CollidersBelow > 0) ListBelow(child, ref due);
         }
     }
 

@@ -2,8 +2,9 @@ namespace Flagfall.Runtime.Routines;
 
 /// <summary>
 /// A routine body written by hand as a small state machine, for routines started so often that a compiler-made
-/// iterator per start would show as garbage. Bodies are rented from a free list that the starting component keeps
-/// and go back to it when the scheduler lets go of them.
+/// iterator per start would show as garbage. Bodies are rented from a free list, the world's
+/// (<see cref="RoutineScheduler.FreeBodies{TBody}"/>) or one the starting component keeps, and go back to it when the
+/// scheduler lets go of them.
 /// </summary>
 public abstract class ReusableRoutine<TSelf> : IReusableRoutine where TSelf : ReusableRoutine<TSelf>, new()
 {

@@ -14,6 +14,7 @@ public sealed class RoutineScheduler
     private List<Routine> _endOfFrame = [];
     private List<Routine> _endOfFrameDue = [];
     private readonly Stack<Routine> _free = new();
+    private readonly Dictionary<Type, object> _freeBodies = [];
     private bool _needsCompaction;
     private bool _inEndOfFrame;
 
@@ -27,6 +28,38 @@ public sealed class RoutineScheduler
             foreach (var r in _active) if (r.IsRunning) n++;
             return n;
         }
+    }
+
+    /// <summary>
+    /// Makes records until at least <paramref name="routines"/> are running or free, and room for as many more in the
+    /// list of running ones (ended ones stay listed until the next compaction), so that many routines at once started
+    /// without a handle allocate nothing. The new records go under the free ones, which are handed out first as before.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        _active.EnsureCapacity(_active.Count + routines);
+        var made = routines - RunningCount - _free.Count;
+        if (made <= 0) return;
+        var free = _free.ToArray();
+        _free.Clear();
+        for (var i = 0; i < made; i++)
+        {
+            var record = new Routine(null) { IsRunning = false, Reusable = true };
+            record.Frames.EnsureCapacity(4);
+            _free.Push(record);
+        }
+        for (var i = free.Length - 1; i >= 0; i--) _free.Push(free[i]);
+    }
+
+    /// <summary>
+    /// The world's free list of hand-written routine bodies of one kind (see <see cref="ReusableRoutine{TSelf}"/>),
+    /// shared by every component that starts them: a body one component's routine has finished serves any other,
+    /// so a copy starting its first routine takes a used body instead of making one.
+    /// </summary>
+    public Stack<TBody> FreeBodies<TBody>() where TBody : class
+    {
+        if (!_freeBodies.TryGetValue(typeof(TBody), out var free)) _freeBodies[typeof(TBody)] = free = new Stack<TBody>();
+        return (Stack<TBody>)free;
     }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the world).</summary>

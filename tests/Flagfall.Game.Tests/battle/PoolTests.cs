@@ -169,6 +169,47 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void After_a_reserve_the_copies_in_play_come_back_without_allocating()
+    {
+        var pool = Pool(0);
+        var inPlay = new List<HealthController>();
+        for (var i = 0; i < 20; i++) inPlay.Add(pool.GetObjectFromPool());
+        pool.SendToPool(inPlay[0], true); // once through every path before measuring
+        Assert.Same(inPlay[0], pool.GetObjectFromPool());
+        pool.Reserve(24);
+        Assert.Equal(4, pool.IdleCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in inPlay) pool.SendToPool(copy, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, pool.IdleCount);
+        Assert.Same(inPlay[^1], pool.GetObjectFromPool());
+    }
+
+    [Fact]
+    public void A_reserved_projectile_has_its_return_to_the_pool_before_its_first_shot()
+    {
+        BulletPool? pool = null;
+        _world.BuildDeferred(() =>
+        {
+            var template = _world.CreateTemplate("Shell");
+            pool = _world.CreateGameObject("Shells").AddComponent<BulletPool>();
+            pool.poolObject = template.AddComponent<BulletController>();
+            pool.poolSize = 1;
+        });
+        var warm = pool!.GetObjectFromPool();
+        ProjectileReturn.For(pool, warm)();
+        pool.Reserve(3);
+        var fresh = pool.GetObjectFromPool();
+        Assert.NotSame(warm, fresh);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var onHit = ProjectileReturn.For(pool, fresh);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        onHit();
+        for (var i = 0; i < 40; i++) _world.Tick(1 / 60f);
+        Assert.True(pool.IsIdle(fresh), "the hit sends the copy back to the pool that made it");
+    }
+
+    [Fact]
     public void Clearing_a_unit_pool_forgets_the_idle_copies_it_destroys()
     {
         BaseUnitPool? pool = null;

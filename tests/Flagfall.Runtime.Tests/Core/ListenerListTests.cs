@@ -119,6 +119,35 @@ public sealed class ListenerListTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_death_list_raised_and_cleared_every_life_keeps_its_order_and_allocates_nothing_from_its_first_life()
+    {
+        var warm = new Listeners(); // the code paths once, on another list
+        warm.Add(() => { });
+        warm.RaiseAndClear();
+        var list = new Listeners();
+        var calls = new int[3];
+        var order = 0;
+        var wrongOrder = 0;
+        Action a = () => { if (order++ % 2 != 0) wrongOrder++; calls[0]++; };
+        Action b = () => calls[1]++;
+        Action c = () => { if (order++ % 2 != 1) wrongOrder++; calls[2]++; };
+        void Life()
+        {
+            list.Add(a);
+            list.Add(b);
+            list.Add(c);
+            list.Remove(b); // a hole in the middle, closed by the raise
+            list.RaiseAndClear();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var life = 0; life < 100; life++) Life();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([100, 0, 100], calls);
+        Assert.Equal(0, wrongOrder);
+        Assert.Equal(0, list.Count);
+    }
+
     private sealed class Unit : Component
     {
         private readonly Listeners _died = new();

@@ -107,6 +107,50 @@ public sealed class ReusableRoutineTests
     }
 
     [Fact]
+    public void The_world_free_list_hands_a_body_one_component_finished_to_another_and_never_a_running_one()
+    {
+        var (world, host) = Make();
+        var other = world.CreateGameObject("other").AddComponent<Host>();
+        var free = world.Routines.FreeBodies<Steps>();
+        Assert.Same(free, world.Routines.FreeBodies<Steps>());
+        var log = new List<string>();
+        var running = Steps.Start(free, world, 3, null, log, "a");
+        host.RunCoroutine(running);
+        var finished = Steps.Start(free, world, 0);
+        host.RunCoroutine(finished);
+        Assert.Same(finished, Assert.Single(free));
+        var reused = Steps.Start(free, world, 1, null, log, "b");
+        Assert.Same(finished, reused);
+        other.RunCoroutine(reused);
+        Assert.NotSame(running, Steps.Start(free, world, 0));
+        world.Tick(Frame);
+        Assert.Equal(["a@0", "b@0", "a@1", "b@1"], log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Records_reserved_ahead_let_a_first_peak_of_routines_start_without_allocating(bool reserved)
+    {
+        var free = new Stack<Steps>();
+        var (warmWorld, warmHost) = Make(); // grows the bodies and runs every path once, in another world
+        for (var i = 0; i < 12; i++) warmHost.RunCoroutine(Steps.Start(free, warmWorld, 1));
+        for (var i = 0; i < 3; i++) warmWorld.Tick(Frame);
+        var (world, host) = Make();
+        host.RunCoroutine(Steps.Start(free, world, 0));
+        if (reserved) world.Routines.Reserve(12);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) host.RunCoroutine(Steps.Start(free, world, 1));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, world.Routines.RunningCount);
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "without a reserve the records are made as the routines start");
+        world.Tick(Frame);
+        world.Tick(Frame);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
+
+    [Fact]
     public void A_component_copy_does_not_share_the_original_free_bodies()
     {
         var (world, host) = Make();

@@ -38,6 +38,36 @@ public sealed class OverlapSphereTests
         foreach (var c in colliders) c.Transform.Position += new Vector3(0.2f, 0.1f, -0.15f);
         AssertQueriesMatch(world, colliders, rng, "after small moves, before a step");
 
+        // In place again, changing what a walk does not: heights, sizes, scales and trigger flags, each alone
+        // or with a move, so the copies in the cells must take more than the new centre.
+        world.Tick(Dt);
+        foreach (var c in colliders)
+        {
+            var t = c.Transform;
+            switch (rng.Next(6))
+            {
+                case 0: t.Position += new Vector3(0f, 1.5f, 0f); break;
+                case 1: t.Position += new Vector3(0.1f, 0f, 0.1f); Grow(c, 1.4f); break;
+                case 2: Grow(c, 0.5f); break;
+                case 3: t.LocalScale *= 1.3f; break;
+                case 4: c.IsTrigger = !c.IsTrigger; t.Position += new Vector3(-0.1f, 0f, 0f); break;
+            }
+        }
+        AssertQueriesMatch(world, colliders, rng, "after in-place size, height and flag changes");
+
+        // A second collider on early objects moves everyone after it in the order, while the others only walk
+        // within their cells: the walkers' copies must still report in the new order.
+        world.Tick(Dt);
+        for (var k = 0; k < 3; k++)
+        {
+            var at = rng.Next(colliders.Count / 4);
+            var extra = colliders[at].GameObject.AddComponent<SphereCollider>();
+            extra.Radius = 1f;
+            colliders.Insert(at + 1, extra);
+        }
+        foreach (var c in colliders) c.Transform.Position += new Vector3(0.05f, 0f, 0.05f);
+        AssertQueriesMatch(world, colliders, rng, "after colliders joined early objects and the rest walked");
+
         // A few teleports: too few to rebuild the cells, so the moved colliders are searched one by one.
         for (var i = 0; i < 5; i++) colliders[rng.Next(colliders.Count)].Transform.Position = RandomPoint(rng);
         AssertQueriesMatch(world, colliders, rng, "after a few teleports");
@@ -93,6 +123,16 @@ public sealed class OverlapSphereTests
         if (rng.NextDouble() < 0.05) c.Enabled = false;
         if (rng.NextDouble() < 0.05) c.GameObject.SetActive(false);
         return c;
+    }
+
+    private static void Grow(Collider c, float factor)
+    {
+        switch (c)
+        {
+            case SphereCollider s: s.Radius *= factor; break;
+            case CapsuleCollider k: k.Radius *= factor; k.Height *= factor; break;
+            case BoxCollider b: b.Size *= factor; break;
+        }
     }
 
     // Mostly small boxes, a few as long as a field edge (they overflow the cells).

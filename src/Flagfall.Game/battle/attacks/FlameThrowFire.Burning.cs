@@ -18,7 +18,7 @@ public sealed partial class FlameThrowFire
 
         public static Burning Start(FlameThrowFire flame, HealthController enemy)
         {
-            var body = Rent(flame._freeBurnings);
+            var body = Rent(flame.World.Routines.FreeBodies<Burning>());
             body._flame = flame;
             body._enemy = enemy;
             return body;

@@ -34,7 +34,6 @@ public sealed partial class FlameThrowFire : UnitFireController
     private Action<HealthController> _startHit = null!;
     private Action<HealthController> _stopHit = null!;
     private Action _ignite = null!;
-    private readonly Stack<Burning> _freeBurnings = new();
 
     public bool IsBurning => _isFire;
 

@@ -19,7 +19,7 @@ public sealed partial class AIController
 
         public static Burst Start(AIController ai)
         {
-            var body = Rent(ai._freeBursts);
+            var body = Rent(ai.World.Routines.FreeBodies<Burst>());
             body._ai = ai;
             return body;
         }

@@ -47,7 +47,6 @@ public sealed partial class AIController : Component
     private Action<UnitBase>? _killUnit;
     private Action<UnitBase>? _unitGrown;
     private readonly Stack<PendingSpawn> _idleSpawns = new();
-    private readonly Stack<Burst> _freeBursts = new();
 
     protected override void Start()
     {

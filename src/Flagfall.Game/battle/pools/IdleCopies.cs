@@ -29,6 +29,13 @@ public sealed class IdleCopies<T> where T : class
         return true;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> idle copies, so that pushing that many allocates nothing.</summary>
+    public void EnsureCapacity(int count)
+    {
+        _stack.EnsureCapacity(count);
+        _times.EnsureCapacity(count);
+    }
+
     public void Clear()
     {
         _stack.Clear();

@@ -26,7 +26,8 @@ public abstract class Pool<T> : Component, IPool where T : class
     /// <summary>
     /// Makes idle copies until the pool has made at least <paramref name="copies"/>. They go under the idle ones,
     /// so the copies already in use are handed out first, as they would have been, and a new one only where the
-    /// pool would otherwise have had to make it.
+    /// pool would otherwise have had to make it. The idle stack gets room for every copy, those in play included,
+    /// so their returns allocate nothing either.
     /// </summary>
     public void Reserve(int copies)
     {
@@ -40,6 +41,7 @@ public abstract class Pool<T> : Component, IPool where T : class
             _pool.Push(copy);
         }
         for (var i = idle.Length - 1; i >= 0; i--) _pool.Push(idle[i]);
+        _pool.EnsureCapacity(Copies);
     }
 
     public bool IsIdle(T copy) => _pool.Contains(copy);

@@ -40,6 +40,14 @@ public sealed class BattleSustainer : Component
         return sustainer;
     }
 
+    /// <summary>Makes room in its lists for <paramref name="units"/> unit copies in all, so listing them allocates nothing.</summary>
+    public void Reserve(int units)
+    {
+        _players.EnsureCapacity(units);
+        _opponents.EnsureCapacity(units);
+        _listed.EnsureCapacity(units);
+    }
+
     protected override void Awake()
     {
         _started = Forget;

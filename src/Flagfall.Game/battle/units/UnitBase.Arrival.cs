@@ -5,13 +5,14 @@ using Flagfall.Runtime.Tweening;
 namespace Flagfall.Game.Battle;
 
 // How a deployed unit arrives: its body turns to face the fight, grows in, and the unit starts searching.
-// The delegates are made once per unit, so a deployment allocates nothing.
+// The delegates are made once per unit, when it is created, so a deployment allocates nothing (a pooled copy's
+// first one included).
 public partial class UnitBase
 {
-    private Action? _grownIn;
+    private Action _grownIn = null!;
     private Action<UnitBase>? _onGrown;
     private float _searchDelayAfterGrowing;
-    private Action? _turnBody;
+    private Action _turnBody = null!;
     private Quaternion _bodyTurn;
     private float _bodyTurnSeconds;
 
@@ -24,7 +25,6 @@ public partial class UnitBase
     {
         _onGrown = onGrown;
         _searchDelayAfterGrowing = searchDelay;
-        _grownIn ??= GrownIn;
         if (renderParent is not { } render)
         {
             GrownIn();
@@ -45,7 +45,6 @@ public partial class UnitBase
         if (unitMovement.lookAt is not { } body) return;
         _bodyTurn = to;
         _bodyTurnSeconds = seconds;
-        _turnBody ??= TurnBody;
         World.Tweens.DelayedCall(delay, _turnBody).SetTarget(body);
     }
 

@@ -103,6 +103,8 @@ public partial class UnitBase : Component
         _sendToPool = SendToPool;
         _hideRender = HideRender;
         _clearDoubled = ClearDoubled;
+        _grownIn = GrownIn;
+        _turnBody = TurnBody;
         _tutorialShown = TutorialShown;
         _tutorialHidden = TutorialHidden;
         searchLayer = searchLayer.With(Layers.Multiplier);
