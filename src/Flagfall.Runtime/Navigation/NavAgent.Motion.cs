@@ -36,12 +36,19 @@ public sealed partial class NavAgent
     internal Vector3 NavPosition => _position;
 
     /// <summary>The object's transform, kept at hand: the walk reads and writes it every frame.</summary>
-    private Transform Pose => _pose ??= Transform;
+    internal Transform Pose => _pose ??= Transform;
     internal bool Arrived => _arrived;
     internal bool IsWalking => IsOnNavMesh && _path.CornerCount > 0 && !_arrived && !IsStopped;
     internal Vector3 PathEnd => _path.CornerCount > 0 ? _path.Corners[^1] : _position;
 
     internal void Attach(NavigationWorld nav) => _nav = nav;
+
+    /// <summary>Asks for the path's corners and lengths ahead of this agent's walk.</summary>
+    internal void FetchPath()
+    {
+        CacheHint.Prefetch(_path.CornerArray);
+        CacheHint.Prefetch(_tail);
+    }
 
     internal void Detach()
     {

@@ -16,6 +16,9 @@ public sealed class NavPath
 
     public ReadOnlySpan<Vector3> Corners => _corners.AsSpan(0, CornerCount);
 
+    /// <summary>The corners' storage, for a cache hint ahead of a walk.</summary>
+    internal object CornerArray => _corners;
+
     /// <summary>Length of the whole walk on the ground plane.</summary>
     public float Length
     {

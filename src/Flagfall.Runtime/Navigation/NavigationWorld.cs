@@ -13,7 +13,10 @@ public sealed class NavigationWorld
     /// <summary>Enabled agents in enabling order; an agent leaving leaves a null behind, squeezed out by
     /// <see cref="Compact"/> before the list is next walked, so a battle's comings and goings cost no shifting.</summary>
     private readonly List<NavAgent> _agents = [];
+    /// <summary>Each agent's transform, beside it in <see cref="_agents"/>: the passes fetch both ahead of their turn.</summary>
+    private readonly List<Transform> _poses = [];
     private int _holes;
+    private int _firstHole; // the agents before the first gap keep their places when the gaps are squeezed out
     private readonly PathRequestQueue _requests = new();
     private readonly GridPathfinder _queryPathfinder = new();
     private readonly AgentSeparation _separation = new();
@@ -130,6 +133,7 @@ public sealed class NavigationWorld
         if (agent.NavIndex >= 0) return;
         agent.NavIndex = _agents.Count;
         _agents.Add(agent);
+        _poses.Add(agent.Pose);
         agent.Attach(this);
         agent.Place(Area, _placementDistance, force: true);
     }
@@ -138,8 +142,9 @@ public sealed class NavigationWorld
     {
         if (agent.NavIndex < 0) return;
         _agents[agent.NavIndex] = null!;
+        _poses[agent.NavIndex] = null!;
+        _firstHole = _holes++ == 0 ? agent.NavIndex : Math.Min(_firstHole, agent.NavIndex);
         agent.NavIndex = -1;
-        _holes++;
         _requests.Cancel(agent);
         agent.Detach();
     }
@@ -165,39 +170,60 @@ public sealed class NavigationWorld
         // Three passes over the agents, each doing all it can while an agent is at hand: placing (and the widest
         // radius), walking and taking the walked agent into the push grid, then pushing and writing the result.
         var agents = CollectionsMarshal.AsSpan(_agents);
+        var poses = CollectionsMarshal.AsSpan(_poses);
         var maxRadius = 0f;
-        foreach (var agent in agents)
+        for (var i = 0; i < agents.Length; i++)
         {
-            agent.Place(area, _placementDistance, force: false);
-            maxRadius = MathF.Max(maxRadius, agent.Radius);
+            FetchAhead(agents, poses, i);
+            agents[i].Place(area, _placementDistance, force: false);
+            CacheHint.Prefetch(agents[i].Path); // for the walk pass, which reads its corner storage ahead
+            maxRadius = MathF.Max(maxRadius, agents[i].Radius);
         }
         _separation.Begin(agents.Length, maxRadius, area, _separationStrength);
         for (var i = 0; i < agents.Length; i++)
         {
+            if (i + PathAhead < agents.Length) agents[i + PathAhead].FetchPath();
             if (agents[i].IsOnNavMesh) agents[i].Walk(area, deltaTime);
             _separation.Add(i, agents[i]);
         }
         _separation.Apply();
         for (var i = 0; i < agents.Length; i++)
         {
+            FetchAhead(agents, poses, i);
             _separation.Settle(i, agents[i], area);
             agents[i].Commit(deltaTime);
         }
+    }
+
+    // The agents, their transforms and their paths lie scattered over the heap, and a pass over them used to wait on
+    // each one's first read. The agents and transforms are asked for a few turns ahead straight from the two lists;
+    // a path's storage is asked for through its agent and path, which the first pass has already brought in.
+    private const int Ahead = 8;
+    private const int PathAhead = 4;
+
+    private static void FetchAhead(ReadOnlySpan<NavAgent> agents, ReadOnlySpan<Transform> poses, int i)
+    {
+        if (i + Ahead >= agents.Length) return;
+        CacheHint.Prefetch(agents[i + Ahead]);
+        CacheHint.Prefetch(poses[i + Ahead]);
     }
 
     /// <summary>Squeezes out the places of agents that left, keeping the others in order.</summary>
     private void Compact()
     {
         if (_holes == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _agents.Count; i++)
+        var kept = _firstHole;
+        for (var i = kept; i < _agents.Count; i++)
         {
+            if (i + Ahead < _agents.Count) CacheHint.Prefetch(_agents[i + Ahead]);
             var agent = _agents[i];
             if (agent is null) continue;
             agent.NavIndex = kept;
+            _poses[kept] = _poses[i];
             _agents[kept++] = agent;
         }
         _agents.RemoveRange(kept, _agents.Count - kept);
+        _poses.RemoveRange(kept, _poses.Count - kept);
         _holes = 0;
     }
 }

@@ -301,6 +301,26 @@ public sealed class NavAgentTests
         Assert.True(agents[2].Transform.Position.Z > 0.5f, "an agent after the gaps still walks");
     }
 
+    /// <summary>Gaps left out of order (a later agent first): the squeeze starts at the earliest, and the agents
+    /// before it keep places that still let them leave.</summary>
+    [Fact]
+    public void Agents_leaving_back_to_front_are_squeezed_out_from_the_earliest_gap()
+    {
+        var world = WorldWith();
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 6; i++) agents.Add(Agent(world, new Vector3(i * 3f, 0f, 0f)));
+        agents[4].Enabled = false;
+        agents[2].Enabled = false;
+        world.Tick(Dt);
+        Assert.Equal([agents[0], agents[1], agents[3], agents[5]], world.Navigation.Agents);
+        agents[5].Enabled = false;
+        agents[1].Enabled = false;
+        world.Tick(Dt);
+        Assert.Equal([agents[0], agents[3]], world.Navigation.Agents);
+        agents[0].Enabled = false;
+        Assert.Equal([agents[3]], world.Navigation.Agents);
+    }
+
     [Fact]
     public void StoppingDistance_ends_the_walk_short_and_IsStopped_holds_it()
     {
