@@ -53,6 +53,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children in all, so that many can join without the list growing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Changes whenever this transform or one above it changes; physics re-bins a collider whose version moved.</summary>
     internal long Version => _parent is null ? _stamp : Math.Max(_stamp, _parent.Version);
 

@@ -172,16 +172,19 @@ public sealed class PoolTests
     public void After_a_reserve_the_copies_in_play_come_back_without_allocating()
     {
         var pool = Pool(0);
+        var field = _world.CreateGameObject("Field").Transform;
         var inPlay = new List<HealthController>();
         for (var i = 0; i < 20; i++) inPlay.Add(pool.GetObjectFromPool());
         pool.SendToPool(inPlay[0], true); // once through every path before measuring
         Assert.Same(inPlay[0], pool.GetObjectFromPool());
-        pool.Reserve(24);
-        Assert.Equal(4, pool.IdleCount);
+        // Deployed copies leave the parking place, as units do when they take the field.
+        foreach (var copy in inPlay) copy.Transform.SetParent(field);
+        pool.Reserve(40);
+        Assert.Equal(20, pool.IdleCount);
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var copy in inPlay) pool.SendToPool(copy, true);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(24, pool.IdleCount);
+        Assert.Equal(40, pool.IdleCount);
         Assert.Same(inPlay[^1], pool.GetObjectFromPool());
     }
 

@@ -26,8 +26,8 @@ public abstract class Pool<T> : Component, IPool where T : class
     /// <summary>
     /// Makes idle copies until the pool has made at least <paramref name="copies"/>. They go under the idle ones,
     /// so the copies already in use are handed out first, as they would have been, and a new one only where the
-    /// pool would otherwise have had to make it. The idle stack gets room for every copy, those in play included,
-    /// so their returns allocate nothing either.
+    /// pool would otherwise have had to make it. The idle stack and the parking place's children get room for every
+    /// copy, those in play included, so their returns allocate nothing either.
     /// </summary>
     public void Reserve(int copies)
     {
@@ -42,6 +42,8 @@ public abstract class Pool<T> : Component, IPool where T : class
         }
         for (var i = idle.Length - 1; i >= 0; i--) _pool.Push(idle[i]);
         _pool.EnsureCapacity(Copies);
+        // The idle copies are parked under the parking place already; those in play join them when they come back.
+        poolParent?.ReserveChildren(poolParent.ChildCount - _pool.Count + Copies);
     }
 
     public bool IsIdle(T copy) => _pool.Contains(copy);
