@@ -28,6 +28,17 @@ public sealed class DecisionDrawTests
         Assert.Same(other, DecisionDraw.Choose([spent, other], 0f));
         Assert.Null(DecisionDraw.Choose([spent], 0f));
     }
+
+    [Fact]
+    public void A_draw_from_the_opponents_list_allocates_nothing()
+    {
+        List<Decision> decisions = [D(30), D(50)];
+        DecisionDraw.Choose(decisions, 50f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var chosen = DecisionDraw.Choose(decisions, 50f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(decisions[1], chosen);
+    }
 }
 
 public sealed class AdaptiveDifficultyTests : IDisposable

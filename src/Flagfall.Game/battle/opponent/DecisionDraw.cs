@@ -8,9 +8,11 @@ public static class DecisionDraw
 {
     public static Decision? Choose(IReadOnlyList<Decision> decisions, float draw)
     {
+        // Indexed, not foreach: through the interface a list's enumerator would be boxed on every draw.
         var total = 0;
-        foreach (var decision in decisions)
+        for (var i = 0; i < decisions.Count; i++)
         {
+            var decision = decisions[i];
             if (decision.probability <= 0) continue;
             total += decision.probability;
             if (total >= draw) return decision;
